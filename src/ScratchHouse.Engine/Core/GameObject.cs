@@ -1,0 +1,311 @@
+namespace ScratchHouse.Engine.Core;
+
+/// <summary>
+/// A node of the scene tree: name, tag, active flag, transform, children and components.
+/// An object built outside a world stays inert until <see cref="World.Add"/> attaches it; then every
+/// component of the tree wakes in creation order.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform2D(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "";
+
+    /// <summary>Free-form designer label such as a sorting layer; the engine does not read it.</summary>
+    public int Layer { get; set; }
+
+    public Transform2D Transform { get; }
+
+    public GameObject? Parent { get; private set; }
+
+    public World? World { get; private set; }
+
+    public IReadOnlyList<GameObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Survives <see cref="World.LoadMainScreen"/>; the single-instance managers set it.</summary>
+    public bool IsPersistent { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+
+    internal bool IsLive => World is not null && !IsDestroyed && ActiveInHierarchy;
+
+    public T AddComponent<T>(Action<T>? setup = null)
+        where T : Component, new()
+    {
+        var component = new T();
+        setup?.Invoke(component);
+        return AttachComponent(component);
+    }
+
+    public T AttachComponent<T>(T component)
+        where T : Component
+    {
+        component.gameObject = this;
+        component.CreationOrder = World.NextCreationOrder();
+        components.Add(component);
+        if (IsLive)
+        {
+            World!.Wake(component);
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        CollectComponents(result, includeInactive);
+        return result;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var node = this; node != null; node = node.Parent)
+        {
+            var found = node.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A descendant by slash-separated path of names, e.g. "Panel/Button".</summary>
+    public GameObject? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            node = node.children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
+            if (node is null)
+            {
+                return null;
+            }
+        }
+
+        return node;
+    }
+
+    public GameObject AddChild(GameObject child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public GameObject AddChild(string name) => AddChild(new GameObject(name));
+
+    public void SetParent(GameObject? parent)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        bool wasLive = IsLive;
+        Parent?.children.Remove(this);
+        if (Parent is null)
+        {
+            World?.RemoveRoot(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            World?.AddRoot(this);
+        }
+        else
+        {
+            parent.children.Add(this);
+            if (parent.World != World)
+            {
+                SetWorld(parent.World);
+            }
+        }
+
+        World?.RefreshTree(this, wasLive);
+    }
+
+    public void SetAsFirstSibling() => MoveSibling(0);
+
+    public void SetAsLastSibling() => MoveSibling(int.MaxValue);
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        bool wasLive = IsLive;
+        activeSelf = value;
+        World?.RefreshTree(this, wasLive);
+    }
+
+    /// <summary>Destroys this object, its children and their timers and tweens.</summary>
+    public void Destroy()
+    {
+        if (World is { } world)
+        {
+            world.DestroyObject(this);
+            return;
+        }
+
+        foreach (var node in SelfAndDescendants())
+        {
+            node.MarkDestroyed();
+        }
+
+        DetachFromParent();
+    }
+
+    public void Destroy(Component component)
+    {
+        if (World is { } world)
+        {
+            world.DestroyComponent(component);
+        }
+        else
+        {
+            component.IsDestroyed = true;
+            components.Remove(component);
+        }
+    }
+
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children.ToArray())
+        {
+            foreach (var d in child.SelfAndDescendants())
+            {
+                yield return d;
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal void SetWorld(World? world)
+    {
+        foreach (var node in SelfAndDescendants())
+        {
+            node.World = world;
+        }
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    internal void RefreshComponent(Component c)
+    {
+        if (World is not null && !IsDestroyed)
+        {
+            World.RefreshComponent(c);
+        }
+    }
+
+    private void MoveSibling(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    private void CollectComponents<T>(List<T> into, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                into.Add(match);
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.CollectComponents(into, includeInactive);
+        }
+    }
+}

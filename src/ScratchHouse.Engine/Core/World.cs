@@ -1,0 +1,393 @@
+using System.Collections.Concurrent;
+using ScratchHouse.Engine.Audio;
+using ScratchHouse.Engine.Input;
+using ScratchHouse.Engine.Logging;
+using ScratchHouse.Engine.Randomness;
+using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Engine.Screens;
+using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.Time;
+
+namespace ScratchHouse.Engine.Core;
+
+/// <summary>
+/// The scene and everything the game's components reach through it: clock, random source, store,
+/// log, input, audio, screens and services. One frame is <see cref="Step"/>:
+/// posted callbacks, pending starts, fixed steps, updates, timers and routines, then systems.
+/// </summary>
+public sealed class World
+{
+    private static long creationCounter;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<(Component Owner, Scheduler Scheduler)> schedulers = new();
+    private readonly List<IWorldSystem> systems = new();
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly Dictionary<Type, object> services = new();
+    private double fixedAccumulator;
+    private bool updatingDirty;
+
+    public World(WorldOptions options)
+    {
+        Clock = new GameClock();
+        Random = options.Random;
+        Store = options.Store;
+        Log = options.Log;
+        WallClock = options.WallClock;
+        Audio = options.Audio;
+        Scheduler = new Scheduler(Clock);
+        Screens = new ScreenLoader(this);
+    }
+
+    public GameClock Clock { get; }
+
+    public IRandomSource Random { get; set; }
+
+    public IKeyValueStore Store { get; }
+
+    public ILog Log { get; }
+
+    /// <summary>Local and UTC wall clock; game code never reads the system clock directly.</summary>
+    public TimeProvider WallClock { get; }
+
+    public IAudioOutput Audio { get; set; }
+
+    public PointerInput Pointer { get; } = new();
+
+    /// <summary>Calls owned by no component (host chores, service continuations).</summary>
+    public Scheduler Scheduler { get; }
+
+    public ScreenLoader Screens { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public DateTime LocalNow => WallClock.GetLocalNow().DateTime;
+
+    public DateTime UtcNow => WallClock.GetUtcNow().UtcDateTime;
+
+    internal static long NextCreationOrder() => Interlocked.Increment(ref creationCounter);
+
+    /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    public void SetService<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>()
+        where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetOrAddSystem<T>(Func<T> create)
+        where T : class, IWorldSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+
+        var system = create();
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IWorldSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Attaches a built tree (a root when parent is null) and wakes its components.</summary>
+    public GameObject Add(GameObject root, GameObject? parent = null)
+    {
+        if (parent is null)
+        {
+            root.DetachFromParent();
+            root.SetWorld(this);
+            AddRoot(root);
+            RefreshTree(root, wasLive: false);
+        }
+        else
+        {
+            root.SetParent(parent);
+        }
+
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, GameObject? parent = null) => Add(template(), parent);
+
+    /// <summary>Replaces every root that is not persistent with a freshly built main screen.</summary>
+    public GameObject LoadMainScreen(Template template)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsPersistent)
+            {
+                DestroyObject(root);
+            }
+        }
+
+        return Instantiate(template);
+    }
+
+    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    public List<GameObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    public GameObject? FindByName(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
+
+    public T? FindComponent<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Clock.Advance(deltaSeconds);
+        while (posted.TryDequeue(out var action))
+        {
+            action();
+        }
+
+        Screens.ApplyPending();
+        RunPendingStarts();
+
+        fixedAccumulator += Clock.DeltaTime;
+        while (fixedAccumulator >= GameClock.FixedStep - 1e-7)
+        {
+            fixedAccumulator -= GameClock.FixedStep;
+            foreach (var c in UpdatingSnapshot())
+            {
+                if (c.IsActive && c.IsStarted)
+                {
+                    c.RunFixedUpdate();
+                }
+            }
+        }
+
+        RunPendingStarts();
+        foreach (var c in UpdatingSnapshot())
+        {
+            if (c.IsActive && c.IsStarted)
+            {
+                c.RunUpdate();
+            }
+        }
+
+        Scheduler.Tick();
+        for (int i = 0; i < schedulers.Count; i++)
+        {
+            var (owner, scheduler) = schedulers[i];
+            if (!owner.IsDestroyed)
+            {
+                scheduler.Tick();
+            }
+        }
+
+        schedulers.RemoveAll(s => s.Owner.IsDestroyed);
+        foreach (var system in systems.ToArray())
+        {
+            system.Update(this);
+        }
+    }
+
+    internal Scheduler CreateScheduler(Component owner)
+    {
+        var scheduler = new Scheduler(Clock);
+        schedulers.Add((owner, scheduler));
+        return scheduler;
+    }
+
+    internal void AddRoot(GameObject root)
+    {
+        if (!roots.Contains(root))
+        {
+            roots.Add(root);
+        }
+    }
+
+    internal void RemoveRoot(GameObject root) => roots.Remove(root);
+
+    /// <summary>Brings every component of the subtree in line with its object's new active state.</summary>
+    internal void RefreshTree(GameObject top, bool wasLive)
+    {
+        var affected = top.SelfAndDescendants().SelectMany(o => o.Components).OrderBy(c => c.CreationOrder).ToList();
+        foreach (var c in affected)
+        {
+            RefreshComponent(c);
+        }
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        bool live = c.gameObject.IsLive;
+        if (live && !c.IsAwake)
+        {
+            Wake(c);
+            return;
+        }
+
+        bool shouldBeActive = live && c.enabled;
+        if (shouldBeActive && !c.IsActive)
+        {
+            Activate(c);
+        }
+        else if (!shouldBeActive && c.IsActive)
+        {
+            Deactivate(c);
+        }
+    }
+
+    internal void Wake(Component c)
+    {
+        if (c.IsAwake || c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.IsAwake = true;
+        c.RunAwake();
+        if (!c.IsDestroyed && c.enabled && c.gameObject.IsLive)
+        {
+            Activate(c);
+        }
+    }
+
+    internal void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        var nodes = go.SelfAndDescendants().ToList();
+        foreach (var node in nodes)
+        {
+            foreach (var c in node.Components.ToArray())
+            {
+                DestroyComponentCore(c);
+            }
+        }
+
+        foreach (var node in nodes)
+        {
+            node.MarkDestroyed();
+            foreach (var system in systems)
+            {
+                system.OnObjectDestroyed(node);
+            }
+        }
+
+        if (go.Parent is null)
+        {
+            RemoveRoot(go);
+        }
+
+        go.DetachFromParent();
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        DestroyComponentCore(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void DestroyComponentCore(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.IsActive)
+        {
+            Deactivate(c);
+        }
+
+        c.IsDestroyed = true;
+        c.DropScheduler();
+        if (c.IsAwake)
+        {
+            c.RunOnDestroy();
+        }
+
+        updatingDirty = true;
+    }
+
+    private void Activate(Component c)
+    {
+        c.IsActive = true;
+        if (!updating.Contains(c))
+        {
+            updating.Add(c);
+        }
+
+        c.RunOnEnable();
+        if (!c.IsStarted && !pendingStart.Contains(c))
+        {
+            pendingStart.Add(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        c.IsActive = false;
+        c.SchedulerIfAny?.StopRoutines();
+        updatingDirty = true;
+        c.RunOnDisable();
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.OrderBy(c => c.CreationOrder).ToList();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.IsActive && !c.IsStarted && !c.IsDestroyed)
+                {
+                    c.IsStarted = true;
+                    c.RunStart();
+                }
+                else if (!c.IsStarted && !c.IsDestroyed)
+                {
+                    // Deactivated before its start: it starts when it is next activated.
+                }
+            }
+        }
+    }
+
+    private Component[] UpdatingSnapshot()
+    {
+        if (updatingDirty)
+        {
+            updating.RemoveAll(c => c.IsDestroyed || !c.IsActive);
+            updatingDirty = false;
+        }
+
+        return updating.ToArray();
+    }
+
+    /// <summary>Starts components added this frame, for callers that need them ready without a step.</summary>
+    public void FlushStarts() => RunPendingStarts();
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace ScratchHouse.Engine.Input;
+
+/// <summary>
+/// This frame's pointer and touches, fed by the front end or by tests before each step.
+/// Positions are virtual-screen pixels: origin top-left, y down, 1024 × 1536.
+/// </summary>
+public sealed class PointerInput
+{
+    public const int MaxTouches = 10;
+    private readonly List<Touch> touches = new();
+
+    public Vector2 Position { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>Pressed this frame.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>Released this frame.</summary>
+    public bool Released { get; private set; }
+
+    /// <summary>Wheel movement this frame, positive away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Sets the mouse state for the coming frame; press and release edges are derived.</summary>
+    public void SetMouse(Vector2 position, bool down, float wheel = 0)
+    {
+        Pressed = down && !IsDown;
+        Released = !down && IsDown;
+        Position = position;
+        IsDown = down;
+        Wheel = wheel;
+    }
+
+    public void SetTouches(IEnumerable<Touch> current)
+    {
+        touches.Clear();
+        touches.AddRange(current.Take(MaxTouches));
+    }
+}

@@ -1,0 +1,19 @@
+namespace ScratchHouse.Engine.Logging;
+
+/// <summary>Keeps every line, for tests and for the in-game diagnostics overlay.</summary>
+public sealed class MemoryLog : ILog
+{
+    private readonly List<string> lines = new();
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Info(string line) => lines.Add(line);
+
+    public void Warn(string line) => lines.Add("warning: " + line);
+
+    public void Error(string line) => lines.Add("error: " + line);
+
+    public bool Contains(string fragment) => lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public void Clear() => lines.Clear();
+}
