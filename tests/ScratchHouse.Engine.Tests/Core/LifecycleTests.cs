@@ -1,0 +1,118 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Hosting;
+
+namespace ScratchHouse.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public List<string> Log { get; set; } = new();
+
+        public string Id { get; set; } = "";
+
+        public bool DestroyInAwake { get; set; }
+
+        protected override void Awake()
+        {
+            Log.Add(Id + ".Awake");
+            if (DestroyInAwake)
+            {
+                gameObject.Destroy();
+            }
+        }
+
+        protected override void OnEnable() => Log.Add(Id + ".OnEnable");
+
+        protected override void Start() => Log.Add(Id + ".Start");
+
+        protected override void Update() => Log.Add(Id + ".Update");
+
+        protected override void OnDisable() => Log.Add(Id + ".OnDisable");
+
+        protected override void OnDestroy() => Log.Add(Id + ".OnDestroy");
+    }
+
+    [Fact]
+    public void TemplateComponentsWakeOnAddAndStartInCreationOrderBeforeTheFirstUpdate()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var root = new GameObject("root");
+        root.AddComponent<Probe>(p => { p.Id = "a"; p.Log = log; });
+        root.AddChild("child").AddComponent<Probe>(p => { p.Id = "b"; p.Log = log; });
+        Assert.Empty(log);
+
+        host.World.Add(root);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, log);
+
+        host.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update" }, log);
+    }
+
+    [Fact]
+    public void InactiveObjectsWakeOnFirstActivationAndDeactivateTheirSubtree()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var root = new GameObject("root");
+        root.SetActive(false);
+        root.AddChild("child").AddComponent<Probe>(p => { p.Id = "c"; p.Log = log; });
+        host.World.Add(root);
+        host.Step();
+        Assert.Empty(log);
+
+        root.SetActive(true);
+        host.Step();
+        root.SetActive(false);
+        host.Step();
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.OnDisable" }, log);
+    }
+
+    [Fact]
+    public void DestroyingFromAwakeSkipsEnableAndStartAndCancelsTimers()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var go = new GameObject("dup");
+        go.AddComponent<Probe>(p => { p.Id = "d"; p.Log = log; p.DestroyInAwake = true; });
+        host.World.Add(go);
+        host.Step(2);
+        Assert.Equal(new[] { "d.Awake", "d.OnDestroy" }, log);
+        Assert.True(go.IsDestroyed);
+        Assert.DoesNotContain(go, host.World.Roots);
+
+        var timed = host.World.Add(new GameObject("timed")).AddComponent<Probe>(p => p.Log = new List<string>());
+        bool fired = false;
+        timed.Invoke(() => fired = true, 0.1f);
+        timed.gameObject.Destroy();
+        host.Advance(0.5);
+        Assert.False(fired);
+    }
+
+    [Fact]
+    public void FindsObjectsByTagAndPath()
+    {
+        var host = new HeadlessHost();
+        var root = new GameObject("screen");
+        var button = root.AddChild("panel").AddChild("button");
+        button.Tag = "Player";
+        host.World.Add(root);
+        Assert.Same(button, host.World.FindWithTag("Player"));
+        Assert.Same(button, root.Find("panel/button"));
+        Assert.Null(root.Find("panel/missing"));
+    }
+
+    [Fact]
+    public void ChildTransformsComposeWithTheirParents()
+    {
+        var parent = new GameObject("p");
+        parent.Transform.LocalPosition = new(100, 50);
+        parent.Transform.LocalScale = new(2, 2);
+        var child = parent.AddChild("c");
+        child.Transform.LocalPosition = new(10, 0);
+        Assert.Equal(new System.Numerics.Vector2(120, 50), child.Transform.Position);
+        child.Transform.Position = new(100, 70);
+        Assert.Equal(new System.Numerics.Vector2(0, 10), child.Transform.LocalPosition);
+    }
+}
