@@ -1,0 +1,86 @@
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Content;
+
+/// <summary>
+/// Loads the ticket definitions (one JSON file per ticket, content/tickets/*.json) and refuses the
+/// whole set, listing every problem, when any file breaks a rule: a wrong table must never be played.
+/// </summary>
+public static class TicketContent
+{
+    /// <summary>Where the shipped tickets sit next to the game's binaries.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "tickets");
+
+    /// <summary>Every ticket of the folder, in file-name order.</summary>
+    /// <exception cref="ContentException">Listing every problem found, each naming file, ticket, field and rule.</exception>
+    public static IReadOnlyList<Card> LoadDirectory(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            throw new ContentException($"{directory}: the ticket folder does not exist");
+        }
+
+        var files = Directory.GetFiles(directory, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        var problems = new ContentProblems();
+        var texts = new List<(string File, string Json)>(files.Length);
+        foreach (var file in files)
+        {
+            try
+            {
+                texts.Add((file, File.ReadAllText(file)));
+            }
+            catch (IOException e)
+            {
+                problems.AddFile(file, $"cannot be read: {e.Message}");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                problems.AddFile(file, $"cannot be read: {e.Message}");
+            }
+        }
+
+        if (files.Length == 0)
+        {
+            problems.AddFile(directory, "holds no ticket files (*.json)");
+        }
+
+        return Load(texts, problems);
+    }
+
+    /// <summary>Tickets from (file name, JSON text) pairs; the file names only label the problems.</summary>
+    /// <exception cref="ContentException">Listing every problem found.</exception>
+    public static IReadOnlyList<Card> Load(IEnumerable<(string File, string Json)> files) => Load(files, new ContentProblems());
+
+    private static IReadOnlyList<Card> Load(IEnumerable<(string File, string Json)> files, ContentProblems problems)
+    {
+        var cards = new List<Card>();
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (file, json) in files)
+        {
+            var (card, failed) = TicketFileReader.Read(file, json, problems);
+            if (card is null)
+            {
+                continue;
+            }
+
+            TicketRules.Check(card, file, problems, failed);
+            if (card.name.Length > 0)
+            {
+                if (owners.TryGetValue(card.name, out var first))
+                {
+                    problems.Add(file, card.name, "name", card.name, $"must be unique (also the name of the ticket in {first})");
+                }
+                else
+                {
+                    owners.Add(card.name, file);
+                }
+            }
+
+            cards.Add(card);
+        }
+
+        problems.ThrowIfAny();
+        return cards;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Text.Json;
+using ScratchHouse.Engine.Audio;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Sound;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Content;
+
+/// <summary>Turns one ticket file into a <see cref="Card"/>, reporting field problems as it goes.</summary>
+internal static class TicketFileReader
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>
+    /// The card, or null when the file is too broken to describe one, and the top-level fields that
+    /// could not be read (already reported).
+    /// </summary>
+    public static (Card? Card, IReadOnlySet<string> Failed) Read(string file, string json, ContentProblems problems)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException e)
+        {
+            problems.AddFile(file, $"not valid JSON: {e.Message}");
+            return (null, NoFields);
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problems.AddFile(file, "must hold one ticket object");
+                return (null, NoFields);
+            }
+
+            string ticket = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+                ? n.GetString() ?? ""
+                : Path.GetFileNameWithoutExtension(file);
+            var fields = new JsonFields(root, file, ticket, problems);
+            var card = ReadCard(fields, file, ticket, problems);
+            fields.ReportUnknown();
+            return (card, fields.Failed);
+        }
+    }
+
+    private static readonly IReadOnlySet<string> NoFields = new HashSet<string>();
+
+    private static Card? ReadCard(JsonFields f, string file, string ticket, ContentProblems problems)
+    {
+        string? kind = f.String("kind");
+        Card card;
+        switch (kind)
+        {
+            case "Card":
+                card = new Card();
+                break;
+            case "NumberCard":
+                card = ReadNumberCard(f);
+                break;
+            case null:
+                return null;
+            default:
+                problems.Add(file, ticket, "kind", kind, "must be \"Card\" or \"NumberCard\"");
+                return null;
+        }
+
+        card.name = f.String("name") ?? "";
+        card.ticketName = f.String("ticketName") ?? "";
+        string? gameType = f.String("gameType");
+        if (gameType != null)
+        {
+            if (Enum.TryParse<GameType>(gameType, ignoreCase: false, out var type) && Enum.IsDefined(type) && !char.IsDigit(gameType[0]))
+            {
+                card.gameType = type;
+            }
+            else
+            {
+                f.Failed.Add("gameType");
+                problems.Add(file, ticket, "gameType", gameType, $"must be one of {string.Join(", ", Enum.GetNames<GameType>())}");
+            }
+        }
+
+        card.isTappableTicket = f.Bool("isTappableTicket") ?? false;
+        card.levelNeededToUnlockTicket = f.Int("levelNeededToUnlockTicket") ?? 0;
+        card.cost = f.Int("cost") ?? 0;
+        card.icon = f.String("icon") ?? "";
+        card.ticketLayout = f.String("ticketLayout") ?? "";
+        var payout = f.Object("payout");
+        if (payout != null)
+        {
+            card.payout = new Payouts
+            {
+                odds = payout.IntArray("odds") ?? [],
+                payouts = payout.FloatArray("payouts") ?? [],
+            };
+            payout.ReportUnknown();
+        }
+
+        card.multiplers = f.IntArray("multiplers", required: false) ?? [];
+        card.yPositionTop = f.Float("yPositionTop") ?? 0;
+        card.winCreditsPosition = f.Int("winCreditsPosition") ?? 0;
+        string? colour = f.String("backgroundColor");
+        if (colour != null)
+        {
+            try
+            {
+                card.backgroundColor = Rgba.FromHex(colour);
+            }
+            catch (FormatException)
+            {
+                f.Failed.Add("backgroundColor");
+                problems.Add(file, ticket, "backgroundColor", colour, "must be a colour written #RRGGBB or #RRGGBBAA");
+            }
+        }
+
+        string? clip = f.String("audioClip", required: false);
+        card.audioClip = string.IsNullOrEmpty(clip) ? null : new AudioClip(clip);
+        var audio = f.Object("audioData", required: false);
+        if (audio != null)
+        {
+            string? audioClip = audio.String("audioClip");
+            card.audioData = new AudioData
+            {
+                audioClip = string.IsNullOrEmpty(audioClip) ? null : new AudioClip(audioClip),
+                volume = audio.Float("volume") ?? 1f,
+                pitch = audio.Float("pitch") ?? 1f,
+                audioName = audio.String("audioName") ?? "",
+            };
+            audio.ReportUnknown();
+        }
+
+        return card;
+    }
+
+    private static NumberCard ReadNumberCard(JsonFields f) => new()
+    {
+        amountOfWinningNumbers = f.Int("amountOfWinningNumbers") ?? 0,
+        amountOfChances = f.Int("amountOfChances") ?? 0,
+        highestNumberValue = f.Int("highestNumberValue") ?? 0,
+    };
+}

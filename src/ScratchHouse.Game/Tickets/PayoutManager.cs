@@ -1,0 +1,251 @@
+using System.Globalization;
+using ScratchHouse.Engine;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Randomness;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Tickets;
+
+/// <summary>
+/// Decides each ticket's outcome the moment its layout is created: draws a prize level from the odds
+/// table, fills every prize label with a decoy, and on a win splits the prize over one or more labels,
+/// some dressed as base value × multiplier. The ticket games read the fields afterwards and lay their
+/// symbols out to agree.
+/// </summary>
+public sealed partial class PayoutManager : Component
+{
+    private const int SplitAttempts = 10_000;
+    private const float ProtectedRollLow = 0.1f;
+    private const float ProtectedRollHigh = 0.25f;
+
+    static PayoutManager() => ClassState.Register(() => instance = null);
+
+    public bool isWinner;
+
+    /// <summary>Winning labels; 0 on a loss.</summary>
+    public int howManyWinners;
+
+    /// <summary>The drawn payout factor; −1 when no level was hit.</summary>
+    public float winIndex = -1;
+
+    /// <summary>Prize level from the bottom, 1-based; 0 on a loss.</summary>
+    public int prizeIndex;
+
+    /// <summary>Prize level from the bottom, 0-based; −1 on a loss.</summary>
+    public int whichPayoutPrize = -1;
+
+    public int howManyPrizes;
+
+    public int[] odds = [];
+
+    public float[] payouts = [];
+
+    /// <summary>Shuffled label positions; the first howManyWinners are the winning labels, in prize order.</summary>
+    public List<int> winPayoutPosition = new();
+
+    /// <summary>Coin amount of each winning prize, paired with winPayoutPosition; they add up to the win.</summary>
+    public List<long> prizePayouts = new();
+
+    public static PayoutManager? instance;
+
+    /// <summary>Per label: −1 or the index into Card.multiplers shown there. Rebuilt only on multiplier wins.</summary>
+    public int[] multiplierText = [];
+
+    /// <summary>Low-balance protections left in this run.</summary>
+    public int numOfBankrupts = 2;
+
+    public float winBoostPercentage;
+
+    public int losersInRow;
+
+    // The texts and coin amounts of every table entry at the current cost × bet. Formatting is the
+    // costly part of a draw, and the same dozen strings come back ticket after ticket.
+    private int costBet;
+    private int cachedCostBet = int.MinValue;
+    private string[] decoyTexts = [];
+    private string[] amountTexts = [];
+    private long[] amounts = [];
+    private int[] drawnEntries = [];
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            gameObject.Destroy();
+            return;
+        }
+
+        instance = this;
+        gameObject.IsPersistent = true;
+    }
+
+    /// <summary>Draws the outcome of the ticket in play and writes every prize label; returns the factor won.</summary>
+    public float GetPayout(Label[] prizes)
+    {
+        var controller = TicketController.instance;
+        var card = controller?.card;
+        if (controller is null || card is null || card.payout.payouts.Length == 0)
+        {
+            World.Log.Error("GetPayout: no ticket with an odds table is in play");
+            winIndex = -1;
+            SetLoser();
+            return winIndex;
+        }
+
+        var random = World.Random;
+        LoadTable(card, controller.betMultiplier);
+        int entries = payouts.Length;
+        howManyPrizes = prizes.Length;
+
+        winPayoutPosition.Clear();
+        prizePayouts.Clear();
+        RandomizeValues.CreateNumbers(winPayoutPosition, prizes.Length, 0);
+        RandomizeValues.ShuffleNumbers(random, winPayoutPosition);
+
+        for (int i = 0; i < prizes.Length; i++)
+        {
+            prizes[i].text = decoyTexts[random.Range(0, entries)];
+        }
+
+        DrawPrizeLevel(random, card);
+        if (winIndex >= 0)
+        {
+            IsWinner(prizes);
+            losersInRow = 0;
+        }
+        else
+        {
+            SetLoser();
+            losersInRow++;
+        }
+
+        return winIndex;
+    }
+
+    /// <summary>
+    /// The roll and the table walk: sets winIndex, prizeIndex and whichPayoutPrize for the loaded table.
+    /// A new player (no experience in the level) and a nearly broke one roll in a narrow band instead.
+    /// </summary>
+    internal void DrawPrizeLevel(IRandomSource random, Card card)
+    {
+        prizeIndex = payouts.Length;
+        whichPayoutPrize = payouts.Length - 1;
+        winIndex = -1;
+
+        float roll = random.Value;
+        if (XpSystem.instance is { xp: 0 })
+        {
+            roll = random.Range(ProtectedRollLow, ProtectedRollHigh);
+        }
+
+        // Always asked, so a protection is spent even when the experience rule already applied.
+        if (CheckForBankrupt(card))
+        {
+            roll = random.Range(ProtectedRollLow, ProtectedRollHigh);
+        }
+
+        float sum = 0f;
+        for (int i = 0; i < odds.Length; i++)
+        {
+            sum += 1f / odds[i];
+            if (roll <= sum)
+            {
+                winIndex = payouts[i];
+                return;
+            }
+
+            prizeIndex--;
+            whichPayoutPrize--;
+        }
+    }
+
+    /// <summary>True, spending one protection, when the player could not buy this ticket twice at bet 1.</summary>
+    public bool CheckForBankrupt()
+    {
+        var card = TicketController.instance?.card;
+        return card != null && CheckForBankrupt(card);
+    }
+
+    private bool CheckForBankrupt(Card card)
+    {
+        if (numOfBankrupts > 0 && PlayerProfile.credits - card.cost < card.cost)
+        {
+            numOfBankrupts--;
+            return true;
+        }
+
+        return false;
+    }
+
+    public void IsWinner(Label[] prizes)
+    {
+        PlayerProfile.winAmount = (long)(winIndex * costBet);
+        isWinner = true;
+        SetWinningPrizes(prizes);
+        var multiplers = TicketController.instance?.card?.multiplers;
+        if (multiplers is { Length: > 0 })
+        {
+            CheckForMultiplers(multiplers, prizes);
+        }
+    }
+
+    private void SetLoser()
+    {
+        PlayerProfile.winAmount = 0;
+        isWinner = false;
+        howManyWinners = 0;
+        prizeIndex = 0;
+        whichPayoutPrize = -1;
+    }
+
+    /// <summary>Copies the card's table and refreshes the per-entry texts when the table or the stake changed.</summary>
+    internal void LoadTable(Card card, int betMultiplier)
+    {
+        costBet = card.cost * betMultiplier;
+        bool changed = costBet != cachedCostBet;
+        odds = CopyInto(odds, card.payout.odds, ref changed);
+        payouts = CopyInto(payouts, card.payout.payouts, ref changed);
+        if (!changed)
+        {
+            return;
+        }
+
+        int n = payouts.Length;
+        decoyTexts = new string[n];
+        amountTexts = new string[n];
+        amounts = new long[n];
+        float stake = costBet;
+        for (int r = 0; r < n; r++)
+        {
+            float value = payouts[r] * stake;
+            decoyTexts[r] = value.ToString(CultureInfo.InvariantCulture);
+            amounts[r] = (long)value;
+            amountTexts[r] = amounts[r].ToString(CultureInfo.InvariantCulture);
+        }
+
+        cachedCostBet = costBet;
+    }
+
+    private static T[] CopyInto<T>(T[] target, T[] source, ref bool changed)
+        where T : IEquatable<T>
+    {
+        if (target.Length != source.Length)
+        {
+            changed = true;
+            return (T[])source.Clone();
+        }
+
+        for (int i = 0; i < source.Length; i++)
+        {
+            if (!target[i].Equals(source[i]))
+            {
+                changed = true;
+                target[i] = source[i];
+            }
+        }
+
+        return target;
+    }
+}
