@@ -29,7 +29,7 @@ public sealed class XpSystem : Component
     /// <summary>Reads "ticketXpFactor"; values outside 1 … 100 fall back to 30.</summary>
     public void UpdateTicketXpFactor()
     {
-        int value = 30;
+        int value = (int)Analytics.FBAnalytics.GetRemoteDouble("ticketXpFactor");
         ticketXpFactor = value is >= 1 and <= 100 ? value : 30;
     }
 }

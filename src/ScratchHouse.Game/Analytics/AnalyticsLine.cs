@@ -1,0 +1,91 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace ScratchHouse.Game.Analytics;
+
+/// <summary>
+/// The JSON line of one record:
+/// <c>{"time":"2026-12-23T12:00:00.000Z","source":"app","kind":"event","name":"scratcher_start","params":[{"name":"item_name","type":"text","value":"lucky7"}]}</c>.
+/// Parameters keep their order; types are "text", "integer", "real" or "boolean". A real that is not
+/// finite is written as null, since JSON has no spelling for it.
+/// </summary>
+public static class AnalyticsLine
+{
+    public static string Event(DateTimeOffset time, string source, string kind, string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            Header(json, time, source, kind, name);
+            json.WriteStartArray("params");
+            foreach (var p in parameters)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", p.Name);
+                json.WriteString("type", TypeName(p.Kind));
+                json.WritePropertyName("value");
+                WriteValue(json, p);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static string UserProperty(DateTimeOffset time, string source, string name, string value)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            Header(json, time, source, "user_property", name);
+            json.WriteString("value", value);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static string TypeName(AnalyticsValueKind kind) => kind switch
+    {
+        AnalyticsValueKind.Text => "text",
+        AnalyticsValueKind.Integer => "integer",
+        AnalyticsValueKind.Real => "real",
+        _ => "boolean",
+    };
+
+    private static void Header(Utf8JsonWriter json, DateTimeOffset time, string source, string kind, string name)
+    {
+        json.WriteStartObject();
+        json.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        json.WriteString("source", source);
+        json.WriteString("kind", kind);
+        json.WriteString("name", name);
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, AnalyticsParameter p)
+    {
+        switch (p.Kind)
+        {
+            case AnalyticsValueKind.Text:
+                json.WriteStringValue(p.TextValue);
+                break;
+            case AnalyticsValueKind.Integer:
+                json.WriteNumberValue(p.IntegerValue);
+                break;
+            case AnalyticsValueKind.Real when double.IsFinite(p.RealValue):
+                json.WriteNumberValue(p.RealValue);
+                break;
+            case AnalyticsValueKind.Real:
+                json.WriteNullValue();
+                break;
+            default:
+                json.WriteBooleanValue(p.IntegerValue != 0);
+                break;
+        }
+    }
+}

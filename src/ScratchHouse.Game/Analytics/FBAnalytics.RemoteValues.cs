@@ -1,0 +1,24 @@
+namespace ScratchHouse.Game.Analytics;
+
+/// <summary>The typed getters of tuned values.</summary>
+public sealed partial class FBAnalytics
+{
+    public static double GetRemoteDouble(string key) => Lookup(key).DoubleValue;
+
+    public static long GetRemoteLong(string key) => Lookup(key).LongValue;
+
+    public static bool GetRemoteBool(string key) => Lookup(key).BooleanValue;
+
+    public static string GetRemoteString(string key) => Lookup(key).StringValue;
+
+    /// <summary>
+    /// The active value of the key. Before the defaults are registered, or after a failed dependency
+    /// check, the service knows nothing; the built-in default is the safe answer then, since some
+    /// readers use the value unchecked (a gift timer of 0 minutes would pay out every frame).
+    /// </summary>
+    private static ConfigValue Lookup(string key)
+    {
+        var value = instance?.remoteConfig?.GetValue(key) ?? ConfigValue.Empty;
+        return value.Source == ConfigValueSource.Static ? RemoteConfigDefaults.ValueOf(key) : value;
+    }
+}
