@@ -1,0 +1,118 @@
+using System.Numerics;
+using ScratchHouse.Engine.Core;
+
+namespace ScratchHouse.Engine.UI;
+
+/// <summary>
+/// The box of a UI object inside its parent's box. Anchors (0 … 1 of the parent, (0, 0) top-left)
+/// pick a point or a stretch of the parent; the pivot (0 … 1 of this box) is the point the transform
+/// sits on, so rotations and scales turn about it. <see cref="Transform2D.LocalPosition"/> stays the
+/// truth (tweens move it); <see cref="anchoredPosition"/> reads it relative to the anchors, and the
+/// layout pass keeps that relation when the parent's box changes size.
+/// </summary>
+public sealed class UiRect : Component
+{
+    /// <summary>The box of a root object: the virtual screen.</summary>
+    public static readonly RectF Screen = new(0, 0, VirtualScreen.Width, VirtualScreen.Height);
+
+    private Vector2? lastReference;
+
+    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Size beyond the stretch of the anchors; with point anchors it is the size.</summary>
+    public Vector2 sizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>The pivot's offset from its anchor reference point.</summary>
+    public Vector2 anchoredPosition
+    {
+        get => transform.LocalPosition - AnchorReference();
+        set
+        {
+            var reference = AnchorReference();
+            transform.LocalPosition = reference + value;
+            lastReference = reference;
+        }
+    }
+
+    public Vector2 Size => ParentRect().Size * (anchorMax - anchorMin) + sizeDelta;
+
+    public float Width
+    {
+        get => Size.X;
+        set => sizeDelta = new Vector2(value - ParentRect().Width * (anchorMax.X - anchorMin.X), sizeDelta.Y);
+    }
+
+    public float Height
+    {
+        get => Size.Y;
+        set => sizeDelta = new Vector2(sizeDelta.X, value - ParentRect().Height * (anchorMax.Y - anchorMin.Y));
+    }
+
+    /// <summary>This box in its own local space: the pivot is the origin.</summary>
+    public RectF LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Axis-aligned bounds of this box on the virtual screen.</summary>
+    public RectF WorldBounds => RectF.Bounds(LocalRect, transform.WorldMatrix);
+
+    /// <summary>The box of the object's parent in the parent's local space (the screen for a root).</summary>
+    public RectF ParentRect() => Of(gameObject.Parent)?.LocalRect ?? Screen;
+
+    /// <summary>True when a virtual-screen point falls inside this (possibly rotated) box.</summary>
+    public bool ContainsScreenPoint(Vector2 point) => LocalRect.Contains(transform.InverseTransformPoint(point));
+
+    /// <summary>Sets anchors and pivot together, keeping nothing: callers place the box afterwards.</summary>
+    public UiRect SetAnchors(Vector2 min, Vector2 max, Vector2? pivotPoint = null)
+    {
+        anchorMin = min;
+        anchorMax = max;
+        if (pivotPoint is { } p)
+        {
+            pivot = p;
+        }
+
+        lastReference = null;
+        return this;
+    }
+
+    /// <summary>Stretches over the parent with the given insets (left, top, right, bottom).</summary>
+    public UiRect Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        SetAnchors(Vector2.Zero, Vector2.One);
+        sizeDelta = new Vector2(-left - right, -top - bottom);
+        anchoredPosition = new Vector2(left * (1 - pivot.X) - right * pivot.X, top * (1 - pivot.Y) - bottom * pivot.Y);
+        return this;
+    }
+
+    /// <summary>Keeps <see cref="anchoredPosition"/> when the parent's box moved its anchor point.</summary>
+    internal void SyncToParent()
+    {
+        var reference = AnchorReference();
+        if (lastReference is { } last && last != reference)
+        {
+            transform.LocalPosition += reference - last;
+        }
+
+        lastReference = reference;
+    }
+
+    public static UiRect? Of(GameObject? go) => go?.GetComponent<UiRect>();
+
+    private Vector2 AnchorReference()
+    {
+        var parent = ParentRect();
+        var min = parent.Min + parent.Size * anchorMin;
+        var max = parent.Min + parent.Size * anchorMax;
+        return min + (max - min) * pivot;
+    }
+}
