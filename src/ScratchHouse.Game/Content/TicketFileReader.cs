@@ -46,7 +46,11 @@ internal static class TicketFileReader
                 : Path.GetFileNameWithoutExtension(file);
             var fields = new JsonFields(root, file, ticket, problems);
             var card = ReadCard(fields, file, ticket, problems);
-            fields.ReportUnknown();
+            if (card != null)
+            {
+                fields.ReportUnknown();
+            }
+
             return (card, fields.Failed);
         }
     }

@@ -137,7 +137,7 @@ public static class TicketRules
                 decimal exact = (decimal)factor * stake;
                 if (exact != decimal.Truncate(exact) || (decimal)(long)coins != exact)
                 {
-                    (bad ??= new()).Add($"bet {bet} gives {exact.ToString(CultureInfo.InvariantCulture)}");
+                    (bad ??= new()).Add($"bet {bet} gives {exact.ToString("0.##########", CultureInfo.InvariantCulture)}");
                 }
             }
 
