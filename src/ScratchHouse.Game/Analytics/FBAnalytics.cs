@@ -49,6 +49,9 @@ public sealed partial class FBAnalytics : Component
 
     public IAnalyticsService Analytics => analytics;
 
+    /// <summary>How many fetches have reached <see cref="FetchComplete"/>; lets a caller wait for the outcome.</summary>
+    internal int FetchCompleteCount { get; private set; }
+
     protected override void Awake()
     {
         instance = this;
@@ -132,6 +135,7 @@ public sealed partial class FBAnalytics : Component
             return;
         }
 
+        FetchCompleteCount++;
         switch (remoteConfig.LastFetchStatus)
         {
             case LastFetchStatus.Success:

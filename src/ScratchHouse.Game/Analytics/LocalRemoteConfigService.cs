@@ -27,6 +27,9 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
 
     public FetchFailureReason LastFetchFailureReason { get; private set; }
 
+    /// <summary>Fetches answered so far, successful or not.</summary>
+    public int CompletedFetches { get; private set; }
+
     public Task<DependencyStatus> CheckDependenciesAsync()
     {
         var done = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -117,6 +120,7 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
 
     private void Apply(SourceRead read)
     {
+        CompletedFetches++;
         if (read.Text is null)
         {
             if (read.Failure == FetchFailureReason.SourceError)
