@@ -65,12 +65,14 @@ public sealed class ScratchBrush
             return (byte)Math.Clamp(MathF.Round(t * 255f), 0, 255);
         }
 
-        float u = (dx / Width + 0.5f) * pictureWidth - 0.5f;
-        float v = (dy / Height + 0.5f) * pictureHeight - 0.5f;
-        if (u <= -1 || v <= -1 || u >= pictureWidth || v >= pictureHeight)
+        float nx = dx / Width + 0.5f, ny = dy / Height + 0.5f;
+        if (nx < 0 || ny < 0 || nx >= 1 || ny >= 1)
         {
             return 0;
         }
+
+        float u = Math.Clamp(nx * pictureWidth - 0.5f, 0, pictureWidth - 1);
+        float v = Math.Clamp(ny * pictureHeight - 0.5f, 0, pictureHeight - 1);
 
         int x0 = (int)MathF.Floor(u), y0 = (int)MathF.Floor(v);
         float fx = u - x0, fy = v - y0;

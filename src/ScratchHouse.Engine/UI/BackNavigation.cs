@@ -15,6 +15,7 @@ public sealed class BackNavigation
     private BackNavigation(World world)
     {
         this.world = world;
+        openOrder.AddRange(world.Screens.LoadedNames);
         world.Screens.Loaded += (name, _) =>
         {
             openOrder.Remove(name);

@@ -44,9 +44,9 @@ public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector
 
     public Place WithPivot(Vector2 pivot)
     {
-        var size = SizeDelta;
-        var moved = Position + (pivot - Pivot) * size;
-        return this with { Pivot = pivot, Position = AnchorMin == AnchorMax ? moved : Position };
+        // On a point axis the pivot moves across the box; on a stretched axis the anchor reference moves
+        // with it, leaving only the size beyond the stretch: both come to the same shift.
+        return this with { Pivot = pivot, Position = Position + (pivot - Pivot) * SizeDelta };
     }
 
     public void ApplyTo(UiRect rect)

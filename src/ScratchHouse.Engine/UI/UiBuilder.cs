@@ -99,7 +99,7 @@ public static class UiBuilder
     public static ScrollView ScrollGrid(this GameObject parent, string name, Place place, Vector2 cellSize, Vector2 spacing, int columns, out GameObject content, UiPadding? padding = null)
     {
         var view = parent.Node(name, place);
-        var contentGo = view.Node("Content", Place.TopStrip(0));
+        var contentGo = view.Node("Content", Place.TopStrip(0).WithPivot(new Vector2(0.5f, 0)));
         contentGo.AddComponent<GridLayout>(g =>
         {
             g.cellSize = cellSize;

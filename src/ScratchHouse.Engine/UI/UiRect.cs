@@ -16,6 +16,7 @@ public sealed class UiRect : Component
     public static readonly RectF Screen = new(0, 0, VirtualScreen.Width, VirtualScreen.Height);
 
     private Vector2? lastReference;
+    private Vector2? pendingPosition;
 
     public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -29,9 +30,17 @@ public sealed class UiRect : Component
     /// <summary>The pivot's offset from its anchor reference point.</summary>
     public Vector2 anchoredPosition
     {
-        get => transform.LocalPosition - AnchorReference();
+        get => gameObject is null ? pendingPosition ?? Vector2.Zero : transform.LocalPosition - AnchorReference();
         set
         {
+            if (gameObject is null)
+            {
+                // Set while the component is being built, before it is on its object.
+                pendingPosition = value;
+                return;
+            }
+
+            pendingPosition = null;
             var reference = AnchorReference();
             transform.LocalPosition = reference + value;
             lastReference = reference;
@@ -66,7 +75,7 @@ public sealed class UiRect : Component
     public RectF WorldBounds => RectF.Bounds(LocalRect, transform.WorldMatrix);
 
     /// <summary>The box of the object's parent in the parent's local space (the screen for a root).</summary>
-    public RectF ParentRect() => Of(gameObject.Parent)?.LocalRect ?? Screen;
+    public RectF ParentRect() => Of(gameObject?.Parent)?.LocalRect ?? Screen;
 
     /// <summary>True when a virtual-screen point falls inside this (possibly rotated) box.</summary>
     public bool ContainsScreenPoint(Vector2 point) => LocalRect.Contains(transform.InverseTransformPoint(point));
@@ -97,6 +106,11 @@ public sealed class UiRect : Component
     /// <summary>Keeps <see cref="anchoredPosition"/> when the parent's box moved its anchor point.</summary>
     internal void SyncToParent()
     {
+        if (pendingPosition is { } pending)
+        {
+            anchoredPosition = pending;
+        }
+
         var reference = AnchorReference();
         if (lastReference is { } last && last != reference)
         {
@@ -104,6 +118,14 @@ public sealed class UiRect : Component
         }
 
         lastReference = reference;
+    }
+
+    protected override void Awake()
+    {
+        if (pendingPosition is { } pending)
+        {
+            anchoredPosition = pending;
+        }
     }
 
     public static UiRect? Of(GameObject? go) => go?.GetComponent<UiRect>();

@@ -1,0 +1,72 @@
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Engine.Tests.UI;
+
+public class TextTests
+{
+    [Fact]
+    public void Rich_text_styles_nested_runs()
+    {
+        var runs = RichText.Parse("WIN <b>BIG <color=#FF0000>NOW</color></b> <s>100</s>", Rgba.White, false);
+        Assert.Equal(
+            new[] { ("WIN ", false, false, Rgba.White), ("BIG ", true, false, Rgba.White), ("NOW", true, false, new Rgba(1, 0, 0)), (" ", false, false, Rgba.White), ("100", false, true, Rgba.White) },
+            runs.Select(r => (r.Text, r.Bold, r.Strike, r.Color)));
+    }
+
+    [Theory]
+    [InlineData("5 < 7 and 9 > 2", "5 < 7 and 9 > 2")]
+    [InlineData("<i>tilt</i>", "<i>tilt</i>")]
+    [InlineData("</b>stray", "</b>stray")]
+    [InlineData("<color=notacolour>x</color>", "<color=notacolour>x</color>")]
+    [InlineData("<b>unclosed", "unclosed")]
+    [InlineData("<color=red>red</color> <COLOR=\"#00ff00\">green</color>", "red green")]
+    public void Tags_it_does_not_understand_stay_as_text(string input, string shown)
+    {
+        Assert.Equal(shown, RichText.Strip(input));
+    }
+
+    [Fact]
+    public void Rich_text_off_shows_tags_literally()
+    {
+        var runs = RichText.Parse("<b>x</b>", Rgba.White, false, rich: false);
+        Assert.Equal("<b>x</b>", Assert.Single(runs).Text);
+    }
+
+    [Fact]
+    public void Wraps_at_spaces_to_fit_and_keeps_long_words_whole()
+    {
+        // Approximate metrics: every character is half the size wide, so 10 characters at size 20 fill 100.
+        var runs = RichText.Parse("SCRATCH TO WIN COINS SUPERCALIFRAGILISTIC", Rgba.White, false);
+        var layout = TextLayout.Create(runs, 20, 100, 1, ApproximateTextMeasurer.Instance);
+        var lines = layout.Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text))).ToArray();
+        Assert.Equal(new[] { "SCRATCH TO", "WIN COINS", "SUPERCALIFRAGILISTIC" }, lines);
+    }
+
+    [Fact]
+    public void Explicit_line_breaks_start_new_lines()
+    {
+        var layout = TextLayout.Create(RichText.Parse("NICE\nWIN", Rgba.White, false), 20, 1000, 1, ApproximateTextMeasurer.Instance);
+        Assert.Equal(2, layout.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData(UiAlign.TopLeft, 0, 0)]
+    [InlineData(UiAlign.MiddleCenter, 75, 38)]
+    [InlineData(UiAlign.BottomRight, 150, 76)]
+    public void Aligns_the_block_inside_the_box(UiAlign align, float x, float y)
+    {
+        var layout = TextLayout.Create(RichText.Parse("ABCDE", Rgba.White, false), 20, 1000, 1, ApproximateTextMeasurer.Instance);
+        layout.Align(new RectF(0, 0, 200, 100), align);
+        Assert.Equal(x, layout.Lines[0].Origin.X, 2);
+        Assert.Equal(y, layout.Lines[0].Origin.Y, 2);
+    }
+
+    [Fact]
+    public void Shrink_to_fit_reduces_the_size_until_the_text_fits()
+    {
+        var label = new Label { text = "1,000,000", FontSize = 80, wrap = false, shrinkToFit = true, minFontSize = 10 };
+        var layout = TextLayout.ForLabel(label, new RectF(0, 0, 200, 100), ApproximateTextMeasurer.Instance);
+        Assert.True(layout.Width <= 200);
+        Assert.True(layout.FontSize < 80);
+    }
+}
