@@ -12,11 +12,13 @@ public class AnalyticsEventTests : ServicesTest
     /// <summary>A player at level 3 with 10,000 coins, in a 50-coin ticket at bet 5, during a spring event.</summary>
     private void SpawnGame()
     {
-        XpSystem.level = 3;
+        Store.SetString("progression", "true");
+        Store.SetInt("LEVEL", 3);
+        Store.SetInt("XP", 640);
         Store.SetInt("scratchedTicketTotal", 21);
         Store.SetInt("autoScratchedTicketTotal", 4);
         Spawn<PlayerProfile>();
-        Spawn<XpSystem>(x => x.xp = 640);
+        Spawn<XpSystem>();
         Spawn<VideoAd>();
         Spawn<TicketController>(t =>
         {

@@ -40,9 +40,11 @@ public class GameAnalyticsTests : ServicesTest
     [MemberData(nameof(Catalogue))]
     public void SendsAtOnceWithoutWaitingForTheOtherFacade(string why, Action<GameAnalytics> operation, string kind, string name, string[] parameters)
     {
-        XpSystem.level = 6;
+        Store.SetString("progression", "true");
+        Store.SetInt("LEVEL", 6);
+        Store.SetInt("XP", 90);
         Spawn<PlayerProfile>();
-        Spawn<XpSystem>(x => x.xp = 90);
+        Spawn<XpSystem>();
         Spawn<TicketController>(t => t.card = new Card { name = "gems", cost = 200 });
         var analytics = Spawn<GameAnalytics>();
 

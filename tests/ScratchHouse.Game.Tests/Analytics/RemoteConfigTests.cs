@@ -11,6 +11,7 @@ public class RemoteConfigTests : ServicesTest
 
     private (VideoAd Ad, PlayerProfile Profile, XpSystem Xp) SpawnManagers()
     {
+        Store.SetString("progression", "true"); // a returning player: no one-time conversion line in the log
         var ad = Spawn<VideoAd>(a => a.ticketAdFrequency = 12);
         var profile = Spawn<PlayerProfile>();
         var xp = Spawn<XpSystem>(x => x.ticketXpFactor = 44);

@@ -46,7 +46,9 @@ public class PayoutManagerTests : PayoutTest
         Setup(Odds, Factors, cost: 10);
         if (withXpSystem)
         {
-            Spawn<XpSystem>(x => x.xp = xp);
+            Store.SetString("progression", "true");
+            Store.SetInt("XP", xp);
+            Spawn<XpSystem>();
         }
 
         Random.Floats(0.9f, band);
