@@ -81,7 +81,8 @@ public sealed class Sequence : Tween
         }
 
         double inner = Math.Clamp(share * d, 0, d);
-        bool forward = share >= lastShare;
+        bool legForward = MovingForward ^ (LoopType == LoopType.Yoyo && (loop & 1) == 1);
+        bool forward = share > lastShare || (share == lastShare && legForward);
         lastShare = share;
 
         // Forwards the earlier slots go first and backwards the later ones, so where two slots animate

@@ -12,6 +12,9 @@ public abstract partial class Tween
     private long currentLoop;
     private long firedBoundary = -1;
 
+    /// <summary>The direction of the move being rendered, for renders that stand still in time.</summary>
+    private protected bool MovingForward { get; private set; } = true;
+
     /// <summary>Reads start values and prepares the tween; runs once, when it first reaches its start.</summary>
     private protected abstract void Startup();
 
@@ -123,6 +126,7 @@ public abstract partial class Tween
             return;
         }
 
+        MovingForward = forward;
         double full = FullDuration;
         target = Math.Clamp(target, 0, full);
         if (full - target < Epsilon)
