@@ -212,6 +212,7 @@ public sealed partial class PayoutManager : Component
             return;
         }
 
+        splitWays.Clear();
         int n = payouts.Length;
         decoyTexts = new string[n];
         amountTexts = new string[n];

@@ -140,11 +140,18 @@ public class PayoutManagerTests : PayoutTest
         Assert.InRange(split, 1, 399);
     }
 
-    [Fact]
-    public void AWinThatCannotBeSplitWithinTenThousandAttemptsGoesToOneLabel()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWinThatCannotBeSplitWithinTenThousandAttemptsGoesToOneLabel(bool counted)
     {
         // Amounts 8 and 3; a win of 8 over two labels (allowed: 8 / (2 × 2) ≥ 1.5) is never a sum of two.
         Setup([1], [4, 1.5f], cost: 2);
+        if (!counted)
+        {
+            Manager.countedSplitLimit = 0;
+        }
+
         var labels = Labels(3);
         Random.Ints(1, 4, 2);
 
@@ -153,8 +160,11 @@ public class PayoutManagerTests : PayoutTest
         Assert.Equal([8L], Manager.prizePayouts);
         Assert.Equal("8", labels[Manager.winPayoutPosition[0]].text);
 
-        // Draws in [0, 2): one in the shuffle, three decoys, then 10,000 attempts of two shares.
-        Assert.Equal(1 + 3 + 10_000 * 2, Random.IntDraws[(0, 2)]);
+        if (!counted)
+        {
+            // Draws in [0, 2): one in the shuffle, three decoys, then 10,000 attempts of two shares.
+            Assert.Equal(1 + 3 + 10_000 * 2, Random.IntDraws[(0, 2)]);
+        }
     }
 
     [Theory]
