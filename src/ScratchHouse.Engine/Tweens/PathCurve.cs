@@ -8,7 +8,11 @@ namespace ScratchHouse.Engine.Tweens;
 /// </summary>
 public sealed class PathCurve
 {
-    private const int SamplesPerSpan = 16;
+    // Curves are followed as fine polylines: a sample every couple of units (screen pixels) keeps the
+    // mover and its facing smooth, with a floor for short spans and a cap for huge ones.
+    private const float UnitsPerSample = 2f;
+    private const int MinSamplesPerSpan = 16;
+    private const int MaxSamplesPerSpan = 1024;
     private readonly Vector2[] samples;
     private readonly float[] distances;
 
@@ -104,7 +108,7 @@ public sealed class PathCurve
             return p.ToArray();
         }
 
-        var result = new List<Vector2>((p.Count - 1) * SamplesPerSpan + 1) { p[0] };
+        var result = new List<Vector2> { p[0] };
         for (int i = 0; i < p.Count - 1; i++)
         {
             // The ends repeat their own point as the missing neighbour.
@@ -112,9 +116,10 @@ public sealed class PathCurve
             var p1 = p[i];
             var p2 = p[i + 1];
             var p3 = p[Math.Min(i + 2, p.Count - 1)];
-            for (int s = 1; s < SamplesPerSpan; s++)
+            int steps = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(p1, p2) / UnitsPerSample), MinSamplesPerSpan, MaxSamplesPerSpan);
+            for (int s = 1; s < steps; s++)
             {
-                float t = s / (float)SamplesPerSpan;
+                float t = s / (float)steps;
                 float t2 = t * t;
                 float t3 = t2 * t;
                 result.Add(0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3));
