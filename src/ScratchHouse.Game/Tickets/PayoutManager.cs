@@ -3,6 +3,7 @@ using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Randomness;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Wallet;
 
@@ -189,6 +190,16 @@ public sealed partial class PayoutManager : Component
         {
             CheckForMultiplers(multiplers, prizes);
         }
+    }
+
+    /// <summary>
+    /// Takes the tuned "winBoostPercentage", kept within 0 … 0.5. The draw does not apply it; the
+    /// balancing simulators model it.
+    /// </summary>
+    public void ModifyWinBooster()
+    {
+        float value = (float)FBAnalytics.GetRemoteDouble("winBoostPercentage");
+        winBoostPercentage = value > 0.5f ? 0.5f : value >= 0f ? value : 0f;
     }
 
     private void SetLoser()
