@@ -22,6 +22,52 @@ public class SequenceTests
     }
 
     [Fact]
+    public void PlayedBackwardsTheSlotThatOwnsTheTimeWinsASharedProperty()
+    {
+        // Frames of 0.3 s so that the step back over the second move's start lands inside the first move.
+        var rig = new TweenRig(frameSeconds: 0.3f);
+        var seq = rig.Tweens.Sequence()
+            .Append(rig.T.LocalMoveXTo(10, 1))
+            .Append(rig.T.LocalMoveXTo(30, 1))
+            .SetAutoKill(false);
+        rig.Host.Step(7);
+        Assert.Equal(30f, rig.X);
+        seq.PlayBackwards();
+        rig.Host.Step(2); // 1.4 s
+        Assert.Equal(18f, rig.X, 4);
+        rig.Host.Step(2); // 0.8 s: the second move has gone back to its start, the first owns the time
+        Assert.Equal(8f, rig.X, 4);
+        rig.Host.Step(3);
+        Assert.Equal(0f, rig.X);
+    }
+
+    [Fact]
+    public void ARestartingSequenceReplaysItsStepsAndCallbacksEveryLoop()
+    {
+        var rig = new TweenRig();
+        int calls = 0;
+        var seq = rig.Tweens.Sequence()
+            .AppendCallback(() => calls++)
+            .Append(rig.T.LocalMoveXTo(10, 1))
+            .SetLoops(3)
+            .SetAutoKill(false);
+        rig.Seconds(1.5);
+        Assert.Equal(5f, rig.X, 4);
+        Assert.Equal(2, calls);
+        rig.Seconds(2);
+        Assert.Equal(10f, rig.X);
+        Assert.Equal(3, calls);
+
+        // Backwards over the loop ends: the moves run back, the callbacks stay silent.
+        seq.PlayBackwards();
+        rig.Seconds(1.5);
+        Assert.Equal(5f, rig.X, 4);
+        rig.Seconds(2);
+        Assert.Equal(0f, rig.X);
+        Assert.Equal(3, calls);
+    }
+
+    [Fact]
     public void JoinInsertIntervalAndDelaysPlaceSlotsOnOneTimeline()
     {
         var rig = new TweenRig();
