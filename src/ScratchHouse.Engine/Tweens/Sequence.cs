@@ -69,6 +69,16 @@ public sealed class Sequence : Tween
         base.KillSilently();
     }
 
+    internal override void ResetTimeline()
+    {
+        base.ResetTimeline();
+        lastShare = 0;
+        foreach (var slot in slots)
+        {
+            slot.Tween.ResetTimeline();
+        }
+    }
+
     private protected override void Startup() => locked = true;
 
     private protected override void Render(long loop, double local, bool fire)

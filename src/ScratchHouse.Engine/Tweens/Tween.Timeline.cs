@@ -221,6 +221,19 @@ public abstract partial class Tween
         }
     }
 
+    /// <summary>Forgets where it stood and what it started from, without writing any value.</summary>
+    internal virtual void ResetTimeline()
+    {
+        startupDone = false;
+        startFired = false;
+        Position = 0;
+        currentLoop = 0;
+        firedBoundary = -1;
+        CompletedLoops = 0;
+        IsComplete = false;
+        IsBackwards = false;
+    }
+
     /// <summary>Marks completion: the callback, then auto-kill or a pause at the end for a root tween.</summary>
     private protected void Finish(bool fire)
     {

@@ -124,10 +124,22 @@ public abstract partial class Tween
         playing = true;
     });
 
-    /// <summary>Back to the start values and plays forwards again; start values are not re-read.</summary>
-    public void Restart(bool includeDelay = true) => Control(() =>
+    /// <summary>
+    /// Back to the start values and plays forwards again. With <paramref name="rereadStart"/> the values
+    /// are left where they stand and the start values are read afresh when the tween starts again
+    /// (an object placed somewhere new sets off from there).
+    /// </summary>
+    public void Restart(bool includeDelay = true, bool rereadStart = false) => Control(() =>
     {
-        MoveToStart();
+        if (rereadStart)
+        {
+            ResetTimeline();
+        }
+        else
+        {
+            MoveToStart();
+        }
+
         DelayLeft = includeDelay ? Delay : 0;
         playing = true;
     });

@@ -109,6 +109,25 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void RestartCanSetOffFromANewPlacement()
+    {
+        // A kept path, restarted after its object was placed elsewhere: with a fresh start it goes from there.
+        var rig = new TweenRig();
+        var path = rig.T.PathTo([new Vector2(10, 0)], 1).SetAutoKill(false);
+        rig.Seconds(1);
+        path.Restart();
+        rig.Seconds(0.5);
+        Assert.Equal(5f, rig.X, 4);
+
+        rig.T.LocalPosition = new Vector2(-10, 0);
+        path.Restart(rereadStart: true);
+        rig.Seconds(0.5);
+        Assert.Equal(0f, rig.X, 4);
+        rig.Seconds(0.5);
+        Assert.Equal(10f, rig.X);
+    }
+
+    [Fact]
     public void RewindRestoresTheStartAndWaits()
     {
         var rig = new TweenRig();
