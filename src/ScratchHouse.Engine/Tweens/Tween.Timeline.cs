@@ -39,85 +39,6 @@ public abstract partial class Tween
         return CustomEase is { } custom ? (t is 0f or 1f ? t : custom(t)) : EaseFunctions.Evaluate(Ease, t);
     }
 
-    /// <summary>A root tween's frame: waits out its delay, then moves by <paramref name="dt"/>.</summary>
-    internal void Advance(double dt)
-    {
-        if (IsKilled || !playing)
-        {
-            return;
-        }
-
-        if (IsBackwards)
-        {
-            GoTo(Position - dt, forward: false, fire: true);
-            if (!IsKilled && playing && IsBackwards && Position <= 0)
-            {
-                playing = false;
-                OnRewindAction?.Invoke();
-            }
-
-            return;
-        }
-
-        if (DelayLeft > 0)
-        {
-            DelayLeft -= dt;
-            if (DelayLeft > Epsilon)
-            {
-                return;
-            }
-
-            dt = Math.Max(0, -DelayLeft);
-            DelayLeft = 0;
-        }
-
-        if (IsComplete)
-        {
-            playing = false;
-            return;
-        }
-
-        GoTo(Position + dt, forward: true, fire: true);
-    }
-
-    /// <summary>
-    /// Placement by a sequence: <paramref name="local"/> is the sequence time minus this tween's slot.
-    /// Only a change is rendered, so tweens of a sequence that share a property do not fight.
-    /// </summary>
-    internal void SetChildTime(double local, bool forwardPass, bool fire)
-    {
-        if (IsKilled || IsDead)
-        {
-            return;
-        }
-
-        if (Guard is { IsDestroyed: true })
-        {
-            IsDead = true;
-            return;
-        }
-
-        // Going back onto its very start also undoes it, so a callback at a slot's start fires again on replay.
-        if (local < -Epsilon || (!forwardPass && local <= Epsilon))
-        {
-            if (startupDone && (Position > 0 || IsComplete))
-            {
-                GoTo(0, forward: false, fire: fire);
-            }
-
-            return;
-        }
-
-        double target = Math.Min(Math.Max(0, local), FullDuration);
-        bool atEnd = FullDuration - target < Epsilon;
-        if (startupDone && Math.Abs(target - Position) < 1e-12 && IsComplete == atEnd)
-        {
-            return;
-        }
-
-        GoTo(target, forward: target >= Position, fire: fire);
-    }
-
     /// <summary>Moves the timeline to <paramref name="target"/>, rendering it and firing what it passes.</summary>
     internal void GoTo(double target, bool forward, bool fire)
     {
@@ -219,19 +140,6 @@ public abstract partial class Tween
         {
             IsComplete = false;
         }
-    }
-
-    /// <summary>Forgets where it stood and what it started from, without writing any value.</summary>
-    internal virtual void ResetTimeline()
-    {
-        startupDone = false;
-        startFired = false;
-        Position = 0;
-        currentLoop = 0;
-        firedBoundary = -1;
-        CompletedLoops = 0;
-        IsComplete = false;
-        IsBackwards = false;
     }
 
     /// <summary>Marks completion: the callback, then auto-kill or a pause at the end for a root tween.</summary>
