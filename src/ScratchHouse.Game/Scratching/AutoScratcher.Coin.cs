@@ -66,23 +66,47 @@ public sealed partial class AutoScratcher
             return;
         }
 
-        var route = CoinPath.Sweep(card, TicketController.instance.card?.yPositionTop ?? 0);
-        if (route.Count > 0)
-        {
-            var previous = card.ToCoverPosition(route[0]);
-            for (int i = 1; i < route.Count; i++)
-            {
-                var next = card.ToCoverPosition(route[i]);
-                card.StampSegment(previous, next);
-                previous = next;
-            }
+        // A fresh cover clears its mask on its first update, which may come after this one.
+        card.ClearIfFirstFrame();
 
-            card.StampAt(previous);
-            TouchSensorsAlong(route);
+        var sweep = CoinPath.Sweep(card, TicketController.instance.card?.yPositionTop ?? 0);
+        if (sweep.Count > 0)
+        {
+            StampRoute(card, sweep);
+            TouchSensorsAlong(sweep);
         }
 
         swept = true;
         Finished();
+    }
+
+    /// <summary>
+    /// The coin's trail reaches the cover two frames behind the coin (its position is read before the
+    /// tweens move it and stamped on the following frame), so at the path's end the last row is
+    /// stamped whole before the ticket completes.
+    /// </summary>
+    private void OnPathEnd()
+    {
+        var card = CurrentScratchCard();
+        if (card?.renderTexture != null && route.Count >= 2 && TicketController.instance is { ticketCharged: true })
+        {
+            StampRoute(card, route.GetRange(route.Count - 2, 2));
+        }
+
+        Finished();
+    }
+
+    private static void StampRoute(ScratchCard card, List<Vector2> points)
+    {
+        var previous = card.ToCoverPosition(points[0]);
+        for (int i = 1; i < points.Count; i++)
+        {
+            var next = card.ToCoverPosition(points[i]);
+            card.StampSegment(previous, next);
+            previous = next;
+        }
+
+        card.StampAt(previous);
     }
 
     /// <summary>Runs the contact test at steps of half the contact box along the route.</summary>

@@ -42,10 +42,11 @@ public sealed partial class AutoScratcher : Component
     public bool revealInstantly;
 
     /// <summary>Coin speed along the path in virtual pixels per second; sets the path's duration.</summary>
-    public float coinSpeed = 4000f;
+    public float coinSpeed = 5000f;
 
     public Ease pathEase = Ease.Linear;
 
+    private List<Vector2> route = new();
     private Vector2 routeStart;
     private bool coinShown;
     private bool swept;
@@ -64,7 +65,7 @@ public sealed partial class AutoScratcher : Component
         swept = false;
         KillPath();
         var card = CurrentScratchCard();
-        var route = card != null ? CoinPath.Sweep(card, TicketController.instance?.card?.yPositionTop ?? 0) : new List<Vector2>();
+        route = card != null ? CoinPath.Sweep(card, TicketController.instance?.card?.yPositionTop ?? 0) : new List<Vector2>();
         if (route.Count == 0)
         {
             World.Log.Warn("AutoScratcher: no scratch surface to reveal");
@@ -79,7 +80,7 @@ public sealed partial class AutoScratcher : Component
             path = transform.PathTo(route.GetRange(1, route.Count - 1), CoinPath.Length(route) / Math.Max(1f, coinSpeed))
                 .SetEase(pathEase)
                 .SetAutoKill(false)
-                .OnComplete(Finished);
+                .OnComplete(OnPathEnd);
         }
 
         ShowCoin(true);

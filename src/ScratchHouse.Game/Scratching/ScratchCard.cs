@@ -84,6 +84,16 @@ public sealed partial class ScratchCard : Component
         isFirstFrame = true;
     }
 
+    /// <summary>Clears the mask if that is still due (the first update does it; the instant sweep may come first).</summary>
+    public void ClearIfFirstFrame()
+    {
+        if (isFirstFrame)
+        {
+            renderTexture?.Reset();
+            isFirstFrame = false;
+        }
+    }
+
     /// <summary>Feeds one screen position (virtual-screen pixels) to a stroke slot.</summary>
     public void OnScratch(int fingerId, Vector2 position)
     {
@@ -134,12 +144,7 @@ public sealed partial class ScratchCard : Component
             UpdateInput();
         }
 
-        if (isFirstFrame)
-        {
-            renderTexture?.Reset();
-            isFirstFrame = false;
-        }
-
+        ClearIfFirstFrame();
         for (int slot = 0; slot < TouchMaxCount; slot++)
         {
             if (!isScratching[slot])
