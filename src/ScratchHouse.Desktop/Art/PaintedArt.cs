@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace ScratchHouse.Desktop.Art;
+
+/// <summary>Every catalogue sprite painted with Skia and packed into RGBA atlas pages, premultiplied so filtering never fringes.</summary>
+public sealed class PaintedArt
+{
+    public sealed record Page(int Width, int Height, byte[] Pixels);
+
+    public sealed record Placed(SpriteSpec Spec, int Page, int X, int Y);
+
+    private PaintedArt(List<Page> pages, List<Placed> sprites, double milliseconds)
+    {
+        Pages = pages;
+        Sprites = sprites;
+        PaintMilliseconds = milliseconds;
+    }
+
+    public IReadOnlyList<Page> Pages { get; }
+
+    public IReadOnlyList<Placed> Sprites { get; }
+
+    public double PaintMilliseconds { get; }
+
+    public static PaintedArt Paint(IReadOnlyList<SpriteSpec> specs)
+    {
+        var clock = Stopwatch.StartNew();
+        var painted = new byte[specs.Count][];
+        Parallel.For(0, specs.Count, i => painted[i] = PaintOne(specs[i]));
+        var packing = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList());
+        var pages = packing.Pages.Select(p => new Page(p.Width, p.Height, new byte[p.Width * p.Height * 4])).ToList();
+        var placed = new List<Placed>(specs.Count);
+        for (int i = 0; i < specs.Count; i++)
+        {
+            var at = packing.Placements[i];
+            var page = pages[at.Page];
+            for (int row = 0; row < at.Height; row++)
+            {
+                Buffer.BlockCopy(painted[i], row * at.Width * 4, page.Pixels, ((at.Y + row) * page.Width + at.X) * 4, at.Width * 4);
+            }
+
+            placed.Add(new Placed(specs[i], at.Page, at.X, at.Y));
+        }
+
+        return new PaintedArt(pages, placed, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>Paints one sprite into premultiplied RGBA bytes.</summary>
+    public static byte[] PaintOne(SpriteSpec spec)
+    {
+        var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        spec.Paint(canvas, spec.Width, spec.Height);
+        canvas.Flush();
+        var bytes = new byte[spec.Width * spec.Height * 4];
+        unsafe
+        {
+            fixed (byte* p = bytes)
+            {
+                surface.ReadPixels(info, (nint)p, spec.Width * 4, 0, 0);
+            }
+        }
+
+        return bytes;
+    }
+
+    public byte[] Opacity(Placed sprite)
+    {
+        var page = Pages[sprite.Page];
+        var alpha = new byte[sprite.Spec.Width * sprite.Spec.Height];
+        for (int y = 0; y < sprite.Spec.Height; y++)
+        {
+            for (int x = 0; x < sprite.Spec.Width; x++)
+            {
+                alpha[y * sprite.Spec.Width + x] = page.Pixels[((sprite.Y + y) * page.Width + sprite.X + x) * 4 + 3];
+            }
+        }
+
+        return alpha;
+    }
+
+    public static byte[] AlphaOf(byte[] rgba)
+    {
+        var alpha = new byte[rgba.Length / 4];
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = rgba[i * 4 + 3];
+        }
+
+        return alpha;
+    }
+}

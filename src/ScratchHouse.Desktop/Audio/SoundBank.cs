@@ -1,0 +1,26 @@
+using System.Collections.Concurrent;
+
+namespace ScratchHouse.Desktop.Audio;
+
+/// <summary>
+/// Synthesised clips by name, made once and kept: effects from <see cref="SoundDesigns"/>, loops
+/// from <see cref="MusicDesigns"/>. Thread-safe, so tunes can be made ahead on a worker thread.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly ConcurrentDictionary<string, Lazy<float[]>> clips = new(StringComparer.Ordinal);
+
+    public float[] Samples(string name) =>
+        clips.GetOrAdd(name, n => new Lazy<float[]>(() => MusicDesigns.IsMusic(n) || n == "scratch_loop" ? MusicDesigns.Make(n) : SoundDesigns.Make(n))).Value;
+
+    public float LengthSeconds(string name) => Samples(name).Length / (float)Synth.Rate;
+
+    /// <summary>Makes the named clips now (for a background warm-up).</summary>
+    public void Warm(IEnumerable<string> names)
+    {
+        foreach (var n in names)
+        {
+            Samples(n);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using ScratchHouse.Engine.UI;
+using SkiaSharp;
+
+namespace ScratchHouse.Desktop.Rendering;
+
+/// <summary>
+/// Glyph atlases made on demand per on-screen pixel size (rounded to a few steps), and the metrics the
+/// engine lays text out with.
+/// </summary>
+public sealed class FontCache : ITextMeasurer, IDisposable
+{
+    private const float MetricSize = 64f;
+    private readonly FontFaces faces;
+    private readonly Dictionary<(int Size, bool Bold), GlyphAtlas> atlases = new();
+    private readonly SKFont regularMetrics;
+    private readonly SKFont heavyMetrics;
+    private readonly float lineHeight64;
+
+    public FontCache(FontFaces faces)
+    {
+        this.faces = faces;
+        regularMetrics = new SKFont(faces.Regular, MetricSize) { Subpixel = true };
+        heavyMetrics = new SKFont(faces.Heavy, MetricSize) { Subpixel = true };
+        var m = heavyMetrics.Metrics;
+        lineHeight64 = -m.Ascent + m.Descent + m.Leading;
+        var r = regularMetrics.Metrics;
+        AscentShare = -r.Ascent / MetricSize;
+        HeightShare = (-r.Ascent + r.Descent) / MetricSize;
+    }
+
+    /// <summary>Ascent as a share of the font size.</summary>
+    public float AscentShare { get; }
+
+    /// <summary>Ascent plus descent as a share of the font size.</summary>
+    public float HeightShare { get; }
+
+    public int AtlasCount => atlases.Count;
+
+    /// <summary>The atlas for text shown at this many screen pixels.</summary>
+    public GlyphAtlas Atlas(float screenPixels, bool bold)
+    {
+        int size = Quantize(screenPixels);
+        if (!atlases.TryGetValue((size, bold), out var atlas))
+        {
+            atlas = new GlyphAtlas(faces.Face(bold), size);
+            atlases[(size, bold)] = atlas;
+        }
+
+        return atlas;
+    }
+
+    public float Width(string text, float fontSize, bool bold) => (bold ? heavyMetrics : regularMetrics).MeasureText(text) * fontSize / MetricSize;
+
+    public float LineHeight(float fontSize) => lineHeight64 * fontSize / MetricSize;
+
+    /// <summary>Sizes snap to steps that grow with the size, capped where scaling up looks the same.</summary>
+    public static int Quantize(float pixels)
+    {
+        int p = (int)MathF.Round(Math.Clamp(pixels, 6, 400));
+        int step = p <= 32 ? 1 : p <= 64 ? 2 : p <= 128 ? 4 : 8;
+        return Math.Min(160, (p + step / 2) / step * step);
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in atlases.Values)
+        {
+            a.Dispose();
+        }
+
+        regularMetrics.Dispose();
+        heavyMetrics.Dispose();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace ScratchHouse.Desktop.Rendering;
+
+/// <summary>
+/// The game's characters rasterised at one pixel size into a texture, so text is drawn at the size it
+/// appears on screen and stays crisp. White glyphs; colour comes from the vertex tint.
+/// </summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    public const string Characters =
+        " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~" +
+        "×•…€£¥©®™°±½–—‘’“”éèêáàâóòôúùüöäñçÉÀ✓★♥♦♣♠";
+
+    private readonly Dictionary<char, Glyph> glyphs = new();
+
+    public GlyphAtlas(SKTypeface face, int pixelSize)
+    {
+        PixelSize = pixelSize;
+        using var font = new SKFont(face, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
+        var metrics = font.Metrics;
+        Ascent = -metrics.Ascent;
+        Descent = metrics.Descent;
+        int pad = 2;
+        var entries = new List<(char C, SKRect Bounds, float Advance)>();
+        foreach (char c in Characters.Distinct())
+        {
+            var text = c.ToString();
+            float advance = font.MeasureText(text, out var bounds);
+            entries.Add((c, bounds, advance));
+        }
+
+        // Shelf-pack into a power-of-two square wide enough for every glyph.
+        int width = 256;
+        while (!Fits(entries, width, pad))
+        {
+            width *= 2;
+        }
+
+        using var bitmap = new SKBitmap(new SKImageInfo(width, width, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            int x = pad, y = pad, shelf = 0;
+            foreach (var (c, b, advance) in entries)
+            {
+                int w = (int)MathF.Ceiling(b.Width) + 2, h = (int)MathF.Ceiling(b.Height) + 2;
+                if (x + w + pad > width)
+                {
+                    x = pad;
+                    y += shelf + pad;
+                    shelf = 0;
+                }
+
+                if (c != ' ' && b.Width > 0)
+                {
+                    canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, paint);
+                }
+
+                glyphs[c] = new Glyph(new Vector4(x, y, w, h), new Vector2(b.Left - 1, b.Top - 1), advance);
+                x += w + pad;
+                shelf = Math.Max(shelf, h);
+            }
+        }
+
+        // Premultiplied white: the coverage is in every channel.
+        var pixels = bitmap.Bytes;
+        Texture = TextureUpload.FromRgba(pixels, width, width, linear: true);
+        Size = width;
+    }
+
+    public int PixelSize { get; }
+
+    public float Ascent { get; }
+
+    public float Descent { get; }
+
+    public Texture2D Texture { get; }
+
+    public int Size { get; }
+
+    public bool TryGet(char c, out Glyph glyph) => glyphs.TryGetValue(c, out glyph) || glyphs.TryGetValue('?', out glyph);
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    private static bool Fits(List<(char C, SKRect Bounds, float Advance)> entries, int width, int pad)
+    {
+        int x = pad, y = pad, shelf = 0;
+        foreach (var (_, b, _) in entries)
+        {
+            int w = (int)MathF.Ceiling(b.Width) + 2, h = (int)MathF.Ceiling(b.Height) + 2;
+            if (x + w + pad > width)
+            {
+                x = pad;
+                y += shelf + pad;
+                shelf = 0;
+            }
+
+            x += w + pad;
+            shelf = Math.Max(shelf, h);
+        }
+
+        return y + shelf + pad <= width;
+    }
+}
+
+/// <summary>A glyph's place in the atlas (x, y, w, h), its offset from the pen on the baseline, and its advance.</summary>
+public readonly record struct Glyph(Vector4 Source, Vector2 Offset, float Advance);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Desktop.Rendering;
+
+/// <summary>
+/// Draws labels: the engine's layout of styled runs, then shadow, outline and fill passes with glyphs
+/// rasterised at the label's on-screen size. Strike-through runs get a bar through their middle.
+/// </summary>
+public sealed class TextDrawer
+{
+    private static readonly Vector2[] OutlineDirections = Enumerable.Range(0, 12)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6), MathF.Sin(i * MathF.PI / 6))).ToArray();
+
+    private readonly FontCache fonts;
+
+    public TextDrawer(FontCache fonts) => this.fonts = fonts;
+
+    public void Draw(Label label, in UiNode node, in Matrix3x2 toWindow, float pixelRatio)
+    {
+        if (string.IsNullOrEmpty(label.text))
+        {
+            return;
+        }
+
+        var matrix = node.Matrix * toWindow;
+        float screenScale = MathF.Sqrt(MathF.Abs(matrix.GetDeterminant()));
+        if (screenScale < 1e-4f)
+        {
+            return;
+        }
+
+        var layout = TextLayout.ForLabel(label, label.Rect.LocalRect, fonts);
+        var atlasHeavy = fonts.Atlas(layout.FontSize * screenScale * pixelRatio, true);
+        var atlasRegular = fonts.Atlas(layout.FontSize * screenScale * pixelRatio, false);
+        float alpha = node.Alpha;
+        var tint = label.StateTint;
+        if (label.gameObject.GetComponent<Shadow>() is { enabled: true } shadow)
+        {
+            var offset = shadow.ScreenOffset;
+            Pass(layout, matrix, atlasRegular, atlasHeavy, offset, 0, screenScale, _ => shadow.effectColor.ToColor(alpha * label.Color.A));
+        }
+
+        if (label.gameObject.GetComponent<Outline>() is { enabled: true } outline)
+        {
+            float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y));
+            Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, width, screenScale, _ => outline.effectColor.ToColor(alpha * label.Color.A));
+        }
+
+        Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, 0, screenScale, run => run.Color.Multiply(tint).ToColor(alpha));
+    }
+
+    private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas regular, GlyphAtlas heavy, Vector2 offset, float outlineWidth, float screenScale, Func<TextRun, Color> colour)
+    {
+        float baselineShift = (layout.LineHeight - layout.FontSize * fonts.HeightShare) / 2 + layout.FontSize * fonts.AscentShare;
+        foreach (var line in layout.Lines)
+        {
+            foreach (var piece in line.Pieces)
+            {
+                var atlas = piece.Run.Bold ? heavy : regular;
+                float glyphScale = layout.FontSize / atlas.PixelSize;
+                var pen = line.Origin + piece.Offset + offset + new Vector2(0, baselineShift);
+                var c = colour(piece.Run);
+                if (outlineWidth > 0)
+                {
+                    int n = outlineWidth * screenScale > 2.5f ? 12 : 8;
+                    for (int k = 0; k < n; k++)
+                    {
+                        var d = n == 12 ? OutlineDirections[k] : Eight(k);
+                        Glyphs(piece.Text, atlas, pen + d * outlineWidth, glyphScale, matrix, c);
+                    }
+                }
+                else
+                {
+                    Glyphs(piece.Text, atlas, pen, glyphScale, matrix, c);
+                }
+
+                if (piece.Run.Strike && piece.Text.Trim().Length > 0)
+                {
+                    float y = pen.Y - layout.FontSize * 0.3f;
+                    float h = MathF.Max(2f, layout.FontSize * 0.08f) + outlineWidth * 2;
+                    QuadBatch.Rect(Rlgl.GetTextureIdDefault(), pen.X - outlineWidth, y - h / 2, pen.X + piece.Width + outlineWidth, y + h / 2, matrix, 0, 0, 1, 1, c);
+                }
+            }
+        }
+    }
+
+    private static Vector2 Eight(int k) => k switch
+    {
+        0 => new(1, 0), 1 => new(-1, 0), 2 => new(0, 1), 3 => new(0, -1),
+        4 => new(0.7071f, 0.7071f), 5 => new(-0.7071f, 0.7071f), 6 => new(0.7071f, -0.7071f), _ => new(-0.7071f, -0.7071f),
+    };
+
+    private static void Glyphs(string text, GlyphAtlas atlas, Vector2 pen, float scale, in Matrix3x2 matrix, Color color)
+    {
+        float inv = 1f / atlas.Size;
+        foreach (char ch in text)
+        {
+            if (!atlas.TryGet(ch, out var g))
+            {
+                continue;
+            }
+
+            if (ch != ' ')
+            {
+                var s = g.Source;
+                float x0 = pen.X + g.Offset.X * scale, y0 = pen.Y + g.Offset.Y * scale;
+                QuadBatch.Rect(atlas.Texture.Id, x0, y0, x0 + s.Z * scale, y0 + s.W * scale, matrix, s.X * inv, s.Y * inv, (s.X + s.Z) * inv, (s.Y + s.W) * inv, color);
+            }
+
+            pen.X += g.Advance * scale;
+        }
+    }
+}

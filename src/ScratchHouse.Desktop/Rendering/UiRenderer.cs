@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using ScratchHouse.Desktop.Hosting;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Masking;
+using ScratchHouse.Engine.Particles;
+using ScratchHouse.Engine.UI;
+using Image = ScratchHouse.Engine.UI.Image;
+
+namespace ScratchHouse.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's UI in the engine's draw order (the same list the pointer is hit-tested against)
+/// into the letterboxed virtual screen, switching the scissor only where a clipping parent says so.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly UiDrawList drawList = new();
+    private readonly ImageDrawer images;
+    private readonly TextDrawer texts;
+    private readonly ParticleDrawer particles;
+    private readonly MaskedCoverDrawer covers;
+    private readonly SpriteSheet sheet;
+
+    public UiRenderer(SpriteSheet sheet, FontCache fonts)
+    {
+        this.sheet = sheet;
+        images = new ImageDrawer(sheet);
+        texts = new TextDrawer(fonts);
+        particles = new ParticleDrawer(sheet);
+        covers = new MaskedCoverDrawer();
+    }
+
+    public int RowsUploaded => covers.RowsUploaded;
+
+    public UiDrawList DrawList => drawList;
+
+    public void Draw(World world, Letterbox box, float pixelRatio)
+    {
+        UiSystem.LayoutPass(world);
+        drawList.Rebuild(world);
+        covers.BeginFrame();
+        var toWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
+        var viewport = box.Viewport;
+        RectF? scissor = null;
+        SetScissor(viewport, ref scissor);
+        foreach (var node in drawList.Nodes)
+        {
+            var clip = node.IsClipped ? Window(node.Clip, box).Intersect(viewport) : viewport;
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                continue;
+            }
+
+            SetScissor(clip, ref scissor);
+            foreach (var c in node.Object.Components)
+            {
+                if (!c.enabled || c.IsDestroyed)
+                {
+                    continue;
+                }
+
+                switch (c)
+                {
+                    case Image image when node.Object.GetComponent<CoverMask>() is { enabled: true, mask: { } mask }:
+                        covers.Draw(image, mask, image.sprite is { } s ? sheet.Get(s) : sheet.Get("cover_silver"), node, toWindow);
+                        break;
+                    case Image image:
+                        images.Draw(image, node, toWindow);
+                        break;
+                    case Label label:
+                        texts.Draw(label, node, toWindow, pixelRatio);
+                        break;
+                    case BurstEmitter emitter:
+                        particles.Draw(emitter, node.Alpha, toWindow);
+                        break;
+                }
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => covers.Dispose();
+
+    private static RectF Window(RectF r, Letterbox box)
+    {
+        var min = box.ToWindow(r.Min);
+        var max = box.ToWindow(r.Max);
+        return RectF.FromMinMax(min, max);
+    }
+
+    private static void SetScissor(RectF r, ref RectF? current)
+    {
+        if (current == r)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.Right) - x, (int)MathF.Ceiling(r.Bottom) - y);
+        current = r;
+    }
+}
