@@ -3,6 +3,7 @@ using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Tickets;
 
@@ -141,6 +142,18 @@ public sealed partial class AutoScratcher : Component
         routeStart = transform.Position;
         coinSprite ??= MakeCoin();
         ShowCoin(false);
+    }
+
+    protected override void OnEnable()
+    {
+        UIManager.OnLobbyEnter += ResetAutoScratch;
+        UIManager.OnSceneTransition += PauseAutoScratch;
+    }
+
+    protected override void OnDisable()
+    {
+        UIManager.OnLobbyEnter -= ResetAutoScratch;
+        UIManager.OnSceneTransition -= PauseAutoScratch;
     }
 
     protected override void OnDestroy()

@@ -2,6 +2,7 @@ using System.Numerics;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Physics;
 using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Tickets;
 
@@ -151,14 +152,14 @@ public class AutoScratcherTests : ScratchTest
     }
 
     [Fact]
-    public void ResetEndsTheRevealWithTheCoinHiddenAtThePathStart()
+    public void LeavingForTheLobbyEndsTheRevealWithTheCoinHiddenAtThePathStart()
     {
         Build(new Vector2(800, 1200));
         scratcher.StartAutoScratch();
         var start = scratcher.transform.Position;
         Host.Step(30);
 
-        scratcher.ResetAutoScratch();
+        UIManager.RaiseLobbyEnter();
         Host.Step(5);
 
         Assert.False(scratcher.autoReveal);
