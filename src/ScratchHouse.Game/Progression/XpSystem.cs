@@ -140,7 +140,9 @@ public sealed class XpSystem : Component
 
     public void AddExperience(int amount)
     {
-        int gain = ModifyXp(amount);
+        // At least one point per paid ticket: a cheap ticket would otherwise leave the level's
+        // experience at 0 for good, and with it the new-player odds band of the payout engine.
+        int gain = amount > 0 ? Math.Max(ModifyXp(amount), 1) : ModifyXp(amount);
         if (!IsMaxLevel())
         {
             int cap = GetExperienceToNextLevel(level) / Math.Max(level, 1);

@@ -1,0 +1,26 @@
+namespace ScratchHouse.Game.Boot;
+
+/// <summary>What the headless play mode is asked to do (from --autoplay, --ticket, --bet, --seed, --report, --fast).</summary>
+public sealed class AutoplayOptions
+{
+    public int Tickets { get; init; } = 100;
+
+    /// <summary>Asset name of the ticket to play; the first of the catalogue when null.</summary>
+    public string? Ticket { get; init; }
+
+    public int Bet { get; init; } = 1;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>JSON-lines report, one line per ticket; none when null.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>Complete each ticket as soon as its layout has started instead of scratching it.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Starting balance; a new player's when null.</summary>
+    public long? Balance { get; init; }
+
+    /// <summary>Starting level; 1 when null. Locked tickets can still be played in this mode.</summary>
+    public int? Level { get; init; }
+}

@@ -1,0 +1,117 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Ads;
+using ScratchHouse.Game.Analytics;
+using ScratchHouse.Game.Events;
+using ScratchHouse.Game.Layouts;
+using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Screens;
+using ScratchHouse.Game.Sound;
+using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Boot;
+
+/// <summary>
+/// Builds the game into a world: the long-lived managers first, then the main screen holding the
+/// lobby and the game panel, then the overlay screens. The same build runs in the window and headless.
+/// </summary>
+public sealed class GameApp
+{
+    private GameApp(World world, GameContent content)
+    {
+        World = world;
+        Content = content;
+    }
+
+    public World World { get; }
+
+    public GameContent Content { get; }
+
+    public GameObject Managers { get; private set; } = null!;
+
+    public GameObject MainScreen { get; private set; } = null!;
+
+    public GamePanelLayout.Parts GamePanel { get; private set; } = null!;
+
+    public static GameApp Start(World world, GameContent content, GameAppOptions? options = null)
+    {
+        options ??= new GameAppOptions();
+        if (options.DataDirectory != null)
+        {
+            world.SetService(new ServiceOptions { DataDirectory = options.DataDirectory, RemoteConfigUrl = options.RemoteConfigUrl });
+        }
+
+        var app = new GameApp(world, content);
+        app.Build();
+        return app;
+    }
+
+    /// <summary>Opens the game panel on a ticket, as a tap on its lobby tile does.</summary>
+    public void EnterGame(Card card)
+    {
+        TicketController.instance!.card = card;
+        GamePanel.Panel.SetActive(true);
+        UIManager.RaiseTicketChanged();
+        World.Scheduler.Delay(0.25f, UIManager.RaiseGameEnter);
+    }
+
+    /// <summary>The ticket layout in play, or null.</summary>
+    public GameObject? TicketOnScreen() =>
+        GamePanel.TicketArea.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
+
+    /// <summary>Closes any open celebration overlay (scripted runs do not wait for them).</summary>
+    public void CloseCelebrations()
+    {
+        foreach (var name in Enum.GetNames<CheckForBigWin.Scene>())
+        {
+            World.Screens.Unload(name);
+        }
+    }
+
+    private void Build()
+    {
+        var screen = UiBuilder.Canvas("MainScreen");
+        screen.Image("Background", Place.Fill(), "background_lobby");
+        var game = GamePanelLayout.Build(screen);
+        game.Panel.SetActive(false);
+        var top = TopBarLayout.Build(screen);
+        screen.AddComponent<CheckForBigWin>();
+
+        var managers = new GameObject("Managers") { IsPersistent = true };
+        managers.AddComponent<GameEvents>(e => e.gameCanvas = screen);
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<SoundController>();
+        managers.AddComponent<PlayerProfile>(p => p.creditText = top.Balance);
+        managers.AddComponent<VideoAd>();
+        managers.AddComponent<RewardedAd>();
+        managers.AddComponent<XpSystem>(x =>
+        {
+            x.Apply(Content.Progression);
+            x.levelText = top.Level;
+            x.fillImage = top.LevelBar;
+        });
+        managers.AddComponent<FBAnalytics>();
+        managers.AddComponent<GameAnalytics>();
+        managers.AddComponent<PayoutManager>();
+        managers.AddComponent<TicketController>(t =>
+        {
+            t.gameCanvas = game.TicketArea;
+            t.chargeTicketObj = game.ChargeArea;
+            t.scratchAreaObject = game.ScratchArea;
+            t.showResultTextDisplay = game.Result;
+        });
+        managers.AddComponent<UIManager>();
+        var coin = managers.AddChild("Coin");
+        coin.AddComponent<AutoScratcher>();
+
+        World.Add(managers);
+        World.Add(screen);
+        CelebrationLayout.Register(World);
+        Managers = managers;
+        MainScreen = screen;
+        GamePanel = game;
+    }
+}

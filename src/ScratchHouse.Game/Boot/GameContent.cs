@@ -1,0 +1,38 @@
+using ScratchHouse.Game.Content;
+using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Boot;
+
+/// <summary>All designer data the game starts from, loaded and checked before anything is built.</summary>
+public sealed class GameContent
+{
+    public required IReadOnlyList<Card> Tickets { get; init; }
+
+    public required ProgressionTuning Progression { get; init; }
+
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Loads the content folder; a broken file throws with every problem it found.</summary>
+    public static GameContent Load(string? directory = null)
+    {
+        var root = directory ?? DefaultDirectory;
+        var tickets = TicketContent.LoadDirectory(Path.Combine(root, "tickets"));
+        var problems = new ContentProblems();
+        foreach (var card in tickets)
+        {
+            if (!Layouts.TicketLayouts.Exists(card.ticketLayout))
+            {
+                problems.Add(Path.Combine(root, "tickets", card.name + ".json"), card.name, "ticketLayout", card.ticketLayout,
+                    "must name a ticket layout: " + string.Join(", ", Layouts.TicketLayouts.Names));
+            }
+        }
+
+        problems.ThrowIfAny();
+        return new GameContent
+        {
+            Tickets = tickets,
+            Progression = ProgressionTuning.Load(Path.Combine(root, "progression.json")),
+        };
+    }
+}

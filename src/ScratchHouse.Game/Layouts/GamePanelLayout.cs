@@ -1,0 +1,90 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
+
+namespace ScratchHouse.Game.Layouts;
+
+/// <summary>
+/// The game panel: the ticket area, the charge area over the ticket, the win box, and the bottom
+/// bar with the lobby button, the main button and auto-play.
+/// </summary>
+public static class GamePanelLayout
+{
+    public const float TopBarHeight = 150;
+    public const float BottomBarHeight = 230;
+
+    public sealed class Parts
+    {
+        public required GameObject Panel { get; init; }
+
+        public required GameObject TicketArea { get; init; }
+
+        public required GameObject ChargeArea { get; init; }
+
+        public required GameObject ScratchArea { get; init; }
+
+        public required ShowResultTextDisplay Result { get; init; }
+
+        public required Button MainButton { get; init; }
+
+        public required Button LobbyButton { get; init; }
+
+        public required Button AutoButton { get; init; }
+
+        public required GameObject BottomBar { get; init; }
+    }
+
+    public static Parts Build(GameObject parent)
+    {
+        var panel = parent.Node("GamePanel", Place.Fill());
+        float areaHeight = VirtualScreen.Height - TopBarHeight - BottomBarHeight;
+        var ticketArea = panel.Node("TicketArea", Place.Box(0, TopBarHeight, VirtualScreen.Width, areaHeight));
+
+        // Scaled so the 900 × 1180 ticket fits the area with a little air.
+        float scale = Math.Min(1f, (areaHeight - 20) / TicketFrame.Height);
+        ticketArea.Transform.LocalScale = new(scale, scale);
+
+        var scratchArea = ticketArea.Node("ScratchArea", Place.Centered(TicketFrame.Width, TicketFrame.Height));
+        var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
+        charge.AddComponent<ChargeTicket>();
+
+        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 180), Sprites.WinBox);
+        var winLabel = winBox.Label("Amount", Place.Fill(20, 10, 20, 14), "", 96, TicketFrame.Gold, bold: true).Outlined(TicketFrame.Ink, 5).Shadowed(6);
+        winBox.SetActive(false);
+
+        var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
+        bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
+        var main = bar.Button("MainButton", Place.Centered(520, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);
+        var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 150, 150, 40), Sprites.ButtonRound, null, null);
+        lobby.gameObject.Image("Icon", Place.Centered(80, 80), Sprites.IconBack);
+        var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 150, 150, -40), Sprites.ButtonRound, null, () => TicketController.instance?.StartAutoPlay());
+        auto.gameObject.Image("Icon", Place.Centered(80, 80), Sprites.IconAuto);
+        auto.gameObject.Label("Caption", Place.Anchored(UiAlign.BottomCenter, 150, 40, 0, 34), "AUTO", 28, Rgba.White, bold: true).Outlined();
+
+        var result = bar.AddComponent<ShowResultTextDisplay>(r =>
+        {
+            r.displayText = winLabel;
+            r.buttonText = main.gameObject.Find("Caption")!.GetComponent<Label>();
+            r.winBox = winBox;
+            r.buttonImg = main.gameObject.GetComponent<Image>();
+            r.newTicketSprite = Sprites.ButtonBlue;
+            r.checkTicketSprite = Sprites.ButtonGreen;
+            r.newTicketButton = main;
+            r.lobbyButton = lobby;
+        });
+
+        return new Parts
+        {
+            Panel = panel,
+            TicketArea = ticketArea,
+            ChargeArea = charge,
+            ScratchArea = scratchArea,
+            Result = result,
+            MainButton = main,
+            LobbyButton = lobby,
+            AutoButton = auto,
+            BottomBar = bar,
+        };
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Layouts;
+
+/// <summary>The parts every ticket shares: the tinted frame, the title band and the price tag.</summary>
+public static class TicketFrame
+{
+    public const float Width = 900;
+    public const float Height = 1180;
+    public const float HeaderHeight = 150;
+
+    public static readonly Rgba Ink = Rgba.FromHex("#2B1B4A");
+    public static readonly Rgba Gold = Rgba.FromHex("#FFD54A");
+
+    public static GameObject Build(Card card, string name)
+    {
+        var root = new GameObject(name);
+        Place.Centered(Width, Height).ApplyTo(root.AddComponent<UiRect>());
+        root.Image("Shadow", Place.Centered(Width + 24, Height + 24, 0, 14), Sprites.TicketFrame, new Rgba(0, 0, 0, 0.35f));
+        root.Image("Frame", Place.Fill(), Sprites.TicketFrame, card.backgroundColor);
+        root.Image("Shine", Place.Fill(10), Sprites.TicketShine, new Rgba(1, 1, 1, 0.55f));
+        root.Label("Title", Place.Box(30, 22, Width - 60, 96), card.ticketName.ToUpperInvariant(), 70, Gold, bold: true)
+            .Outlined(Ink, 4).Shadowed(6);
+        root.Label("Price", Place.Box(30, 108, Width - 60, 40), "PRICE " + PlayerProfile.Format((long)card.cost * (TicketController.instance?.betMultiplier ?? 1)), 30, Rgba.White, bold: true)
+            .Outlined(Ink, 2);
+        return root;
+    }
+
+    public static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,27 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Layouts;
+
+/// <summary>
+/// The ticket layout templates by the name a ticket definition gives in <see cref="Card.ticketLayout"/>.
+/// Content validation checks every ticket names one of these.
+/// </summary>
+public static class TicketLayouts
+{
+    private static readonly Dictionary<string, Func<Card, GameObject>> Builders = new(StringComparer.Ordinal)
+    {
+        ["NumberMatch"] = card => NumberMatchLayout.Build(card, withBonus: false),
+        ["NumberMatchWithBonus"] = card => NumberMatchLayout.Build(card, withBonus: true),
+    };
+
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    public static bool Exists(string name) => Builders.ContainsKey(name);
+
+    /// <summary>A fresh, not yet woken layout for the card; adding it to the world draws its outcome.</summary>
+    public static GameObject Build(Card card) =>
+        Builders.TryGetValue(card.ticketLayout, out var build)
+            ? build(card)
+            : throw new InvalidOperationException($"ticket \"{card.name}\" names layout \"{card.ticketLayout}\", which does not exist");
+}

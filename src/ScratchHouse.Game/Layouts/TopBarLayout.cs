@@ -1,0 +1,28 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Game.Layouts;
+
+/// <summary>The strip at the top of the main screen: the coin balance and the level with its bar.</summary>
+public static class TopBarLayout
+{
+    public sealed record Parts(GameObject Bar, Label Balance, Label Level, Image LevelBar);
+
+    public static Parts Build(GameObject screen)
+    {
+        var bar = screen.Node("TopBar", Place.TopStrip(GamePanelLayout.TopBarHeight));
+        bar.Image("Back", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.95f));
+
+        var coins = bar.Panel("Coins", Place.Anchored(UiAlign.MiddleLeft, 440, 96, 24), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.55f));
+        coins.Image("Icon", Place.Anchored(UiAlign.MiddleLeft, 86, 86, 6), Sprites.Coin);
+        var balance = coins.Label("Balance", Place.Fill(100, 4, 16, 4), "0", 54, TicketFrame.Gold, UiAlign.MiddleLeft, bold: true).Outlined(TicketFrame.Ink, 3);
+
+        var level = bar.Node("Level", Place.Anchored(UiAlign.MiddleRight, 440, 96, -24));
+        level.Panel("Track", Place.Fill(60, 30, 0, 30), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.55f));
+        var fill = level.Image("Fill", Place.Fill(66, 36, 6, 36), Sprites.Panel, Rgba.FromHex("#7CE35B"));
+        fill.fillAmount = 0;
+        level.Image("Star", Place.Anchored(UiAlign.MiddleLeft, 110, 110, -10), Sprites.Star);
+        var levelText = level.Label("Number", Place.Anchored(UiAlign.MiddleLeft, 110, 110, -10), "1", 46, TicketFrame.Ink, bold: true);
+        return new Parts(bar, balance, levelText, fill);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using ScratchHouse.Engine;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Hosting;
+using ScratchHouse.Engine.Storage;
+using ScratchHouse.Game.Boot;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Tests;
+
+/// <summary>The real main screen on a fake clock with a seeded random and an in-memory store.</summary>
+public sealed class TestGame
+{
+    private static GameContent? content;
+
+    private TestGame(HeadlessHost host, GameApp app)
+    {
+        Host = host;
+        App = app;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameApp App { get; }
+
+    public World World => Host.World;
+
+    public MemoryKeyValueStore Store => (MemoryKeyValueStore)World.Store;
+
+    public static GameContent Content => content ??= GameContent.Load();
+
+    public static TestGame Start(int seed = 7, Action<MemoryKeyValueStore>? saved = null)
+    {
+        ClassState.ResetAll();
+        var store = new MemoryKeyValueStore();
+        saved?.Invoke(store);
+        var host = new HeadlessHost(seed, store);
+        var app = GameApp.Start(host.World, Content, new GameAppOptions { Headless = true });
+        host.Step();
+        return new TestGame(host, app);
+    }
+
+    public Card Ticket(string name) => Content.Tickets.First(c => c.name == name);
+
+    /// <summary>Opens the game panel on a ticket as a lobby tap would, and waits for the first ticket.</summary>
+    public GameObject Enter(string ticket)
+    {
+        App.EnterGame(Ticket(ticket));
+        Assert.True(Host.StepUntil(() => App.TicketOnScreen() != null, 2), "no ticket was dealt");
+        return App.TicketOnScreen()!;
+    }
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    /// <summary>Holds the mouse down and moves it from one point to another over the given time.</summary>
+    public void Drag(Vector2 from, Vector2 to, double seconds, bool release = true)
+    {
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / Host.FrameSeconds));
+        for (int i = 0; i <= frames; i++)
+        {
+            World.Pointer.SetMouse(Vector2.Lerp(from, to, i / (float)frames), down: true);
+            Host.Step();
+        }
+
+        if (release)
+        {
+            World.Pointer.SetMouse(to, down: false);
+            Host.Step();
+        }
+    }
+}
