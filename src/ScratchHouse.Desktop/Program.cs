@@ -1,6 +1,7 @@
 using ScratchHouse.Desktop.Hosting;
-using ScratchHouse.Desktop.Rendering;
-using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Storage;
+using ScratchHouse.Game.Boot;
+using ScratchHouse.Game.Content;
 
 namespace ScratchHouse.Desktop;
 
@@ -26,18 +27,27 @@ public static class Program
             return 0;
         }
 
-        if (options.Headless)
+        // Designer data is checked before anything opens: the game does not start on a broken table.
+        GameContent content;
+        try
         {
-            Console.Error.WriteLine("--headless: the game's scripted headless run is not wired in yet; nothing to do.");
-            return 0;
+            content = GameContent.Load();
+        }
+        catch (Exception e) when (e is ContentException or InvalidDataException or IOException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine("The game's content is broken and the game will not start:");
+            Console.Error.WriteLine(e.Message);
+            return 65;
         }
 
-        return new DesktopApp(options) { BuildScreen = BuildMainScreen }.Run();
-    }
+        if (options.Headless)
+        {
+            return HeadlessCommand.Run(options, content);
+        }
 
-    /// <summary>
-    /// MAIN SCREEN HOOK: builds the game's main screen into the world. Until the game layer provides it,
-    /// the gallery is shown (null falls back to the gallery).
-    /// </summary>
-    private static readonly Action<World, SpriteSheet>? BuildMainScreen = null;
+        return new DesktopApp(options)
+        {
+            BuildScreen = (world, _) => GameApp.Start(world, content, new GameAppOptions { DataDirectory = DataDirectory.Resolve(options.DataDir) }),
+        }.Run();
+    }
 }

@@ -148,12 +148,14 @@ public sealed partial class AutoScratcher : Component
     {
         UIManager.OnLobbyEnter += ResetAutoScratch;
         UIManager.OnSceneTransition += PauseAutoScratch;
+        TicketController.OnTicketCompleted += ResetAutoScratch;
     }
 
     protected override void OnDisable()
     {
         UIManager.OnLobbyEnter -= ResetAutoScratch;
         UIManager.OnSceneTransition -= PauseAutoScratch;
+        TicketController.OnTicketCompleted -= ResetAutoScratch;
     }
 
     protected override void OnDestroy()

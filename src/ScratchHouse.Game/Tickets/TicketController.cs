@@ -226,7 +226,8 @@ public sealed class TicketController : Component
 
     public void TicketCompleted()
     {
-        if (ticketCompleted || card is null)
+        // A late report (a coin path or timer of an earlier ticket) must not finish, and pay, a ticket nobody paid for.
+        if (ticketCompleted || card is null || !ticketCharged)
         {
             return;
         }
