@@ -47,7 +47,14 @@ public static class Program
 
         return new DesktopApp(options)
         {
-            BuildScreen = (world, _) => GameApp.Start(world, content, new GameAppOptions { DataDirectory = DataDirectory.Resolve(options.DataDir) }),
+            BuildScreen = (world, _) =>
+            {
+                var app = GameApp.Start(world, content, new GameAppOptions { DataDirectory = DataDirectory.Resolve(options.DataDir) });
+                if (options.Extra.FirstOrDefault(e => e.Key == "--demo").Value is { } demo)
+                {
+                    app.StartDemo(demo, options.Extra.FirstOrDefault(e => e.Key == "--ticket").Value);
+                }
+            },
         }.Run();
     }
 }

@@ -58,6 +58,23 @@ public sealed class GameApp
         World.Scheduler.Delay(0.25f, UIManager.RaiseGameEnter);
     }
 
+    /// <summary>Starts one of the scripted states of <see cref="DemoDirector"/> on a ticket (the first by default).</summary>
+    public DemoDirector StartDemo(string demo, string? ticket = null)
+    {
+        if (!DemoDirector.Names.Contains(demo))
+        {
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names)}");
+        }
+
+        var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
+        return Managers.AddComponent<DemoDirector>(d =>
+        {
+            d.app = this;
+            d.demo = demo;
+            d.card = card;
+        });
+    }
+
     /// <summary>The ticket layout in play, or null.</summary>
     public GameObject? TicketOnScreen() =>
         GamePanel.TicketArea.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
@@ -74,7 +91,7 @@ public sealed class GameApp
     private void Build()
     {
         var screen = UiBuilder.Canvas("MainScreen");
-        screen.Image("Background", Place.Fill(), "background_lobby");
+        screen.Image("Background", Place.Fill(), Sprites.LobbyBackground);
         var game = GamePanelLayout.Build(screen);
         game.Panel.SetActive(false);
         var top = TopBarLayout.Build(screen);

@@ -49,18 +49,16 @@ public static class GamePanelLayout
         var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
         charge.AddComponent<ChargeTicket>();
 
-        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 180), Sprites.WinBox);
-        var winLabel = winBox.Label("Amount", Place.Fill(20, 10, 20, 14), "", 96, TicketFrame.Gold, bold: true).Outlined(TicketFrame.Ink, 5).Shadowed(6);
+        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 220), Sprites.WinBox);
+        winBox.Label("Caption", Place.TopStrip(60, 14), "YOU WON", 40, TicketFrame.Ink, bold: true);
+        var winLabel = winBox.Label("Amount", Place.Fill(20, 64, 20, 16), "", 104, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
         winBox.SetActive(false);
 
         var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
         bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
-        var main = bar.Button("MainButton", Place.Centered(520, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);
-        var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 150, 150, 40), Sprites.ButtonRound, null, null);
-        lobby.gameObject.Image("Icon", Place.Centered(80, 80), Sprites.IconBack);
-        var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 150, 150, -40), Sprites.ButtonRound, null, () => TicketController.instance?.StartAutoPlay());
-        auto.gameObject.Image("Icon", Place.Centered(80, 80), Sprites.IconAuto);
-        auto.gameObject.Label("Caption", Place.Anchored(UiAlign.BottomCenter, 150, 40, 0, 34), "AUTO", 28, Rgba.White, bold: true).Outlined();
+        var main = bar.Button("MainButton", Place.Centered(500, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);
+        var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", null, 40);
+        var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 190, 130, -30), Sprites.ButtonOrange, "AUTO", () => TicketController.instance?.StartAutoPlay(), 40);
 
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>
         {

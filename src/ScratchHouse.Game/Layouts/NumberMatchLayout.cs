@@ -27,8 +27,9 @@ public static class NumberMatchLayout
         float y = 64;
         var winning = Row(play, "WinningNumbers", numbers.amountOfWinningNumbers, ref y, 118, 118, 14, Sprites.WinningBall, 58, withPrize: false, out _);
         y += 70;
-        int columns = numbers.amountOfChances <= 12 ? 4 : 5;
-        var chances = Grid(play, numbers.amountOfChances, columns, ref y, out var chanceCells, out var chancePrizes);
+        int columns = numbers.amountOfChances switch { <= 6 => 3, <= 12 => 4, _ => 5 };
+        float gridRoom = TicketFrame.Height - PlayTop - 30 - y - (withBonus ? 64 + 150 + 20 : 20);
+        var chances = Grid(play, numbers.amountOfChances, columns, gridRoom, ref y, out var chanceCells, out var chancePrizes);
 
         var prizes = new List<Label>(chancePrizes);
         Image[] bonusSpots = Array.Empty<Image>();
@@ -130,11 +131,14 @@ public static class NumberMatchLayout
         return numbers.ToArray();
     }
 
-    private static Label[] Grid(GameObject play, int count, int columns, ref float y, out GameObject[] cells, out Label[] prizes)
+    private static Label[] Grid(GameObject play, int count, int columns, float room, ref float y, out GameObject[] cells, out Label[] prizes)
     {
         const float gap = 14;
+        int rows = (count + columns - 1) / columns;
         float w = (PlayWidth - 40 - (columns - 1) * gap) / columns;
-        float h = Math.Min(w * 1.12f, 190);
+        float h = Math.Min(Math.Min(w * 1.12f, 210), (room - (rows - 1) * gap) / rows);
+        float height = rows * h + (rows - 1) * gap;
+        y += Math.Max(0, (room - height) / 2);
         var grid = play.Node("YourNumbers", Place.Box(20, y, PlayWidth - 40, 0));
         var numbers = new Label[count];
         prizes = new Label[count];
@@ -143,7 +147,9 @@ public static class NumberMatchLayout
         {
             int r = i / columns;
             int c = i % columns;
-            var cell = grid.Panel($"Chance_{i}", Place.Box(c * (w + gap), r * (h + gap), w, h), Sprites.ChanceCell);
+            int inRow = Math.Min(columns, count - r * columns);
+            float x = c * (w + gap) + (columns - inRow) * (w + gap) / 2;
+            var cell = grid.Panel($"Chance_{i}", Place.Box(x, r * (h + gap), w, h), Sprites.ChanceCell);
             cells[i] = cell.Node("Face", Place.Fill(0, 0, 0, 46));
             numbers[i] = cells[i].AddComponent<Label>(l =>
             {
@@ -154,8 +160,7 @@ public static class NumberMatchLayout
             prizes[i] = cell.Label("Prize", Place.Anchored(UiAlign.BottomCenter, w - 8, 44, 0, -4), "", 30, Rgba.FromHex("#1E8E3E"), bold: true);
         }
 
-        int rows = (count + columns - 1) / columns;
-        y += rows * h + (rows - 1) * gap;
+        y += height;
         return numbers;
     }
 

@@ -20,9 +20,8 @@ public static class TicketFrame
     {
         var root = new GameObject(name);
         Place.Centered(Width, Height).ApplyTo(root.AddComponent<UiRect>());
-        root.Image("Shadow", Place.Centered(Width + 24, Height + 24, 0, 14), Sprites.TicketFrame, new Rgba(0, 0, 0, 0.35f));
-        root.Image("Frame", Place.Fill(), Sprites.TicketFrame, card.backgroundColor);
-        root.Image("Shine", Place.Fill(10), Sprites.TicketShine, new Rgba(1, 1, 1, 0.55f));
+        root.Image("Frame", Place.Fill(), Sprites.Frame(card.name));
+        root.Image("Shine", Place.Box(60, 0, 160, Height), Sprites.TicketShine, new Rgba(1, 1, 1, 0.35f));
         root.Label("Title", Place.Box(30, 22, Width - 60, 96), card.ticketName.ToUpperInvariant(), 70, Gold, bold: true)
             .Outlined(Ink, 4).Shadowed(6);
         root.Label("Price", Place.Box(30, 108, Width - 60, 40), "PRICE " + PlayerProfile.Format((long)card.cost * (TicketController.instance?.betMultiplier ?? 1)), 30, Rgba.White, bold: true)

@@ -13,13 +13,13 @@ public static class TopBarLayout
         var bar = screen.Node("TopBar", Place.TopStrip(GamePanelLayout.TopBarHeight));
         bar.Image("Back", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.95f));
 
-        var coins = bar.Panel("Coins", Place.Anchored(UiAlign.MiddleLeft, 440, 96, 24), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.55f));
+        var coins = bar.Panel("Coins", Place.Anchored(UiAlign.MiddleLeft, 440, 96, 24), Sprites.BarBack);
         coins.Image("Icon", Place.Anchored(UiAlign.MiddleLeft, 86, 86, 6), Sprites.Coin);
         var balance = coins.Label("Balance", Place.Fill(100, 4, 16, 4), "0", 54, TicketFrame.Gold, UiAlign.MiddleLeft, bold: true).Outlined(TicketFrame.Ink, 3);
 
         var level = bar.Node("Level", Place.Anchored(UiAlign.MiddleRight, 440, 96, -24));
-        level.Panel("Track", Place.Fill(60, 30, 0, 30), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.55f));
-        var fill = level.Image("Fill", Place.Fill(66, 36, 6, 36), Sprites.Panel, Rgba.FromHex("#7CE35B"));
+        level.Panel("Track", Place.Fill(60, 28, 0, 28), Sprites.BarBack);
+        var fill = level.Image("Fill", Place.Fill(66, 34, 6, 34), Sprites.BarFill);
         fill.fillAmount = 0;
         level.Image("Star", Place.Anchored(UiAlign.MiddleLeft, 110, 110, -10), Sprites.Star);
         var levelText = level.Label("Number", Place.Anchored(UiAlign.MiddleLeft, 110, 110, -10), "1", 46, TicketFrame.Ink, bold: true);

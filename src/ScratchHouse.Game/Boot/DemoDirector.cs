@@ -1,0 +1,67 @@
+using System.Collections;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Boot;
+
+/// <summary>
+/// Drives the real game into a named state for screenshots and manual checks (`--demo NAME`):
+/// "ticket", "scratching", "result", "celebration". Everything goes through the game's own calls.
+/// </summary>
+public sealed class DemoDirector : Component
+{
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration" };
+
+    public GameApp? app;
+
+    public string demo = "ticket";
+
+    public Card? card;
+
+    /// <summary>True once the state is reached; a screenshot can be taken from then on.</summary>
+    public bool ready;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        var controller = TicketController.instance!;
+        yield return Wait.Seconds(0.4f);
+        app!.EnterGame(card!);
+        yield return Wait.Until(() => app.TicketOnScreen() != null);
+        yield return Wait.Seconds(0.6f);
+        switch (demo)
+        {
+            case "scratching":
+                controller.GenerateNewTicket();
+                yield return Wait.Seconds(1.4f);
+                AutoScratcher.current?.PauseAutoScratch();
+                break;
+            case "result":
+                controller.GenerateNewTicket();
+                yield return Wait.Until(() => controller.ticketCompleted);
+                yield return Wait.Seconds(0.35f);
+                break;
+            case "celebration":
+                // Deal until a ticket wins big enough for a celebration, completing each at once.
+                PlayerProfile.credits = Math.Max(PlayerProfile.credits, 1_000_000);
+                for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
+                {
+                    controller.GenerateNewTicket();
+                    controller.GenerateNewTicket();
+                    yield return null;
+                }
+
+                controller.GenerateNewTicket();
+                AutoScratcher.current?.Finished();
+                yield return Wait.Seconds(1.6f);
+                break;
+        }
+
+        ready = true;
+        World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
+    }
+}
