@@ -1,0 +1,80 @@
+using System.Numerics;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Screens;
+using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Tests.Scratching;
+
+/// <summary>Scratching on the real game panel, from the charge to the completed ticket.</summary>
+public class ScratchingRoadTests
+{
+    private readonly TestGame game = TestGame.Start();
+
+    private static TicketController Controller => TicketController.instance!;
+
+    private static AutoScratcher Coin => AutoScratcher.current!;
+
+    [Fact]
+    public void CheckTicketSweepsTheCoverAndCompletionResetsTheCoin()
+    {
+        var ticket = game.Enter("number_match_small");
+        var card = ticket.GetComponentInChildren<ScratchCard>()!;
+
+        Controller.GenerateNewTicket();
+        Assert.True(Controller.ticketCharged);
+        Assert.True(Coin.autoReveal);
+        Assert.True(game.Host.StepUntil(() => Controller.ticketCompleted, 10));
+
+        Assert.True(card.renderTexture!.ClearedFraction >= EraseProgress.CompletionThreshold);
+        Assert.False(Coin.autoReveal);
+        Assert.Null(Coin.path);
+        Assert.False(Coin.coinSprite!.gameObject.ActiveSelf);
+        Assert.Equal(1, PlayerProfile.instance!.autoScratchedTicketTotal);
+        Assert.Equal(0, PlayerProfile.instance.scratchedTicketTotal);
+    }
+
+    [Fact]
+    public void ScratchingByHandCompletesWhenTheFingerLifts()
+    {
+        var ticket = game.Enter("number_match_small");
+        game.Host.Step();
+        var cover = ticket.GetComponentInChildren<ScratchCard>()!;
+        var box = cover.rectTransform!.WorldBounds;
+
+        // Rows 40 screen pixels apart, well inside the brush however the ticket is scaled.
+        bool leftToRight = true;
+        for (float y = box.Top + 10; y < box.Bottom; y += 40)
+        {
+            var (from, to) = leftToRight ? (box.Left + 5, box.Right - 5) : (box.Right - 5, box.Left + 5);
+            game.Drag(new Vector2(from, y), new Vector2(to, y), 0.1, release: false);
+            leftToRight = !leftToRight;
+        }
+
+        Assert.True(Controller.ticketCharged);
+        Assert.True(cover.GetComponent<EraseProgress>()!.isCompleted);
+        Assert.False(Controller.ticketCompleted);
+
+        game.World.Pointer.SetMouse(new Vector2(box.Right, box.Bottom), false);
+        game.Host.Step(2);
+
+        Assert.True(Controller.ticketCompleted);
+        Assert.Equal(1, PlayerProfile.instance!.scratchedTicketTotal);
+    }
+
+    [Fact]
+    public void LeavingTheGamePanelDuringARevealCompletesTheTicketFirst()
+    {
+        game.Enter("number_match_small");
+        Controller.GenerateNewTicket();
+        game.Host.Step(10);
+        Assert.False(Controller.ticketCompleted);
+
+        UIManager.instance!.CloseGamePanel();
+
+        Assert.True(Controller.ticketCompleted);
+        Assert.False(Coin.autoReveal);
+        Assert.Equal(1, PlayerProfile.instance!.autoScratchedTicketTotal);
+    }
+}
