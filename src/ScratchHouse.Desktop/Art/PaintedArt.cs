@@ -6,7 +6,11 @@ namespace ScratchHouse.Desktop.Art;
 /// <summary>Every catalogue sprite painted with Skia and packed into RGBA atlas pages, premultiplied so filtering never fringes.</summary>
 public sealed class PaintedArt
 {
-    public sealed record Page(int Width, int Height, byte[] Pixels);
+    public sealed record Page(int Width, int Height, byte[] Pixels)
+    {
+        /// <summary>Rows from the top that hold sprites; below is free for glyphs and late sprites.</summary>
+        public int UsedHeight { get; init; }
+    }
 
     public sealed record Placed(SpriteSpec Spec, int Page, int X, int Y);
 
@@ -16,6 +20,9 @@ public sealed class PaintedArt
         Sprites = sprites;
         PaintMilliseconds = milliseconds;
     }
+
+    /// <summary>One page holds every sprite with room to spare for glyphs; textures this size are universal on desktops.</summary>
+    public const int PageSize = 4096;
 
     public IReadOnlyList<Page> Pages { get; }
 
@@ -28,8 +35,11 @@ public sealed class PaintedArt
         var clock = Stopwatch.StartNew();
         var painted = new byte[specs.Count][];
         Parallel.For(0, specs.Count, i => painted[i] = PaintOne(specs[i]));
-        var packing = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList());
-        var pages = packing.Pages.Select(p => new Page(p.Width, p.Height, new byte[p.Width * p.Height * 4])).ToList();
+        var packing = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList(), PageSize);
+        var pages = packing.Pages.Select((p, i) => new Page(p.Width, p.Height, new byte[p.Width * p.Height * 4])
+        {
+            UsedHeight = packing.Placements.Where(q => q.Page == i).Select(q => q.Y + q.Height).DefaultIfEmpty(0).Max(),
+        }).ToList();
         var placed = new List<Placed>(specs.Count);
         for (int i = 0; i < specs.Count; i++)
         {

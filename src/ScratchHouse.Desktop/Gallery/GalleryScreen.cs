@@ -44,6 +44,16 @@ public static class GalleryScreen
         return root;
     }
 
+    /// <summary>Scrolls the page down by this many units (for looking at the lower sections).</summary>
+    public static void ScrollTo(GameObject root, float offset)
+    {
+        if (root.GetComponentInChildren<ScrollView>() is { } view)
+        {
+            UiSystem.LayoutPass(root.World!);
+            view.verticalNormalizedPosition = 1 - offset / MathF.Max(1, view.ScrollRange().Y);
+        }
+    }
+
     private static GameObject Section(GameObject content, string title, float height)
     {
         var section = content.Panel(title, Place.Box(0, 0, 960, height + 90), "panel_white");

@@ -70,10 +70,10 @@ public sealed class DesktopApp
         Rlgl.DisableBackfaceCulling();
 
         using var faces = FontFaces.Load();
-        using var fonts = new FontCache(faces);
         var art = PaintedArt.Paint(ArtCatalog.All());
         log.Info($"art: {art.Sprites.Count} sprites painted on {art.Pages.Count} pages in {art.PaintMilliseconds:0} ms");
         using var sheet = new SpriteSheet(art, log);
+        using var fonts = new FontCache(faces, sheet);
         using var renderer = new UiRenderer(sheet, fonts);
         var bank = new SoundBank();
         var audio = RaylibAudioOutput.Open(bank, log, options.Silent || bench || options.ScreenshotFile is not null || options.ScratchProbe);
@@ -94,7 +94,11 @@ public sealed class DesktopApp
         }
         else if (options.Gallery || BuildScreen is null)
         {
-            world.Add(GalleryScreen.Build(sheet.Names));
+            var gallery = world.Add(GalleryScreen.Build(sheet.Names));
+            if (options.Extra.FirstOrDefault(e => e.Key == "--gallery-scroll").Value is { } scroll && float.TryParse(scroll, out float offset))
+            {
+                GalleryScreen.ScrollTo(gallery, offset);
+            }
         }
         else
         {
@@ -106,7 +110,9 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
-        int? limit = options.BenchFrames ?? options.Frames ?? (probe is null ? null : probe.LastFrame + 1);
+        int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
+        var updateStats = new FrameStats();
+        var drawStats = new FrameStats();
         while (!Raylib.WindowShouldClose())
         {
             frame++;
@@ -144,6 +150,8 @@ public sealed class DesktopApp
             if (frame > 1)
             {
                 stats.Add(Ms(t2 - t0));
+                updateStats.Add(Ms(t1 - t0));
+                drawStats.Add(Ms(t2 - t1));
             }
             else
             {
@@ -164,6 +172,8 @@ public sealed class DesktopApp
         if (bench)
         {
             Console.WriteLine(stats.Report("frame cost (update + draw)"));
+            Console.WriteLine(updateStats.Report("  update"));
+            Console.WriteLine(drawStats.Report("  draw"));
         }
 
         if (probe?.Report is { } report)

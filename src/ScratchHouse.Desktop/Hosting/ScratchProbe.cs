@@ -15,7 +15,7 @@ namespace ScratchHouse.Desktop.Hosting;
 /// </summary>
 public sealed class ScratchProbe
 {
-    private const int DragFrames = 40;
+    private const int DragFrames = 60;
     private readonly GameObject cover;
     private readonly ScratchPad pad;
     private Color[]? whole;
@@ -48,10 +48,11 @@ public sealed class ScratchProbe
         int d = frame - 8;
         if (d >= 0 && d <= DragFrames)
         {
-            // Three passes across the cover, sampled once a frame: segments are long, as in a fast swipe.
+            // Five passes across the cover, sampled once a frame: segments are long, as in a fast swipe.
             float t = d / (float)DragFrames;
             var c = ScratchProbeScreen.CoverBox;
-            float x = c.X + 90 + (c.Width - 180) * (t * 3 % 1 is var u && (int)(t * 3) % 2 == 1 ? 1 - u : u);
+            float u = t * 5 % 1;
+            float x = c.X + 90 + (c.Width - 180) * ((int)(t * 5) % 2 == 1 ? 1 - u : u);
             float y = c.Y + 200 + (c.Height - 400) * t;
             input.Scripted = (box.ToWindow(new Vector2(x, y)), d < DragFrames);
         }

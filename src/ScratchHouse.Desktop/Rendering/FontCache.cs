@@ -16,9 +16,12 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     private readonly SKFont heavyMetrics;
     private readonly float lineHeight64;
 
-    public FontCache(FontFaces faces)
+    private readonly SpriteSheet sheet;
+
+    public FontCache(FontFaces faces, SpriteSheet sheet)
     {
         this.faces = faces;
+        this.sheet = sheet;
         regularMetrics = new SKFont(faces.Regular, MetricSize) { Subpixel = true };
         heavyMetrics = new SKFont(faces.Heavy, MetricSize) { Subpixel = true };
         var m = heavyMetrics.Metrics;
@@ -42,7 +45,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         int size = Quantize(screenPixels);
         if (!atlases.TryGetValue((size, bold), out var atlas))
         {
-            atlas = new GlyphAtlas(faces.Face(bold), size);
+            atlas = new GlyphAtlas(faces.Face(bold), size, sheet);
             atlases[(size, bold)] = atlas;
         }
 

@@ -17,7 +17,7 @@ public sealed class GlyphAtlas : IDisposable
 
     private readonly Dictionary<char, Glyph> glyphs = new();
 
-    public GlyphAtlas(SKTypeface face, int pixelSize)
+    public GlyphAtlas(SKTypeface face, int pixelSize, SpriteSheet sheet)
     {
         PixelSize = pixelSize;
         using var font = new SKFont(face, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
@@ -33,13 +33,14 @@ public sealed class GlyphAtlas : IDisposable
             entries.Add((c, bounds, advance));
         }
 
-        // Shelf-pack into a power-of-two square wide enough for every glyph.
-        int width = 256;
+        // Shelf-pack into the smallest square that holds every glyph, then place it on a shared page.
+        int width = 64;
         while (!Fits(entries, width, pad))
         {
-            width *= 2;
+            width += 32;
         }
 
+        var (page, ox, oy) = sheet.Allocate(width, width);
         using var bitmap = new SKBitmap(new SKImageInfo(width, width, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))
@@ -61,16 +62,17 @@ public sealed class GlyphAtlas : IDisposable
                     canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, paint);
                 }
 
-                glyphs[c] = new Glyph(new Vector4(x, y, w, h), new Vector2(b.Left - 1, b.Top - 1), advance);
+                glyphs[c] = new Glyph(new Vector4(ox + x, oy + y, w, h), new Vector2(b.Left - 1, b.Top - 1), advance);
                 x += w + pad;
                 shelf = Math.Max(shelf, h);
             }
         }
 
         // Premultiplied white: the coverage is in every channel.
-        var pixels = bitmap.Bytes;
-        Texture = TextureUpload.FromRgba(pixels, width, width, linear: true);
-        Size = width;
+        page.Upload(ox, oy, width, width, bitmap.Bytes);
+        TextureId = page.Id;
+        PageWidth = page.Width;
+        PageHeight = page.Height;
     }
 
     public int PixelSize { get; }
@@ -79,13 +81,18 @@ public sealed class GlyphAtlas : IDisposable
 
     public float Descent { get; }
 
-    public Texture2D Texture { get; }
+    public uint TextureId { get; }
 
-    public int Size { get; }
+    public int PageWidth { get; }
+
+    public int PageHeight { get; }
 
     public bool TryGet(char c, out Glyph glyph) => glyphs.TryGetValue(c, out glyph) || glyphs.TryGetValue('?', out glyph);
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    /// <summary>The glyphs' space belongs to the page, which is released with the sprite sheet.</summary>
+    public void Dispose()
+    {
+    }
 
     private static bool Fits(List<(char C, SKRect Bounds, float Advance)> entries, int width, int pad)
     {

@@ -25,7 +25,7 @@ public sealed class ImageDrawer
             return;
         }
 
-        var sprite = image.sprite is { Length: > 0 } name ? sheet.Get(name) : new Sprite(Rlgl.GetTextureIdDefault(), new Vector4(0, 0, 1, 1), box.Size, 0);
+        var sprite = image.sprite is { Length: > 0 } name ? sheet.Get(name) : sheet.White with { Size = box.Size };
         if (image.preserveAspect && image.sprite is not null)
         {
             box = Fit(box, sprite.Size);

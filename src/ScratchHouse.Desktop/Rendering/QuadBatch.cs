@@ -9,7 +9,6 @@ namespace ScratchHouse.Desktop.Rendering;
 /// </summary>
 public static class QuadBatch
 {
-    private const int Triangles = 0x0004;
     private const int Quads = 0x0007;
 
     /// <summary>Corners in order top-left, top-right, bottom-right, bottom-left, with their texture coordinates.</summary>
@@ -43,14 +42,16 @@ public static class QuadBatch
         Quad(texture, c, uv, color);
     }
 
+    /// <summary>A triangle as a quad with its last corner doubled: staying in one mode keeps the batch (and its texture) intact.</summary>
     public static void Triangle(uint texture, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Color color)
     {
-        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(a, ua);
         Vertex(c, uc);
+        Vertex(b, ub);
         Vertex(b, ub);
         Rlgl.End();
         Rlgl.SetTexture(0);

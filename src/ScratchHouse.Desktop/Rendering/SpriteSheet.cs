@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using Raylib_cs;
 using ScratchHouse.Desktop.Art;
 using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Masking;
@@ -8,15 +6,15 @@ using ScratchHouse.Engine.Masking;
 namespace ScratchHouse.Desktop.Rendering;
 
 /// <summary>
-/// The painted sprites as textures: atlas pages built at start-up, plus sprites painted on first use
-/// for names the catalogue makes by pattern (ticket icons and covers of new tickets). Unknown names
-/// draw a plain neutral tile and are logged once.
+/// The painted sprites on shared atlas pages, plus sprites painted on first use for names the
+/// catalogue makes by pattern (ticket icons and covers of new tickets). Unknown names draw a plain
+/// neutral tile and are logged once. Glyph atlases take their space from the same pages.
 /// </summary>
 public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (byte[] Alpha, int W, int H)> opacity = new(StringComparer.Ordinal);
-    private readonly List<Texture2D> textures = new();
+    private readonly List<AtlasPage> pages = new();
     private readonly HashSet<string> reported = new();
     private readonly ILog log;
 
@@ -25,24 +23,31 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         this.log = log;
         foreach (var page in art.Pages)
         {
-            var tex = TextureUpload.FromRgba(page.Pixels, page.Width, page.Height, linear: true);
-            textures.Add(tex);
+            pages.Add(new AtlasPage(page.Pixels, page.Width, page.Height, page.UsedHeight));
         }
 
         foreach (var s in art.Sprites)
         {
-            var tex = textures[s.Page];
-            sprites[s.Spec.Name] = new Sprite(tex.Id, ToUv(s.X, s.Y, s.Spec.Width, s.Spec.Height, tex), new Vector2(s.Spec.Width, s.Spec.Height), s.Spec.Border);
+            sprites[s.Spec.Name] = Make(pages[s.Page], s.X, s.Y, s.Spec);
             if (s.Spec.KeepOpacity)
             {
                 opacity[s.Spec.Name] = (art.Opacity(s), s.Spec.Width, s.Spec.Height);
             }
         }
+
+        var white = new byte[8 * 8 * 4];
+        Array.Fill(white, (byte)255);
+        var (wp, wx, wy) = Allocate(8, 8);
+        wp.Upload(wx, wy, 8, 8, white);
+        White = new Sprite(wp.Id, Uv(wp, wx + 3, wy + 3, 2, 2), new Vector2(1, 1), 0);
     }
 
-    public IEnumerable<string> Names => sprites.Keys;
+    public IEnumerable<string> Names => sprites.Keys.ToArray();
 
-    public int PageCount => textures.Count;
+    public int PageCount => pages.Count;
+
+    /// <summary>A solid white block on the first page, for flat colours without a texture switch.</summary>
+    public Sprite White { get; }
 
     public bool Contains(string name) => sprites.ContainsKey(name);
 
@@ -65,9 +70,9 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         }
 
         var painted = PaintedArt.PaintOne(spec);
-        var tex = TextureUpload.FromRgba(painted, spec.Width, spec.Height, linear: true);
-        textures.Add(tex);
-        sprite = new Sprite(tex.Id, ToUv(0, 0, spec.Width, spec.Height, tex), new Vector2(spec.Width, spec.Height), spec.Border);
+        var (page, x, y) = Allocate(spec.Width, spec.Height);
+        page.Upload(x, y, spec.Width, spec.Height, painted);
+        sprite = Make(page, x, y, spec);
         sprites[name] = sprite;
         if (spec.KeepOpacity)
         {
@@ -75,6 +80,24 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         }
 
         return sprite;
+    }
+
+    /// <summary>Room on a page for a block: the first page with space, or a new page.</summary>
+    public (AtlasPage Page, int X, int Y) Allocate(int w, int h)
+    {
+        foreach (var p in pages)
+        {
+            if (p.TryAllocate(w, h, out int x, out int y))
+            {
+                return (p, x, y);
+            }
+        }
+
+        int size = Math.Max(1024, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h) + 8));
+        var page = new AtlasPage(new byte[size * size * 4], size, size, 0);
+        pages.Add(page);
+        page.TryAllocate(w, h, out int nx, out int ny);
+        return (page, nx, ny);
     }
 
     public bool TryGetOpacity(string sprite, int width, int height, out byte[] result)
@@ -102,14 +125,17 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures)
+        foreach (var p in pages)
         {
-            Raylib.UnloadTexture(t);
+            p.Dispose();
         }
     }
 
-    private static Vector4 ToUv(int x, int y, int w, int h, Texture2D tex) =>
-        new((float)x / tex.Width, (float)y / tex.Height, (float)(x + w) / tex.Width, (float)(y + h) / tex.Height);
+    private static Sprite Make(AtlasPage page, int x, int y, SpriteSpec spec) =>
+        new(page.Id, Uv(page, x, y, spec.Width, spec.Height), new Vector2(spec.Width, spec.Height), spec.Border);
+
+    private static Vector4 Uv(AtlasPage page, int x, int y, int w, int h) =>
+        new((float)x / page.Width, (float)y / page.Height, (float)(x + w) / page.Width, (float)(y + h) / page.Height);
 }
 
 /// <summary>A sprite in a texture: UV rectangle (u0, v0, u1, v1), size in pixels and nine-slice border.</summary>

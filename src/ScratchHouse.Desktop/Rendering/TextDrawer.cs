@@ -14,8 +14,14 @@ public sealed class TextDrawer
         .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6), MathF.Sin(i * MathF.PI / 6))).ToArray();
 
     private readonly FontCache fonts;
+    private readonly Sprite white;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, CachedLayout> layouts = new();
 
-    public TextDrawer(FontCache fonts) => this.fonts = fonts;
+    public TextDrawer(FontCache fonts, Sprite white)
+    {
+        this.fonts = fonts;
+        this.white = white;
+    }
 
     public void Draw(Label label, in UiNode node, in Matrix3x2 toWindow, float pixelRatio)
     {
@@ -31,7 +37,7 @@ public sealed class TextDrawer
             return;
         }
 
-        var layout = TextLayout.ForLabel(label, label.Rect.LocalRect, fonts);
+        var layout = Layout(label);
         var atlasHeavy = fonts.Atlas(layout.FontSize * screenScale * pixelRatio, true);
         var atlasRegular = fonts.Atlas(layout.FontSize * screenScale * pixelRatio, false);
         float alpha = node.Alpha;
@@ -50,6 +56,25 @@ public sealed class TextDrawer
 
         Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, 0, screenScale, run => run.Color.Multiply(tint).ToColor(alpha));
     }
+
+    /// <summary>The label's layout, redone only when its text, style or box changed.</summary>
+    private TextLayout Layout(Label label)
+    {
+        var box = label.Rect.LocalRect;
+        var key = new LayoutKey(label.text, label.FontSize, label.Color, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, label.alignment, box);
+        if (layouts.TryGetValue(label, out var cached) && cached.Key == key)
+        {
+            return cached.Layout;
+        }
+
+        var layout = TextLayout.ForLabel(label, box, fonts);
+        layouts.AddOrUpdate(label, new CachedLayout(key, layout));
+        return layout;
+    }
+
+    private readonly record struct LayoutKey(string Text, float Size, Rgba Color, bool Bold, bool Rich, bool Wrap, bool Shrink, float MinSize, float Spacing, UiAlign Align, RectF Box);
+
+    private sealed record CachedLayout(LayoutKey Key, TextLayout Layout);
 
     private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas regular, GlyphAtlas heavy, Vector2 offset, float outlineWidth, float screenScale, Func<TextRun, Color> colour)
     {
@@ -80,7 +105,7 @@ public sealed class TextDrawer
                 {
                     float y = pen.Y - layout.FontSize * 0.3f;
                     float h = MathF.Max(2f, layout.FontSize * 0.08f) + outlineWidth * 2;
-                    QuadBatch.Rect(Rlgl.GetTextureIdDefault(), pen.X - outlineWidth, y - h / 2, pen.X + piece.Width + outlineWidth, y + h / 2, matrix, 0, 0, 1, 1, c);
+                    QuadBatch.Rect(white.Texture, pen.X - outlineWidth, y - h / 2, pen.X + piece.Width + outlineWidth, y + h / 2, matrix, white.Uv.X, white.Uv.Y, white.Uv.Z, white.Uv.W, c);
                 }
             }
         }
@@ -94,7 +119,7 @@ public sealed class TextDrawer
 
     private static void Glyphs(string text, GlyphAtlas atlas, Vector2 pen, float scale, in Matrix3x2 matrix, Color color)
     {
-        float inv = 1f / atlas.Size;
+        float iu = 1f / atlas.PageWidth, iv = 1f / atlas.PageHeight;
         foreach (char ch in text)
         {
             if (!atlas.TryGet(ch, out var g))
@@ -106,7 +131,7 @@ public sealed class TextDrawer
             {
                 var s = g.Source;
                 float x0 = pen.X + g.Offset.X * scale, y0 = pen.Y + g.Offset.Y * scale;
-                QuadBatch.Rect(atlas.Texture.Id, x0, y0, x0 + s.Z * scale, y0 + s.W * scale, matrix, s.X * inv, s.Y * inv, (s.X + s.Z) * inv, (s.Y + s.W) * inv, color);
+                QuadBatch.Rect(atlas.TextureId, x0, y0, x0 + s.Z * scale, y0 + s.W * scale, matrix, s.X * iu, s.Y * iv, (s.X + s.Z) * iu, (s.Y + s.W) * iv, color);
             }
 
             pen.X += g.Advance * scale;

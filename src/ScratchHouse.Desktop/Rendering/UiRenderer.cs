@@ -15,7 +15,7 @@ namespace ScratchHouse.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private readonly UiDrawList drawList = new();
+    private UiDrawList drawList = new();
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly ParticleDrawer particles;
@@ -26,7 +26,7 @@ public sealed class UiRenderer : IDisposable
     {
         this.sheet = sheet;
         images = new ImageDrawer(sheet);
-        texts = new TextDrawer(fonts);
+        texts = new TextDrawer(fonts, sheet.White);
         particles = new ParticleDrawer(sheet);
         covers = new MaskedCoverDrawer();
     }
@@ -37,8 +37,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(World world, Letterbox box, float pixelRatio)
     {
-        UiSystem.LayoutPass(world);
-        drawList.Rebuild(world);
+        drawList = UiSystem.Ensure(world).PrepareForDrawing(world);
         covers.BeginFrame();
         var toWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
         var viewport = box.Viewport;
@@ -48,6 +47,11 @@ public sealed class UiRenderer : IDisposable
         {
             var clip = node.IsClipped ? Window(node.Clip, box).Intersect(viewport) : viewport;
             if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                continue;
+            }
+
+            if (!IsVisible(node, clip, toWindow))
             {
                 continue;
             }
@@ -83,6 +87,18 @@ public sealed class UiRenderer : IDisposable
     }
 
     public void Dispose() => covers.Dispose();
+
+    /// <summary>False for boxes wholly outside the clip (scrolled away); particles fly free of their box.</summary>
+    private static bool IsVisible(in UiNode node, RectF clip, in Matrix3x2 toWindow)
+    {
+        if (node.Object.GetComponent<UiRect>() is not { } rect || node.Object.GetComponent<BurstEmitter>() is not null)
+        {
+            return true;
+        }
+
+        var bounds = RectF.Bounds(rect.LocalRect, node.Matrix * toWindow).Inset(-16, -16, -16, -16);
+        return bounds.Intersect(clip) is { Width: > 0, Height: > 0 };
+    }
 
     private static RectF Window(RectF r, Letterbox box)
     {

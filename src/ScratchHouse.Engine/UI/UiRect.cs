@@ -15,17 +15,44 @@ public sealed class UiRect : Component
     /// <summary>The box of a root object: the virtual screen.</summary>
     public static readonly RectF Screen = new(0, 0, VirtualScreen.Width, VirtualScreen.Height);
 
+    // Any change of any box's inputs invalidates every cached size; a cache also lives one frame at most.
+    private static long generation;
+
     private Vector2? lastReference;
     private Vector2? pendingPosition;
+    private Vector2 anchorMinValue = new(0.5f, 0.5f);
+    private Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    private Vector2 pivotValue = new(0.5f, 0.5f);
+    private Vector2 sizeDeltaValue = new(100, 100);
+    private RectF cachedParent;
+    private GameObject? cachedParentObject;
+    private long cachedGeneration = -1;
+    private long cachedFrame = -1;
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMin
+    {
+        get => anchorMinValue;
+        set => Set(ref anchorMinValue, value);
+    }
 
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 anchorMax
+    {
+        get => anchorMaxValue;
+        set => Set(ref anchorMaxValue, value);
+    }
 
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set => Set(ref pivotValue, value);
+    }
 
     /// <summary>Size beyond the stretch of the anchors; with point anchors it is the size.</summary>
-    public Vector2 sizeDelta { get; set; } = new(100, 100);
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set => Set(ref sizeDeltaValue, value);
+    }
 
     /// <summary>The pivot's offset from its anchor reference point.</summary>
     public Vector2 anchoredPosition
@@ -75,7 +102,20 @@ public sealed class UiRect : Component
     public RectF WorldBounds => RectF.Bounds(LocalRect, transform.WorldMatrix);
 
     /// <summary>The box of the object's parent in the parent's local space (the screen for a root).</summary>
-    public RectF ParentRect() => Of(gameObject?.Parent)?.LocalRect ?? Screen;
+    public RectF ParentRect()
+    {
+        var parent = gameObject?.Parent;
+        long frame = gameObject?.World?.Clock.FrameCount ?? -1;
+        if (frame >= 0 && cachedFrame == frame && cachedGeneration == Interlocked.Read(ref generation) && ReferenceEquals(cachedParentObject, parent))
+        {
+            return cachedParent;
+        }
+
+        long stamp = Interlocked.Read(ref generation);
+        var rect = Of(parent)?.LocalRect ?? Screen;
+        (cachedParent, cachedParentObject, cachedGeneration, cachedFrame) = (rect, parent, stamp, frame);
+        return rect;
+    }
 
     /// <summary>True when a virtual-screen point falls inside this (possibly rotated) box.</summary>
     public bool ContainsScreenPoint(Vector2 point) => LocalRect.Contains(transform.InverseTransformPoint(point));
@@ -125,6 +165,15 @@ public sealed class UiRect : Component
         if (pendingPosition is { } pending)
         {
             anchoredPosition = pending;
+        }
+    }
+
+    private static void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Interlocked.Increment(ref generation);
         }
     }
 

@@ -16,6 +16,8 @@ public sealed class UiSystem : IWorldSystem
 
     private readonly UiDrawList drawList = new();
     private readonly Dictionary<int, PointerState> pointers = new();
+    private long builtFrame = -1;
+    private bool handlersRan;
 
     public UiDrawList DrawList => drawList;
 
@@ -25,9 +27,12 @@ public sealed class UiSystem : IWorldSystem
     {
         LayoutPass(world);
         drawList.Rebuild(world);
+        builtFrame = world.Clock.FrameCount;
+        handlersRan = false;
         RoutePointer(UiPointer.MouseId, world.Pointer.Position, world.Pointer.Pressed, world.Pointer.IsDown, world.Pointer.Released, cancel: false, hoverWhileUp: true);
         if (world.Pointer.Wheel != 0 && HandlerUnder<IDragHandler>(world.Pointer.Position) is { } wheelTarget)
         {
+            handlersRan = true;
             wheelTarget.OnScroll(world.Pointer.Wheel);
         }
 
@@ -37,6 +42,23 @@ public sealed class UiSystem : IWorldSystem
             bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             RoutePointer(touch.FingerId, touch.Position, began, !ended, ended, touch.Phase == TouchPhase.Canceled, hoverWhileUp: false);
         }
+    }
+
+    /// <summary>
+    /// The draw list for drawing this frame: the one built by this frame's pass when no pointer handler
+    /// ran after it (handlers may change the tree), otherwise laid out and built again.
+    /// </summary>
+    public UiDrawList PrepareForDrawing(World world)
+    {
+        if (builtFrame != world.Clock.FrameCount || handlersRan)
+        {
+            LayoutPass(world);
+            drawList.Rebuild(world);
+            builtFrame = world.Clock.FrameCount;
+            handlersRan = false;
+        }
+
+        return drawList;
     }
 
     /// <summary>Brings every box in line with its parent and runs the layouts, parents first.</summary>
@@ -117,6 +139,7 @@ public sealed class UiSystem : IWorldSystem
         }
 
         var under = HandlerUnder<IPointerHandler>(position);
+        handlersRan |= pressed || released || state.Dragging || (down && state.DragTarget is not null);
         if (hoverWhileUp || down || pressed)
         {
             SetHover(state, under, new UiPointer(id, position, state.PressPosition));
@@ -174,13 +197,14 @@ public sealed class UiSystem : IWorldSystem
         }
     }
 
-    private static void SetHover(PointerState state, IPointerHandler? now, UiPointer p)
+    private void SetHover(PointerState state, IPointerHandler? now, UiPointer p)
     {
         if (ReferenceEquals(state.Hover, now))
         {
             return;
         }
 
+        handlersRan = true;
         var old = state.Hover;
         state.Hover = now;
         if (old is not null && !IsGone(old))
