@@ -8,42 +8,28 @@ namespace ScratchHouse.Game.Lobby;
 /// </summary>
 public static class LobbySprites
 {
-    public const string Panel = "panel";
+    // Painted by the front end's catalogue.
+    public const string PanelWhite = "panel_white";
+    public const string PanelDark = "panel_dark";
     public const string PanelHeader = "panel_header";
     public const string ButtonGreen = "button_green";
-    public const string ButtonRound = "button_round";
+    public const string ButtonRed = "button_red";
+    public const string ButtonPurple = "button_purple";
+    public const string Lock = "lock";
+    public const string CoinSmall = "coin_small";
+    public const string Gift = "gift_red";
+    public const string CoinStack = "coin_stack";
+    public const string Crown = "charm_crown";
+    public const string MoneyBag = "money_bag";
 
-    /// <summary>The tile's rounded card behind the ticket picture.</summary>
-    public const string TileCard = "tile_card";
-
-    /// <summary>The soft shadow under a tile.</summary>
-    public const string TileShadow = "tile_shadow";
-
-    /// <summary>The rounded pill of the price button, tinted by state.</summary>
+    /// <summary>A white candy pill for the price button, tinted blue or grey by the tile's state.</summary>
     public const string PricePill = "price_pill";
 
-    /// <summary>The veil over a locked tile's picture.</summary>
-    public const string LockVeil = "lock_veil";
+    /// <summary>A white rounded card the shape of a ticket picture's face, tinted dark over locked tickets.</summary>
+    public const string TileVeil = "tile_veil";
 
-    public const string Lock = "lock";
-    public const string Coin = "coin";
-    public const string Star = "star";
-    public const string Background = "background_lobby";
-    public const string IconSettings = "icon_settings";
-    public const string IconPlus = "icon_plus";
-
-    public static readonly Rgba PanelTint = new(1, 1, 1, 1);
-    public static readonly Rgba Accent = Rgba.FromHex("#6A3DE8");
-    public static readonly Rgba Ink = Rgba.FromHex("#2A1458");
+    public static readonly Rgba Veil = new(0.06f, 0.03f, 0.18f, 0.62f);
+    public static readonly Rgba Accent = Rgba.FromHex("#8B5CF6");
+    public static readonly Rgba Ink = Rgba.FromHex("#1D2340");
     public static readonly Rgba SoftText = Rgba.FromHex("#4B3A78");
-
-    /// <summary>Price button when the ticket can be bought.</summary>
-    public static readonly Rgba PriceUnlocked = new(0, 0.4431f, 1, 1);
-
-    /// <summary>Price button when the ticket is locked or only announced.</summary>
-    public static readonly Rgba PriceLocked = new(0.25f, 0.25f, 0.25f, 1);
-
-    public static readonly Rgba PriceTextUnlocked = Rgba.White;
-
-    public static readonly Rgba PriceTextLocked = new(0.85f, 0.85f, 0.85f, 1);
 }

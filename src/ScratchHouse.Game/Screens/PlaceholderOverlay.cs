@@ -24,13 +24,13 @@ public sealed class PlaceholderOverlay : Component, IBackHandler
         var closer = root.AddComponent<LoadSceneAysnc>();
         // The dim catches every tap, so nothing under the overlay reacts while it is open.
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
-        var box = root.Panel("Panel", Place.Centered(820, 700), LobbySprites.Panel, LobbySprites.PanelTint);
-        box.Image("Header", Place.TopStrip(170, 0), LobbySprites.PanelHeader, LobbySprites.Accent);
-        box.Label("Title", Place.TopStrip(170, 0), title.ToUpperInvariant(), 68, Rgba.White, bold: true)
-            .Outlined(LobbySprites.Ink, 3);
-        box.Label("Message", Place.Fill(60, 220, 60, 230), "Coming soon!", 52, LobbySprites.SoftText);
-        box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 130, dy: -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
-        box.Button("X", Place.Anchored(UiAlign.TopRight, 110, 110, 30, -30), LobbySprites.ButtonRound, "X", closer.UnloadScene, 54);
+        var box = root.Panel("Panel", Place.Centered(820, 700), LobbySprites.PanelWhite);
+        var header = box.Panel("Header", Place.TopStrip(170, -40).WithPivot(new(0.5f, 0.5f)), LobbySprites.PanelHeader);
+        header.Label("Title", Place.Fill(30, 10, 30, 24), title.ToUpperInvariant(), 64, Rgba.White, bold: true)
+            .Outlined(LobbySprites.Ink, 3).shrinkToFit = true;
+        box.Label("Message", Place.Fill(60, 200, 60, 220), "Coming soon!", 56, LobbySprites.SoftText, bold: true);
+        box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
+        box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 36, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
         root.AddComponent<PlaceholderOverlay>(p =>
         {
             p.title = title;

@@ -2,6 +2,7 @@ using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Screens;
@@ -35,6 +36,13 @@ public sealed partial class UIManager
             {
                 SoundController.PlaySoundEffect(sound.winningEffects[0]);
             }
+        }
+
+        if (ShowResultTextDisplay.instance is { counterIsRunning: true } result)
+        {
+            // The first press only skips the win count-up; the next one leaves.
+            result.StopCounter();
+            return;
         }
 
         SoundController.PlaySoundEffect(SoundController.instance?.slideSound);

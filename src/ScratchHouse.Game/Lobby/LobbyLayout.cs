@@ -1,0 +1,102 @@
+using System.Numerics;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Screens;
+
+namespace ScratchHouse.Game.Lobby;
+
+/// <summary>
+/// The lobby under the main screen's top bar: the scrolling grid of ticket tiles over the lobby
+/// background, and a footer of buttons to the reward and offer screens.
+/// </summary>
+public static class LobbyLayout
+{
+    public const float FooterHeight = 210;
+    public const int Columns = 3;
+    public static readonly Vector2 Spacing = new(2, 22);
+
+    public sealed class Parts
+    {
+        /// <summary>The lobby's root; the zoom picture lives here, over and under the tiles.</summary>
+        public required GameObject Root { get; init; }
+
+        /// <summary>The lobby's touch receiver, off during the intro.</summary>
+        public required Canvas Receiver { get; init; }
+
+        public required ScrollView Scroll { get; init; }
+
+        /// <summary>The grid content holding the tiles.</summary>
+        public required GameObject Grid { get; init; }
+
+        public required TicketStoreUI Store { get; init; }
+
+        public required GameObject Footer { get; init; }
+
+        /// <summary>Hands the screen manager the lobby objects it zooms between.</summary>
+        public void ConnectTo(UIManager ui)
+        {
+            ui.scrollRect = Scroll;
+            ui.scratcherContainer = Grid;
+            ui.lobbyBackground = Root;
+            ui.lobbyObjects = [Root, Footer];
+        }
+    }
+
+    /// <summary>Builds the lobby into <paramref name="screen"/>, <paramref name="top"/> units below its top edge.</summary>
+    public static Parts Build(GameObject screen, IReadOnlyDictionary<string, TicketStore> catalogues, float top)
+    {
+        var root = screen.Node("Lobby", Place.Fill(0, top, 0, 0));
+        var receiver = root.AddComponent<Canvas>();
+
+        var scroll = root.ScrollGrid("Tickets", Place.Fill(0, 0, 0, FooterHeight - 30), TicketTile.DefaultCell, Spacing, Columns, out var grid,
+            new UiPadding(0, 34, 0, 70));
+        var gridLayout = grid.GetComponent<GridLayout>()!;
+        grid.AddComponent<ResizeGirdTickets>(r => r.grid = gridLayout);
+        catalogues.TryGetValue(TicketStore.Original, out var original);
+        catalogues.TryGetValue(TicketStore.Store1, out var store1);
+        var store = grid.AddComponent<TicketStoreUI>(s =>
+        {
+            s.ticketContainer = TicketTile.Create;
+            s.orignialStore = original;
+            s.store1 = store1;
+            s.currentTicketStore = original ?? store1;
+        });
+        var contentRect = grid.GetComponent<UiRect>()!;
+        scroll.gameObject.AddComponent<TrackScrollingInLobby>(t => t.scrollRect = scroll);
+        scroll.gameObject.AddComponent<AnimateTicketsLobby>(a =>
+        {
+            a.scrollRect = scroll;
+            a.rectTransform = contentRect;
+            a.graphicRaycaster = receiver;
+        });
+
+        var footer = BuildFooter(root);
+        return new Parts { Root = root, Receiver = receiver, Scroll = scroll, Grid = grid, Store = store, Footer = footer };
+    }
+
+    private static GameObject BuildFooter(GameObject root)
+    {
+        var footer = root.Node("Footer", Place.BottomStrip(FooterHeight));
+        footer.Image("Back", Place.Fill(0, 0, 0, -40), LobbySprites.PanelDark, new Rgba(1, 1, 1, 0.94f));
+        var loader = footer.AddComponent<LoadSceneAysnc>();
+        var entries = new (string Name, string Icon, string Caption, Action Open)[]
+        {
+            ("Gifts", LobbySprites.Gift, "GIFTS", () => UIManager.instance?.OpenGifts()),
+            ("FreeCoins", LobbySprites.CoinStack, "FREE COINS", loader.LoadFreeCoinsTest),
+            ("Vip", LobbySprites.Crown, "VIP", loader.LoadVIP),
+            ("Offers", LobbySprites.MoneyBag, "OFFERS", loader.LoadMysterySaleOffer),
+        };
+        float slot = VirtualScreen.Width / entries.Length;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var (name, icon, caption, open) = entries[i];
+            var cell = footer.Node(name, Place.Box(i * slot, 0, slot, FooterHeight));
+            var button = cell.Button("Button", Place.Centered(170, 124, 0, -22), LobbySprites.ButtonPurple, null, open);
+            button.gameObject.Image("Icon", Place.Centered(96, 96, 0, -4), icon);
+            cell.Label("Caption", Place.Anchored(UiAlign.BottomCenter, slot, 50, dy: -16), caption, 32, Rgba.White, bold: true)
+                .Outlined(LobbySprites.Ink, 3);
+        }
+
+        return footer;
+    }
+}

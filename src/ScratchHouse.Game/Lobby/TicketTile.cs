@@ -1,0 +1,52 @@
+using System.Numerics;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Game.Lobby;
+
+/// <summary>
+/// The lobby tile: the ticket's picture, a veil and a lock over it while it is locked, and a price
+/// pill overlapping its foot. The whole tile is the button; the grid sets its size.
+/// </summary>
+public static class TicketTile
+{
+    public static readonly Vector2 DefaultCell = new(340, 500);
+
+    public static GameObject Create()
+    {
+        var tile = new GameObject("Tile");
+        tile.AddComponent<UiRect>(r => r.sizeDelta = DefaultCell);
+
+        // The picture is painted with its own frame and shadow; it catches the taps for the tile.
+        var icon = tile.Image("Icon", Place.Fill(10, 4, 10, 40), null, raycastTarget: true);
+        icon.preserveAspect = true;
+        var veil = tile.Image("LockedBackground", Place.Fill(18, 12, 18, 52), LobbySprites.TileVeil, LobbySprites.Veil);
+        var lockIcon = tile.Image("LockIcon", Place.Centered(150, 150, 0, 10), LobbySprites.Lock).Shadowed(6);
+
+        var pill = tile.Image("Price", Place.Anchored(UiAlign.BottomCenter, 260, 88, dy: -2), LobbySprites.PricePill, TicketDisplay.ButtonUnlocked)
+            .Shadowed(5);
+        var coin = pill.gameObject.Image("Coin", Place.Anchored(UiAlign.MiddleLeft, 56, 56, 14, -2), LobbySprites.CoinSmall);
+        var cost = pill.gameObject.Label("Cost", Place.Fill(22, 6, 18, 12), "", 44, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
+        cost.wrap = false;
+        cost.shrinkToFit = true;
+        cost.minFontSize = 26;
+
+        var button = tile.AddComponent<Button>(b => b.targetGraphic = icon);
+        tile.AddComponent<TicketDisplay>(d =>
+        {
+            d.icon = icon;
+            d.cost = cost;
+            d.buttonColor = pill;
+            d.lockedBackground = veil.gameObject;
+            d.lockedIcon = lockIcon.gameObject;
+            d.priceCoin = coin.gameObject;
+        });
+        tile.AddComponent<ClickExample>(c =>
+        {
+            c.yourButton = button;
+            c.lockIcon = lockIcon.gameObject;
+            c.ticketIcon = icon.gameObject;
+        });
+        return tile;
+    }
+}
