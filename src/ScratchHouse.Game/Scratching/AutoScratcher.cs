@@ -18,6 +18,9 @@ namespace ScratchHouse.Game.Scratching;
 /// </summary>
 public sealed partial class AutoScratcher : Component
 {
+    /// <summary>The front end's picture of the scratching coin.</summary>
+    public const string CoinSpriteName = "coin_cursor";
+
     static AutoScratcher() => ClassState.Register(() => current = null);
 
     public static AutoScratcher? current;
@@ -51,8 +54,6 @@ public sealed partial class AutoScratcher : Component
     private Vector2 routeStart;
     private bool coinShown;
     private bool swept;
-
-    public static string CoinSpriteName { get; set; } = "coin";
 
     /// <summary>Starts the reveal; ignored while one runs. The ticket controller calls it after the charge.</summary>
     public void StartAutoScratch()

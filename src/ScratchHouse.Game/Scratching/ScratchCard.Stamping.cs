@@ -86,7 +86,10 @@ public sealed partial class ScratchCard
         }
     }
 
-    /// <summary>A dot: the slot's segment has no length.</summary>
+    /// <summary>
+    /// A dot where the slot itself was sampled, not at the latest sample of any slot, so one finger's
+    /// tap lands under that finger while another finger moves.
+    /// </summary>
     private void ScratchHole(int slot) => StampAt(eraseStartPositions[slot]);
 
     private void ScratchLine(int slot) => StampSegment(eraseStartPositions[slot], eraseEndPositions[slot]);

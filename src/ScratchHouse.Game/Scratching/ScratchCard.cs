@@ -73,10 +73,6 @@ public sealed partial class ScratchCard : Component
     /// <summary>True while any slot has a stroke in progress.</summary>
     public bool IsScratching => Array.IndexOf(isScratching, true) >= 0;
 
-    /// <summary>Mask side lengths for a cover size and quality: the cover divided, truncated.</summary>
-    public static (int Width, int Height) MaskSize(Vector2 coverSize, Quality quality) =>
-        ((int)coverSize.X / (int)quality, (int)coverSize.Y / (int)quality);
-
     /// <summary>A whole cover again on the next update.</summary>
     public void Reset()
     {
