@@ -75,6 +75,8 @@ public sealed partial class UIManager : Component
         instance = this;
         gameObject.IsPersistent = true;
         BackNavigation.For(World).Fallback = LeaveGamePanelOnBack;
+        // Every overlay name opens something; a feature registering its own screen replaces the stand-in.
+        OverlayScreens.RegisterMissing(World);
     }
 
     protected override void OnEnable() => XpSystem.OnLevelIncreased += CheckWhichLevelSceneToOpen;
