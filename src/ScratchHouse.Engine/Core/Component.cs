@@ -30,6 +30,11 @@ public abstract class Component
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>Bookkeeping of the world's update and start lists, so membership checks are O(1).</summary>
+    internal bool InUpdateList { get; set; }
+
+    internal bool StartPending { get; set; }
+
     public bool enabled
     {
         get => enabledSelf;

@@ -21,11 +21,14 @@ public sealed class World
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> updating = new();
+    private readonly List<Component> fixedUpdating = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<(Component Owner, Scheduler Scheduler)> schedulers = new();
     private readonly List<IWorldSystem> systems = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly List<Component> refreshBuffer = new();
+    private readonly List<Component> frameBuffer = new();
     private double fixedAccumulator;
     private bool updatingDirty;
 
@@ -170,7 +173,7 @@ public sealed class World
         while (fixedAccumulator >= GameClock.FixedStep - 1e-7)
         {
             fixedAccumulator -= GameClock.FixedStep;
-            foreach (var c in UpdatingSnapshot())
+            foreach (var c in Snapshot(fixedUpdating))
             {
                 if (c.IsActive && c.IsStarted)
                 {
@@ -180,7 +183,7 @@ public sealed class World
         }
 
         RunPendingStarts();
-        foreach (var c in UpdatingSnapshot())
+        foreach (var c in Snapshot(updating))
         {
             if (c.IsActive && c.IsStarted)
             {
@@ -225,10 +228,39 @@ public sealed class World
     /// <summary>Brings every component of the subtree in line with its object's new active state.</summary>
     internal void RefreshTree(GameObject top, bool wasLive)
     {
-        var affected = top.SelfAndDescendants().SelectMany(o => o.Components).OrderBy(c => c.CreationOrder).ToList();
-        foreach (var c in affected)
+        // Templates build depth-first, so the walk is almost always in creation order already;
+        // sort only when it is not. The list is reused: this runs for every layout added.
+        var affected = refreshBuffer.Count == 0 ? refreshBuffer : new List<Component>();
+        CollectComponents(top, affected);
+        for (int i = 1; i < affected.Count; i++)
         {
-            RefreshComponent(c);
+            if (affected[i].CreationOrder < affected[i - 1].CreationOrder)
+            {
+                affected.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+                break;
+            }
+        }
+
+        try
+        {
+            foreach (var c in affected)
+            {
+                RefreshComponent(c);
+            }
+        }
+        finally
+        {
+            affected.Clear();
+        }
+    }
+
+    private static void CollectComponents(GameObject node, List<Component> into)
+    {
+        into.AddRange(node.Components);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectComponents(children[i], into);
         }
     }
 
@@ -336,14 +368,26 @@ public sealed class World
     private void Activate(Component c)
     {
         c.IsActive = true;
-        if (!updating.Contains(c))
+        if (!c.InUpdateList)
         {
-            updating.Add(c);
+            // Only components that have per-frame work are visited every frame.
+            c.InUpdateList = true;
+            var hooks = FrameHooks.Of(c.GetType());
+            if (hooks.Update)
+            {
+                updating.Add(c);
+            }
+
+            if (hooks.FixedUpdate)
+            {
+                fixedUpdating.Add(c);
+            }
         }
 
         c.RunOnEnable();
-        if (!c.IsStarted && !pendingStart.Contains(c))
+        if (!c.IsStarted && !c.StartPending)
         {
+            c.StartPending = true;
             pendingStart.Add(c);
         }
     }
@@ -364,6 +408,7 @@ public sealed class World
             pendingStart.Clear();
             foreach (var c in batch)
             {
+                c.StartPending = false;
                 if (c.IsActive && !c.IsStarted && !c.IsDestroyed)
                 {
                     c.IsStarted = true;
@@ -377,15 +422,30 @@ public sealed class World
         }
     }
 
-    private Component[] UpdatingSnapshot()
+    /// <summary>The components of a list to run now, copied so that they may add or remove components.</summary>
+    private List<Component> Snapshot(List<Component> list)
     {
         if (updatingDirty)
         {
-            updating.RemoveAll(c => c.IsDestroyed || !c.IsActive);
+            updating.RemoveAll(static c => Drop(c));
+            fixedUpdating.RemoveAll(static c => Drop(c));
             updatingDirty = false;
         }
 
-        return updating.ToArray();
+        frameBuffer.Clear();
+        frameBuffer.AddRange(list);
+        return frameBuffer;
+    }
+
+    private static bool Drop(Component c)
+    {
+        bool drop = c.IsDestroyed || !c.IsActive;
+        if (drop)
+        {
+            c.InUpdateList = false;
+        }
+
+        return drop;
     }
 
     /// <summary>Starts components added this frame, for callers that need them ready without a step.</summary>

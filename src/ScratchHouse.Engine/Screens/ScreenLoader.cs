@@ -72,6 +72,8 @@ public sealed class ScreenLoader
                 continue;
             }
 
+            // Loading a screen that is already up replaces it rather than stacking an orphan copy.
+            Unload(name);
             var root = template();
             root.Name = name;
             loaded[name] = root;

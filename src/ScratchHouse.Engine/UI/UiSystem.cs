@@ -64,9 +64,10 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Brings every box in line with its parent and runs the layouts, parents first.</summary>
     public static void LayoutPass(World world)
     {
-        foreach (var root in world.Roots.ToArray())
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            LayoutTree(root);
+            LayoutTree(roots[i]);
         }
     }
 
@@ -119,9 +120,11 @@ public sealed class UiSystem : IWorldSystem
             }
         }
 
-        foreach (var child in go.Children.ToArray())
+        // Layouts move children but never add or remove them, so the live list is safe to walk.
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            LayoutTree(child);
+            LayoutTree(children[i]);
         }
     }
 

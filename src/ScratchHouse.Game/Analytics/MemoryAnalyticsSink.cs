@@ -1,9 +1,20 @@
 namespace ScratchHouse.Game.Analytics;
 
-/// <summary>Keeps the lines in memory: the sink of a world without a data folder.</summary>
+/// <summary>
+/// Keeps the most recent lines in memory: the sink of a world without a data folder. It is bounded
+/// so that a long headless run does not grow without end.
+/// </summary>
 public sealed class MemoryAnalyticsSink : IAnalyticsSink
 {
-    private readonly List<string> lines = new();
+    public const int DefaultCapacity = 4096;
+
+    private readonly Queue<string> lines = new();
+    private readonly int capacity;
+
+    public MemoryAnalyticsSink(int capacity = DefaultCapacity) => this.capacity = Math.Max(1, capacity);
+
+    /// <summary>Lines appended since the start, including those no longer kept.</summary>
+    public long Appended { get; private set; }
 
     public IReadOnlyList<string> Lines
     {
@@ -20,7 +31,13 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
     {
         lock (lines)
         {
-            lines.Add(line);
+            if (lines.Count == capacity)
+            {
+                lines.Dequeue();
+            }
+
+            lines.Enqueue(line);
+            Appended++;
         }
     }
 }

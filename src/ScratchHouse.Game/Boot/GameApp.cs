@@ -121,11 +121,16 @@ public sealed class GameApp
             t.showResultTextDisplay = game.Result;
         });
         managers.AddComponent<UIManager>();
-        var coin = managers.AddChild("Coin");
+        // The coin draws above every screen and never catches the pointer itself.
+        var coinLayer = UiBuilder.Canvas("CoinLayer", sortingOrder: 90);
+        coinLayer.GetComponent<Canvas>()!.acceptsInput = false;
+        coinLayer.IsPersistent = true;
+        var coin = coinLayer.Node("Coin", Place.Centered(120, 120));
         coin.AddComponent<AutoScratcher>();
 
         World.Add(managers);
         World.Add(screen);
+        World.Add(coinLayer);
         CelebrationLayout.Register(World);
         Managers = managers;
         MainScreen = screen;

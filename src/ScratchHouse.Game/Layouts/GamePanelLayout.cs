@@ -1,5 +1,6 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Tickets.Results;
 
@@ -46,6 +47,7 @@ public static class GamePanelLayout
         ticketArea.Transform.LocalScale = new(scale, scale);
 
         var scratchArea = ticketArea.Node("ScratchArea", Place.Centered(TicketFrame.Width, TicketFrame.Height));
+        scratchArea.AddComponent<ScratchArea>();
         var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
         charge.AddComponent<ChargeTicket>();
 

@@ -407,7 +407,9 @@ public sealed class TicketController : Component
 
     private void DestroyTicketLayouts()
     {
-        foreach (var ticket in World.AllObjects().Where(o => o.Tag == TicketTag).ToList())
+        // Every ticket layout is made under the ticket area, so that is where they are looked for.
+        var layouts = gameCanvas is null ? World.AllObjects().Where(o => o.Tag == TicketTag) : gameCanvas.Children.Where(o => o.Tag == TicketTag);
+        foreach (var ticket in layouts.ToList())
         {
             ticket.Destroy();
         }
