@@ -4,6 +4,7 @@ using ScratchHouse.Game.Ads;
 using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Events;
 using ScratchHouse.Game.Layouts;
+using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
@@ -49,13 +50,14 @@ public sealed class GameApp
         return app;
     }
 
-    /// <summary>Opens the game panel on a ticket, as a tap on its lobby tile does.</summary>
+    public LobbyLayout.Parts Lobby { get; private set; } = null!;
+
+    /// <summary>Opens the game panel on a ticket as a tap on its lobby tile does (locks and prices aside).</summary>
     public void EnterGame(Card card)
     {
         TicketController.instance!.card = card;
-        GamePanel.Panel.SetActive(true);
-        UIManager.RaiseTicketChanged();
-        World.Scheduler.Delay(0.25f, UIManager.RaiseGameEnter);
+        var tile = Lobby.Store.ticketDisplayContainers.FirstOrDefault(t => t.card == card)?.gameObject ?? Lobby.Grid;
+        UIManager.instance!.StartGameMode(tile);
     }
 
     /// <summary>Starts one of the scripted states of <see cref="DemoDirector"/> on a ticket (the first by default).</summary>
@@ -92,6 +94,7 @@ public sealed class GameApp
     {
         var screen = UiBuilder.Canvas("MainScreen");
         screen.Image("Background", Place.Fill(), Sprites.LobbyBackground);
+        var lobby = LobbyLayout.Build(screen, Content.Catalogues, GamePanelLayout.TopBarHeight);
         var game = GamePanelLayout.Build(screen);
         game.Panel.SetActive(false);
         var top = TopBarLayout.Build(screen);
@@ -120,7 +123,13 @@ public sealed class GameApp
             t.scratchAreaObject = game.ScratchArea;
             t.showResultTextDisplay = game.Result;
         });
-        managers.AddComponent<UIManager>();
+        managers.AddComponent<UIManager>(u =>
+        {
+            lobby.ConnectTo(u);
+            u.gamePanel = game.Panel;
+            u.gameModeObjects = [game.Panel];
+            u.ticketZoomTemplate = TicketZoomPicture.Create;
+        });
         // The coin draws above every screen and never catches the pointer itself.
         var coinLayer = UiBuilder.Canvas("CoinLayer", sortingOrder: 90);
         coinLayer.GetComponent<Canvas>()!.acceptsInput = false;
@@ -132,8 +141,10 @@ public sealed class GameApp
         World.Add(screen);
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
+        OverlayScreens.RegisterMissing(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;
+        Lobby = lobby;
     }
 }

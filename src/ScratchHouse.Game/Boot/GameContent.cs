@@ -1,4 +1,5 @@
 using ScratchHouse.Game.Content;
+using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Tickets;
 
@@ -10,6 +11,9 @@ public sealed class GameContent
     public required IReadOnlyList<Card> Tickets { get; init; }
 
     public required ProgressionTuning Progression { get; init; }
+
+    /// <summary>The lobby's two ticket catalogues by name ("original", "store1").</summary>
+    public required IReadOnlyDictionary<string, TicketStore> Catalogues { get; init; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -33,6 +37,7 @@ public sealed class GameContent
         {
             Tickets = tickets,
             Progression = ProgressionTuning.Load(Path.Combine(root, "progression.json")),
+            Catalogues = CatalogueContent.LoadDirectory(Path.Combine(root, "catalogues"), tickets),
         };
     }
 }
