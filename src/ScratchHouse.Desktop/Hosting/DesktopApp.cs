@@ -68,6 +68,7 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(320, 480);
         Raylib.SetTargetFPS(bench ? 0 : 60);
         Rlgl.DisableBackfaceCulling();
+        using var batch = new BatchBuffers();
 
         using var faces = FontFaces.Load();
         var art = PaintedArt.Paint(ArtCatalog.All());

@@ -11,7 +11,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 {
     private const float MetricSize = 64f;
     private readonly FontFaces faces;
-    private readonly Dictionary<(int Size, bool Bold), GlyphAtlas> atlases = new();
+    private readonly Dictionary<(int Size, bool Bold, int Outline), GlyphAtlas> atlases = new();
     private readonly SKFont regularMetrics;
     private readonly SKFont heavyMetrics;
     private readonly float lineHeight64;
@@ -40,13 +40,14 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     public int AtlasCount => atlases.Count;
 
     /// <summary>The atlas for text shown at this many screen pixels.</summary>
-    public GlyphAtlas Atlas(float screenPixels, bool bold)
+    public GlyphAtlas Atlas(float screenPixels, bool bold, int outlinePixels = 0)
     {
         int size = Quantize(screenPixels);
-        if (!atlases.TryGetValue((size, bold), out var atlas))
+        int outline = Math.Clamp(outlinePixels, 0, 12);
+        if (!atlases.TryGetValue((size, bold, outline), out var atlas))
         {
-            atlas = new GlyphAtlas(faces.Face(bold), size, sheet);
-            atlases[(size, bold)] = atlas;
+            atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
+            atlases[(size, bold, outline)] = atlas;
         }
 
         return atlas;

@@ -6,8 +6,9 @@ using SkiaSharp;
 namespace ScratchHouse.Desktop.Rendering;
 
 /// <summary>
-/// The game's characters rasterised at one pixel size into a texture, so text is drawn at the size it
-/// appears on screen and stays crisp. White glyphs; colour comes from the vertex tint.
+/// The game's characters rasterised at one pixel size onto a shared page, so text is drawn at the size
+/// it appears on screen and stays crisp. White glyphs; colour comes from the vertex tint. An outline
+/// atlas holds each glyph grown by the outline width, so an outline costs one pass, not a ring of them.
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
@@ -17,9 +18,10 @@ public sealed class GlyphAtlas : IDisposable
 
     private readonly Dictionary<char, Glyph> glyphs = new();
 
-    public GlyphAtlas(SKTypeface face, int pixelSize, SpriteSheet sheet)
+    public GlyphAtlas(SKTypeface face, int pixelSize, SpriteSheet sheet, int outline = 0)
     {
         PixelSize = pixelSize;
+        Outline = outline;
         using var font = new SKFont(face, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
         var metrics = font.Metrics;
         Ascent = -metrics.Ascent;
@@ -30,6 +32,7 @@ public sealed class GlyphAtlas : IDisposable
         {
             var text = c.ToString();
             float advance = font.MeasureText(text, out var bounds);
+            bounds.Inflate(outline, outline);
             entries.Add((c, bounds, advance));
         }
 
@@ -45,6 +48,7 @@ public sealed class GlyphAtlas : IDisposable
         bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        using (var stroke = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outline * 2, StrokeJoin = SKStrokeJoin.Round })
         {
             int x = pad, y = pad, shelf = 0;
             foreach (var (c, b, advance) in entries)
@@ -60,6 +64,10 @@ public sealed class GlyphAtlas : IDisposable
                 if (c != ' ' && b.Width > 0)
                 {
                     canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, paint);
+                    if (outline > 0)
+                    {
+                        canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, stroke);
+                    }
                 }
 
                 glyphs[c] = new Glyph(new Vector4(ox + x, oy + y, w, h), new Vector2(b.Left - 1, b.Top - 1), advance);
@@ -76,6 +84,9 @@ public sealed class GlyphAtlas : IDisposable
     }
 
     public int PixelSize { get; }
+
+    /// <summary>Outline width in pixels grown around each glyph (0 for plain glyphs).</summary>
+    public int Outline { get; }
 
     public float Ascent { get; }
 

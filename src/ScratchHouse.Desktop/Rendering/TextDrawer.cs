@@ -6,13 +6,11 @@ namespace ScratchHouse.Desktop.Rendering;
 
 /// <summary>
 /// Draws labels: the engine's layout of styled runs, then shadow, outline and fill passes with glyphs
-/// rasterised at the label's on-screen size. Strike-through runs get a bar through their middle.
+/// rasterised at the label's on-screen size (the outline pass uses glyphs grown by the outline).
+/// Strike-through runs get a bar through their middle.
 /// </summary>
 public sealed class TextDrawer
 {
-    private static readonly Vector2[] OutlineDirections = Enumerable.Range(0, 12)
-        .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6), MathF.Sin(i * MathF.PI / 6))).ToArray();
-
     private readonly FontCache fonts;
     private readonly Sprite white;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, CachedLayout> layouts = new();
@@ -51,7 +49,9 @@ public sealed class TextDrawer
         if (label.gameObject.GetComponent<Outline>() is { enabled: true } outline)
         {
             float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y));
-            Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, width, screenScale, _ => outline.effectColor.ToColor(alpha * label.Color.A));
+            int px = Math.Max(1, (int)MathF.Round(width * screenScale * pixelRatio));
+            float sizePx = layout.FontSize * screenScale * pixelRatio;
+            Pass(layout, matrix, fonts.Atlas(sizePx, false, px), fonts.Atlas(sizePx, true, px), Vector2.Zero, width, screenScale, _ => outline.effectColor.ToColor(alpha * label.Color.A));
         }
 
         Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, 0, screenScale, run => run.Color.Multiply(tint).ToColor(alpha));
@@ -87,19 +87,7 @@ public sealed class TextDrawer
                 float glyphScale = layout.FontSize / atlas.PixelSize;
                 var pen = line.Origin + piece.Offset + offset + new Vector2(0, baselineShift);
                 var c = colour(piece.Run);
-                if (outlineWidth > 0)
-                {
-                    int n = outlineWidth * screenScale > 2.5f ? 12 : 8;
-                    for (int k = 0; k < n; k++)
-                    {
-                        var d = n == 12 ? OutlineDirections[k] : Eight(k);
-                        Glyphs(piece.Text, atlas, pen + d * outlineWidth, glyphScale, matrix, c);
-                    }
-                }
-                else
-                {
-                    Glyphs(piece.Text, atlas, pen, glyphScale, matrix, c);
-                }
+                Glyphs(piece.Text, atlas, pen, glyphScale, matrix, c);
 
                 if (piece.Run.Strike && piece.Text.Trim().Length > 0)
                 {
@@ -110,12 +98,6 @@ public sealed class TextDrawer
             }
         }
     }
-
-    private static Vector2 Eight(int k) => k switch
-    {
-        0 => new(1, 0), 1 => new(-1, 0), 2 => new(0, 1), 3 => new(0, -1),
-        4 => new(0.7071f, 0.7071f), 5 => new(-0.7071f, 0.7071f), 6 => new(0.7071f, -0.7071f), _ => new(-0.7071f, -0.7071f),
-    };
 
     private static void Glyphs(string text, GlyphAtlas atlas, Vector2 pen, float scale, in Matrix3x2 matrix, Color color)
     {

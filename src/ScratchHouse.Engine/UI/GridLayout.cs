@@ -10,6 +10,7 @@ namespace ScratchHouse.Engine.UI;
 /// </summary>
 public sealed class GridLayout : Component, IUiLayout
 {
+    private readonly List<UiRect> cells = new();
     private int signature;
 
     public Vector2 cellSize { get; set; } = new(100, 100);
@@ -48,7 +49,7 @@ public sealed class GridLayout : Component, IUiLayout
             return;
         }
 
-        var cells = new List<UiRect>();
+        cells.Clear();
         var hash = new HashCode();
         foreach (var child in gameObject.Children)
         {

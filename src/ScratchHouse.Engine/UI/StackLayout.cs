@@ -10,6 +10,7 @@ namespace ScratchHouse.Engine.UI;
 /// </summary>
 public sealed class StackLayout : Component, IUiLayout
 {
+    private readonly List<UiRect> items = new();
     private int signature;
 
     public bool horizontal { get; set; }
@@ -33,8 +34,18 @@ public sealed class StackLayout : Component, IUiLayout
             return;
         }
 
-        var items = gameObject.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.GetComponent<UiRect>()).OfType<UiRect>().ToList();
-        float along = items.Sum(r => horizontal ? r.Width : r.Height) + Math.Max(0, items.Count - 1) * spacing;
+        items.Clear();
+        float along = 0;
+        foreach (var child in gameObject.Children)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<UiRect>() is { } r)
+            {
+                items.Add(r);
+                along += horizontal ? r.Width : r.Height;
+            }
+        }
+
+        along += Math.Max(0, items.Count - 1) * spacing;
         if (fitContent)
         {
             if (horizontal)

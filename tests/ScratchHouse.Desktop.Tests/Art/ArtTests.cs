@@ -1,0 +1,74 @@
+using ScratchHouse.Desktop.Art;
+
+namespace ScratchHouse.Desktop.Tests.Art;
+
+public class ArtTests
+{
+    private static readonly Lazy<IReadOnlyList<SpriteSpec>> Catalog = new(ArtCatalog.All);
+
+    [Fact]
+    public void Catalogue_has_every_family_of_symbols_once()
+    {
+        var names = Catalog.Value.Select(s => s.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var required = new List<string> { "coin", "coin_cursor", "scratch_brush", "lock", "star", "money_bag", "symbol_x", "symbol_o", "card_back", "wheel_pointer", "bg_lobby" };
+        required.AddRange(Enumerable.Range(1, 6).Select(i => $"dice_{i}"));
+        required.AddRange(SymbolArt.Multipliers.Select(m => $"mult_{m}x"));
+        required.AddRange(Enumerable.Range('A', 26).Select(c => $"tile_{(char)c}"));
+        required.AddRange("bingo".Select(c => $"ball_{c}"));
+        required.AddRange(CardArt.Suits.SelectMany(s => CardArt.Ranks.Select(r => $"card_{r}{s}")));
+        required.AddRange(TicketArt.Families.SelectMany(f => new[] { "cover_" + f.Family, "ticket_frame_" + f.Family }));
+        Assert.Empty(required.Except(names));
+    }
+
+    [Fact]
+    public void Every_sprite_paints_something_and_sliced_ones_leave_room_to_stretch()
+    {
+        var painted = PaintedArt.Paint(Catalog.Value);
+        foreach (var s in painted.Sprites)
+        {
+            var alpha = painted.Opacity(s);
+            Assert.True(alpha.Count(a => a > 24) > alpha.Length / 20, $"{s.Spec.Name} is nearly empty");
+            Assert.True(s.Spec.Border * 2 < Math.Min(s.Spec.Width, s.Spec.Height), $"{s.Spec.Name} borders leave no middle");
+        }
+    }
+
+    [Fact]
+    public void Covers_are_opaque_inside_and_transparent_at_the_rounded_corners()
+    {
+        var cover = Catalog.Value.First(s => s.Name == "cover_number_match");
+        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(cover));
+        Assert.Equal(255, alpha[cover.Height / 2 * cover.Width + cover.Width / 2]);
+        Assert.Equal(0, alpha[0]);
+    }
+
+    [Fact]
+    public void Names_made_by_pattern_are_painted_on_demand()
+    {
+        Assert.NotNull(ArtCatalog.Dynamic("icon_brand_new_ticket"));
+        Assert.NotNull(ArtCatalog.Dynamic("cover_space_race"));
+        Assert.Null(ArtCatalog.Dynamic("no_such_sprite"));
+    }
+
+    [Fact]
+    public void Packing_never_overlaps_and_stays_on_its_page()
+    {
+        var sizes = Enumerable.Range(0, 300).Select(i => (20 + i * 37 % 300, 15 + i * 53 % 260)).Append((3000, 100)).ToList();
+        var result = AtlasPacker.Pack(sizes, 1024);
+        var placed = result.Placements;
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var a = placed[i];
+            var page = result.Pages[a.Page];
+            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= page.Width && a.Y + a.Height <= page.Height);
+            for (int j = i + 1; j < placed.Count; j++)
+            {
+                var b = placed[j];
+                bool overlap = a.Page == b.Page && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"{i} and {j} overlap");
+            }
+        }
+
+        Assert.Equal((3000, 100), result.Pages[placed[^1].Page]);
+    }
+}

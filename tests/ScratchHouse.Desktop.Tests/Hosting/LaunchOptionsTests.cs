@@ -1,0 +1,38 @@
+using ScratchHouse.Desktop.Hosting;
+
+namespace ScratchHouse.Desktop.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Reads_every_option_and_keeps_unknown_ones_for_the_game()
+    {
+        var o = LaunchOptions.Parse(new[] { "--gallery", "--screenshot", "a.png", "--frames", "12", "--data-dir", "/tmp/x", "--seed", "7", "--headless", "--window", "800x1200", "--autoplay", "50", "--verbose" });
+        Assert.True(o.Gallery);
+        Assert.Equal("a.png", o.ScreenshotFile);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(7, o.Seed);
+        Assert.True(o.SeedGiven);
+        Assert.True(o.Headless);
+        Assert.Equal((800, 1200), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(new[] { new KeyValuePair<string, string?>("--autoplay", "50"), new KeyValuePair<string, string?>("--verbose", null) }, o.Extra);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_waits_thirty_frames()
+    {
+        Assert.Equal(30, LaunchOptions.Parse(new[] { "--screenshot", "s.png" }).Frames);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>()).Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "many")]
+    [InlineData("--bench-frames", "-3")]
+    [InlineData("--window", "big")]
+    public void Bad_values_are_refused_with_a_message(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace ScratchHouse.Desktop.Tests.Window;
+
+/// <summary>Runs the built game in its own process (a window per run), with a time limit.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(string? display, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display ?? "";
+        start.Environment["WAYLAND_DISPLAY"] = "";
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(90_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within 90 s");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "scratchhouse-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

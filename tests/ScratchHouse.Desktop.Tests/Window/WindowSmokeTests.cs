@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text.Json;
+using SkiaSharp;
+
+namespace ScratchHouse.Desktop.Tests.Window;
+
+[CollectionDefinition("window")]
+public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
+{
+}
+
+/// <summary>Real windows under a (virtual) display: what is drawn is read back and checked.</summary>
+[Collection("window")]
+public sealed class WindowSmokeTests
+{
+    private readonly VirtualDisplay display;
+
+    public WindowSmokeTests(VirtualDisplay display) => this.display = display;
+
+    [SkippableFact]
+    public void Gallery_screenshot_is_not_blank_and_its_text_boxes_hold_text()
+    {
+        display.Require();
+        var dir = GameProcess.TempDir();
+        var png = Path.Combine(dir, "gallery.png");
+        var labels = Path.Combine(dir, "labels.json");
+        var run = GameProcess.Run(display.Display, "--gallery", "--screenshot", png, "--frames", "10", "--label-dump", labels, "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        using var image = SKBitmap.Decode(png);
+        Assert.Equal((640, 960), (image.Width, image.Height));
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < image.Height; y += 3)
+        {
+            for (int x = 0; x < image.Width; x += 3)
+            {
+                colours.Add((uint)image.GetPixel(x, y));
+            }
+        }
+
+        Assert.True(colours.Count > 2000, $"only {colours.Count} colours: the screen looks blank");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(labels));
+        var boxes = doc.RootElement.EnumerateArray().Where(e => e.GetProperty("size").GetDouble() >= 14 && e.GetProperty("h").GetInt32() >= 12).ToList();
+        Assert.True(boxes.Count >= 15, $"{boxes.Count} visible labels");
+        var blank = boxes.Where(b => !HoldsText(image, b)).Select(b => b.GetProperty("name").GetString()).ToList();
+        Assert.True(blank.Count <= boxes.Count / 10, "labels without visible text: " + string.Join(", ", blank));
+        Assert.Contains(boxes, b => b.GetProperty("text").GetString() == "SCRATCH HOUSE" && HoldsText(image, b));
+    }
+
+    [SkippableFact]
+    public void Scripted_drag_clears_cover_pixels_matching_the_engine_fraction()
+    {
+        display.Require();
+        var dir = GameProcess.TempDir();
+        var run = GameProcess.Run(display.Display, "--scratch-probe", "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var line = run.Output.Split('\n').Last(l => l.StartsWith('{'));
+        using var doc = JsonDocument.Parse(line);
+        double engine = doc.RootElement.GetProperty("engineFraction").GetDouble();
+        double pixels = doc.RootElement.GetProperty("pixelFraction").GetDouble();
+        Assert.InRange(engine, 0.15, 0.9);
+        Assert.True(doc.RootElement.GetProperty("clearedPixels").GetInt32() > 10_000);
+        Assert.True(Math.Abs(engine - pixels) < 0.01, $"engine {engine:0.0000} against pixels {pixels:0.0000}");
+    }
+
+    [SkippableFact]
+    public void Bench_mode_prints_frame_cost_percentiles()
+    {
+        display.Require();
+        var run = GameProcess.Run(display.Display, "--gallery", "--bench-frames", "60", "--data-dir", GameProcess.TempDir());
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Matches(@"frame cost \(update \+ draw\): 59 frames, p50 [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms", run.Output);
+        Assert.Contains("first frame drawn", run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_run_instead_of_crashing()
+    {
+        var run = GameProcess.Run(null, "--gallery", "--frames", "1", "--data-dir", GameProcess.TempDir());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("xvfb-run", run.Errors);
+        Assert.Contains("--headless", run.Errors);
+    }
+
+    /// <summary>Text in a box: enough pixels far from the box's typical colour, with many edges along rows.</summary>
+    private static bool HoldsText(SKBitmap image, JsonElement box)
+    {
+        int x0 = Math.Max(0, box.GetProperty("x").GetInt32()), y0 = Math.Max(0, box.GetProperty("y").GetInt32());
+        int x1 = Math.Min(image.Width, x0 + box.GetProperty("w").GetInt32()), y1 = Math.Min(image.Height, y0 + box.GetProperty("h").GetInt32());
+        var lum = new List<int>();
+        int edges = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            int previous = -1;
+            for (int x = x0; x < x1; x++)
+            {
+                var c = image.GetPixel(x, y);
+                int l = (c.Red * 299 + c.Green * 587 + c.Blue * 114) / 1000;
+                lum.Add(l);
+                if (previous >= 0 && Math.Abs(l - previous) > 60)
+                {
+                    edges++;
+                }
+
+                previous = l;
+            }
+        }
+
+        if (lum.Count == 0)
+        {
+            return false;
+        }
+
+        lum.Sort();
+        int median = lum[lum.Count / 2];
+        int far = lum.Count(l => Math.Abs(l - median) > 70);
+        return far >= Math.Max(8, lum.Count / 200) && edges >= 6;
+    }
+}
