@@ -101,10 +101,10 @@ public static class TicketArt
     });
 
     /// <summary>A lobby tile picture titled with the ticket's name.</summary>
-    public static SpriteSpec Icon(string name) => new(name, 320, 456, (c, w, h) =>
+    public static SpriteSpec Icon(string name, string? displayName = null, SKColor? tint = null) => new(name, 320, 456, (c, w, h) =>
     {
-        string title = name.StartsWith("icon_", StringComparison.Ordinal) ? name[5..] : name;
-        var colour = Palette.ByName(title);
+        string title = displayName ?? (name.StartsWith("icon_", StringComparison.Ordinal) ? name[5..] : name);
+        var colour = tint ?? Palette.ByName(title);
         var r = new SKRect(8, 8, w - 8, h - 12);
         ShadowOf(c, p => c.DrawRoundRect(r, 30, 30, p), 8, 5);
         using (var trim = Fill(Vertical(r, Palette.GoldLight, Palette.GoldDark)))
