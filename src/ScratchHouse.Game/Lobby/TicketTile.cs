@@ -20,7 +20,9 @@ public static class TicketTile
         // The picture is painted with its own frame and shadow; it catches the taps for the tile.
         var icon = tile.Image("Icon", Place.Fill(10, 4, 10, 40), null, raycastTarget: true);
         icon.preserveAspect = true;
-        var veil = tile.Image("LockedBackground", Place.Fill(18, 12, 18, 52), LobbySprites.TileVeil, LobbySprites.Veil);
+        // Painted to the picture's own outline, so it covers the face exactly.
+        var veil = tile.Image("LockedBackground", Place.Fill(10, 4, 10, 40), LobbySprites.TileVeil, LobbySprites.Veil);
+        veil.preserveAspect = true;
         var lockIcon = tile.Image("LockIcon", Place.Centered(150, 150, 0, 10), LobbySprites.Lock).Shadowed(6);
 
         var pill = tile.Image("Price", Place.Anchored(UiAlign.BottomCenter, 260, 88, dy: -2), LobbySprites.PricePill, TicketDisplay.ButtonUnlocked)
