@@ -21,9 +21,6 @@ public static class UiArt
         yield return new SpriteSpec("bar_back", 96, 48, (c, w, h) => { using var p = Fill(new SKColor(10, 16, 50, 170)); c.DrawRoundRect(new SKRect(2, 2, w - 2, h - 2), 20, 20, p); }, Border: 22);
         yield return new SpriteSpec("bar_fill", 96, 48, (c, w, h) => Candy(c, new SKRect(4, 4, w - 4, h - 4), 18, Palette.Green, shadow: 0), Border: 22);
         yield return new SpriteSpec("bar_fill_gold", 96, 48, (c, w, h) => Candy(c, new SKRect(4, 4, w - 4, h - 4), 18, Palette.Gold, shadow: 0), Border: 22);
-        // The lobby tile's price pill and lock veil are painted white: the tile's state tints them.
-        yield return new SpriteSpec("price_pill", 192, 96, (c, w, h) => Candy(c, new SKRect(6, 4, w - 6, h - 10), 40, SKColors.White), Border: 46);
-        yield return new SpriteSpec("tile_veil", 320, 456, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 12), 30, 30, p); });
         yield return new SpriteSpec("bg_lobby", 512, 768, (c, w, h) => Background(c, w, h, SKColor.Parse("#3A7BFF"), SKColor.Parse("#1A2C8C")));
         yield return new SpriteSpec("bg_game", 512, 768, (c, w, h) => Background(c, w, h, SKColor.Parse("#A060FF"), SKColor.Parse("#3B1680")));
         yield return new SpriteSpec("bg_win", 512, 768, (c, w, h) => Background(c, w, h, SKColor.Parse("#FFB020"), SKColor.Parse("#C2410C")));
