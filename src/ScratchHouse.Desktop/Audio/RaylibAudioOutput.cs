@@ -27,7 +27,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return new SilentAudioOutput();
         }
 
+        QuietAlsa.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("sound: no audio device could be opened; the game runs silent");

@@ -60,6 +60,8 @@ public sealed class GalleryAnimator : Component
             {
                 b.Play();
             }
+
+            World.Audio.PlayOneShot(new Engine.Audio.AudioClip("coin"), 0.5f);
         }
     }
 }

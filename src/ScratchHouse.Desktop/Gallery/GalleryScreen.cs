@@ -1,5 +1,5 @@
 using System.Numerics;
-using ScratchHouse.Desktop.Art;
+using ScratchHouse.Engine.Audio;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Masking;
 using ScratchHouse.Engine.Particles;
@@ -41,6 +41,18 @@ public static class GalleryScreen
         Scratch(Section(content, "SCRATCH AND PARTICLES", 520));
         Sprites(content, spriteNames.Order(StringComparer.Ordinal).ToList());
         root.AddComponent<GalleryAnimator>();
+        root.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = new AudioClip("lobby_music");
+            a.Loop = true;
+            a.Volume = 0.3f;
+            a.PlayOnAwake = true;
+        });
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            button.onClick.AddListener(() => root.World?.Audio.PlayOneShot(new AudioClip("button_click")));
+        }
+
         return root;
     }
 

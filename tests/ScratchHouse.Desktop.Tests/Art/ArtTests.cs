@@ -10,7 +10,7 @@ public class ArtTests
     public void Catalogue_has_every_family_of_symbols_once()
     {
         var names = Catalog.Value.Select(s => s.Name).ToList();
-        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Empty(names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key));
         var required = new List<string> { "coin", "coin_cursor", "scratch_brush", "lock", "star", "money_bag", "symbol_x", "symbol_o", "card_back", "wheel_pointer", "bg_lobby" };
         required.AddRange(Enumerable.Range(1, 6).Select(i => $"dice_{i}"));
         required.AddRange(SymbolArt.Multipliers.Select(m => $"mult_{m}x"));

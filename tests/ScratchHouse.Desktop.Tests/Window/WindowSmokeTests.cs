@@ -74,6 +74,30 @@ public sealed class WindowSmokeTests
         Assert.Contains("first frame drawn", run.Errors);
     }
 
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        display.Require();
+        Skip.If(Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any(), "this machine has a sound card");
+        var home = GameProcess.TempDir();
+        var run = GameProcess.RunWith(display.Display, new Dictionary<string, string> { ["HOME"] = home }, "--gallery", "--frames", "20", "--data-dir", home);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("runs silent", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+    }
+
+    [SkippableFact]
+    public void With_a_sound_device_music_and_one_shots_play_through()
+    {
+        display.Require();
+        // ALSA's null device stands in for a sound card: the streams and one-shots run for real, silently.
+        var home = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var run = GameProcess.RunWith(display.Display, new Dictionary<string, string> { ["HOME"] = home }, "--gallery", "--frames", "160", "--data-dir", home);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("runs silent", run.Errors);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_instead_of_crashing()
     {
