@@ -106,3 +106,62 @@ public class ScrollViewTests
         Assert.Equal(1, underneath);
     }
 }
+
+public class PageSnapTests
+{
+    /// <summary>A 400-wide strip of five 400-wide pages.</summary>
+    private static (UiTestScene Scene, PageSnap Snap, List<int> Pages) Strip()
+    {
+        var scene = new UiTestScene();
+        var view = scene.Canvas.Node("Strip", Place.Box(100, 100, 400, 300));
+        var content = view.Node("Content", Place.Box(0, 0, 2000, 300).WithPivot(Vector2.Zero));
+        for (int i = 0; i < 5; i++)
+        {
+            content.Panel("Page" + i, Place.Box(i * 400, 0, 400, 300), color: Rgba.White);
+        }
+
+        view.AddComponent<ScrollView>(s => s.content = content.Rect());
+        var snap = view.AddComponent<PageSnap>();
+        var pages = new List<int>();
+        snap.onPageChanged.AddListener(pages.Add);
+        scene.Host.Step(2);
+        return (scene, snap, pages);
+    }
+
+    [Fact]
+    public void Short_flick_moves_one_page_and_settles_on_it()
+    {
+        var (scene, snap, pages) = Strip();
+        scene.Drag(new Vector2(400, 250), new Vector2(300, 250), steps: 4);
+        scene.Host.Step(60);
+
+        Assert.Equal(5, snap.PageCount);
+        Assert.Equal(1, snap.currentPage);
+        Assert.Equal(new[] { 1 }, pages);
+        Assert.Equal(400, snap.GetComponent<ScrollView>()!.scrollOffset.X, 1);
+    }
+
+    [Fact]
+    public void Tiny_drag_springs_back_to_the_same_page()
+    {
+        var (scene, snap, pages) = Strip();
+        scene.Drag(new Vector2(400, 250), new Vector2(370, 250), steps: 4);
+        scene.Host.Step(60);
+        Assert.Equal(0, snap.currentPage);
+        Assert.Empty(pages);
+        Assert.Equal(0, snap.GetComponent<ScrollView>()!.scrollOffset.X, 1);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(9, 4)]
+    [InlineData(-2, 0)]
+    public void Going_to_a_page_clamps_to_the_strip(int asked, int reached)
+    {
+        var (scene, snap, _) = Strip();
+        snap.GoTo(asked, instant: true);
+        scene.Host.Step();
+        Assert.Equal(reached, snap.currentPage);
+        Assert.Equal(reached * 400, snap.GetComponent<ScrollView>()!.scrollOffset.X, 1);
+    }
+}
