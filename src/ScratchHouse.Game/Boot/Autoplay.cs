@@ -19,7 +19,7 @@ namespace ScratchHouse.Game.Boot;
 public sealed class Autoplay
 {
     private const double ScratchFrame = 1.0 / 30;
-    private const double FastFrame = 0.25;
+    private const double FastFrame = 0.1;
 
     private readonly GameApp app;
     private readonly AutoplayOptions options;
@@ -88,6 +88,7 @@ public sealed class Autoplay
 
     private bool DealIfNeeded(TicketController controller)
     {
+        app.CloseCelebrations();
         if (!controller.ticketCompleted)
         {
             return true;
@@ -129,9 +130,9 @@ public sealed class Autoplay
             throw new InvalidOperationException($"ticket {index} of \"{Card.name}\" did not complete");
         }
 
-        // Let the result show, the multiplier symbols appear and the experience timer run out.
-        host.Advance(controller.GetDurationForWinCelebration() + 0.2);
-        app.CloseCelebrations();
+        // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
+        // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
+        host.Advance(0.1);
         var view = Read(layout);
         return new TicketRecord
         {
@@ -168,10 +169,7 @@ public sealed class Autoplay
         {
             var label = game!.displayChanceValues[i];
             yours[i] = label.IsDestroyed ? null : label.text;
-            if (label.gameObject.GetComponent<Image>() is { sprite: { } badge } && badge.StartsWith("badge_", StringComparison.Ordinal))
-            {
-                multipliers[i] = int.Parse(badge.AsSpan(6, badge.Length - 7), System.Globalization.CultureInfo.InvariantCulture);
-            }
+            multipliers[i] = Layouts.Sprites.MultiplierOf(label.gameObject.GetComponent<Image>()?.sprite);
         }
 
         string[] bonus = (game as NumberGameWithBonus)?.bonusSpots.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>();

@@ -40,4 +40,11 @@ public static class Sprites
 
     /// <summary>The multiplier badge for a value, e.g. "mult_5x".</summary>
     public static string MultiplierBadge(int value) => $"mult_{value}x";
+
+    /// <summary>The value of a multiplier badge's picture name, or 0 when it is not one.</summary>
+    public static int MultiplierOf(string? sprite) =>
+        sprite is { Length: > 6 } && sprite.StartsWith("mult_", StringComparison.Ordinal) && sprite.EndsWith('x')
+        && int.TryParse(sprite.AsSpan(5, sprite.Length - 6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int m)
+            ? m
+            : 0;
 }

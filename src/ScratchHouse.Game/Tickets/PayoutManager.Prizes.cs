@@ -94,7 +94,10 @@ public sealed partial class PayoutManager
 
             int multiplier = multiplers[random.Range(0, multiplers.Length - 1)];
             float shownValue = (float)prizePayouts[k] / multiplier;
-            if (shownValue >= costBet)
+
+            // Only a prize that divides evenly is shown as base × multiplier: otherwise the rounded base
+            // times the symbol would read more or less than the coins the ticket pays.
+            if (shownValue >= costBet && prizePayouts[k] % multiplier == 0)
             {
                 int position = winPayoutPosition[k];
                 prizes[position].text = shownValue.ToString(CultureInfo.InvariantCulture);
