@@ -1,6 +1,7 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Tickets.Results;
 
@@ -59,7 +60,7 @@ public static class GamePanelLayout
         var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
         bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
         var main = bar.Button("MainButton", Place.Centered(500, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);
-        var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", null, 40);
+        var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", () => UIManager.instance?.CloseGamePanel(), 40);
         var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 190, 130, -30), Sprites.ButtonOrange, "AUTO", () => TicketController.instance?.StartAutoPlay(), 40);
 
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>

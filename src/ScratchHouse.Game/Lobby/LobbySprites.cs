@@ -29,7 +29,6 @@ public static class LobbySprites
     public const string TileVeil = "tile_veil";
 
     public static readonly Rgba Veil = new(0.06f, 0.03f, 0.18f, 0.62f);
-    public static readonly Rgba Accent = Rgba.FromHex("#8B5CF6");
     public static readonly Rgba Ink = Rgba.FromHex("#1D2340");
     public static readonly Rgba SoftText = Rgba.FromHex("#4B3A78");
 }
