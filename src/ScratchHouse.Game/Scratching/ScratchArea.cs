@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
@@ -17,6 +18,10 @@ public sealed class ScratchArea : Component
 
     private UiRect? rect;
 
+    /// <summary>The screen point (virtual pixels) lies inside the area; false while the area is hidden.</summary>
+    public bool Contains(Vector2 screenPoint) =>
+        IsActive && rect != null && rect.ContainsScreenPoint(screenPoint);
+
     protected override void Awake() => rect = GetComponent<UiRect>();
 
     protected override void OnEnable() => isOverScratchArea = false;
@@ -25,6 +30,6 @@ public sealed class ScratchArea : Component
 
     protected override void Update()
     {
-        isOverScratchArea = rect != null && rect.ContainsScreenPoint(World.Pointer.Position);
+        isOverScratchArea = Contains(World.Pointer.Position);
     }
 }
