@@ -76,6 +76,7 @@ public sealed class DesktopApp
         using var sheet = new SpriteSheet(art, log);
         using var fonts = new FontCache(faces, sheet);
         using var renderer = new UiRenderer(sheet, fonts);
+        var cursor = new CoinCursor(sheet);
         var bank = new SoundBank();
         var audio = RaylibAudioOutput.Open(bank, log, options.Silent || bench || options.ScreenshotFile is not null || options.ScratchProbe);
         var dataDir = DataDirectory.Resolve(options.DataDir);
@@ -107,17 +108,16 @@ public sealed class DesktopApp
         }
 
         _ = Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }));
-        var stats = new FrameStats();
+        var timings = new FrameTimings();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
-        var updateStats = new FrameStats();
-        var drawStats = new FrameStats();
+
         while (!Raylib.WindowShouldClose())
         {
             frame++;
-            HandleKeys(world);
+            WindowKeys.Handle(world, overlay);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float pixelRatio = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
             probe?.BeforeFrame(frame, input, box);
@@ -138,21 +138,30 @@ public sealed class DesktopApp
             Raylib.ClearBackground(new Color(8, 12, 32, 255));
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             renderer.Draw(world, box, pixelRatio);
+            if (probe is null && !bench)
+            {
+                cursor.Draw(world, box);
+            }
+
             Rlgl.SetBlendMode(BlendMode.Alpha);
             overlay.Draw();
             Rlgl.DrawRenderBatchActive();
+            long t2 = Stopwatch.GetTimestamp();
             if (bench)
             {
+                // The rasteriser's share, apart: on a GPU it runs beside the next frame; under Mesa's
+                // software rasteriser it is CPU work on other threads.
                 GlFinish.Wait();
+                if (frame > 1)
+                {
+                    timings.AddFinished(Ms(Stopwatch.GetTimestamp() - t0));
+                }
             }
 
-            long t2 = Stopwatch.GetTimestamp();
             overlay.Record(Ms(t1 - t0), Ms(t2 - t1), renderer.RowsUploaded);
             if (frame > 1)
             {
-                stats.Add(Ms(t2 - t0));
-                updateStats.Add(Ms(t1 - t0));
-                drawStats.Add(Ms(t2 - t1));
+                timings.Add(Ms(t1 - t0), Ms(t2 - t1));
             }
             else
             {
@@ -162,7 +171,7 @@ public sealed class DesktopApp
             probe?.AfterDraw(frame, box, pixelRatio);
             if (limit is { } n && frame >= n)
             {
-                Finish(renderer, box, pixelRatio);
+                Capture.Save(options, renderer.DrawList, box, pixelRatio, log);
                 Raylib.EndDrawing();
                 break;
             }
@@ -172,9 +181,10 @@ public sealed class DesktopApp
 
         if (bench)
         {
-            Console.WriteLine(stats.Report("frame cost (update + draw)"));
-            Console.WriteLine(updateStats.Report("  update"));
-            Console.WriteLine(drawStats.Report("  draw"));
+            foreach (var line in timings.Report())
+            {
+                Console.WriteLine(line);
+            }
         }
 
         if (probe?.Report is { } report)
@@ -185,40 +195,6 @@ public sealed class DesktopApp
         (audio as IDisposable)?.Dispose();
         store.Flush();
         return 0;
-    }
-
-    private void Finish(UiRenderer renderer, Letterbox box, float pixelRatio)
-    {
-        if (options.ScreenshotFile is { } file)
-        {
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
-            log.Info($"screenshot saved to {file}");
-        }
-
-        if (options.LabelDumpFile is { } dump)
-        {
-            LabelDump.Write(dump, renderer.DrawList, box, pixelRatio);
-        }
-    }
-
-    private void HandleKeys(World world)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            overlay.Visible = !overlay.Visible;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            BackNavigation.For(world).GoBack();
-        }
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
