@@ -10,6 +10,9 @@ public static class ScreenArt
     {
         yield return new SpriteSpec("panel", 192, 192, (c, w, h) => UiArt.PanelShape(c, w, h, Palette.Cream, SKColor.Parse("#E8DCC0")), Border: 60);
         yield return new SpriteSpec("store_card", 192, 192, (c, w, h) => UiArt.PanelShape(c, w, h, SKColor.Parse("#3A4BA8"), SKColor.Parse("#1E2A78")), Border: 60);
+        // The lobby tile's price pill and lock veil are painted white: the tile's state tints them; the veil has the icon's outline.
+        yield return new SpriteSpec("price_pill", 192, 96, (c, w, h) => Candy(c, new SKRect(6, 4, w - 6, h - 10), 40, SKColors.White), Border: 46);
+        yield return new SpriteSpec("tile_veil", 320, 456, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 12), 30, 30, p); });
         yield return new SpriteSpec("button_round", 128, 128, (c, w, h) => Ball(c, w / 2, h / 2, w * 0.42f, Palette.Purple));
         yield return new SpriteSpec("button_new_ticket", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, Palette.Green), Border: 52);
         yield return new SpriteSpec("button_check_ticket", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, Palette.Orange), Border: 52);
