@@ -109,6 +109,7 @@ public sealed class ScratchGesture : Component
 
         progress = found;
         progress.OnProgress += StopGesture;
+        transform.LocalPosition = transform.LocalPosition with { X = LeaveX };
         scratchArea = found.GetComponent<ScratchCardManager>()?.ImageCard ?? found.GetComponent<Image>();
         Invoke(StartFingerGesture, FirstDelay);
     }
@@ -124,7 +125,6 @@ public sealed class ScratchGesture : Component
         CancelInvokes();
         StopCoverTint();
         gameObject.KillTweens();
-        transform.LocalPosition = transform.LocalPosition with { X = LeaveX };
         Begin();
     }
 
