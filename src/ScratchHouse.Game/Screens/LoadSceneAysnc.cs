@@ -1,4 +1,5 @@
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Game.Ads;
 using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Sound;
@@ -56,6 +57,8 @@ public sealed class LoadSceneAysnc : Component
     public void LoadFreeCoinsTest() => Load(Scene.FREE_COINS);
 
     public void LoadCashClimberBonus() => Load(OverlayNames.CashClimberBonus);
+
+    public void ShowRewardedAd() => RewardedAd.instance?.DisplayRewardedAd();
 
     /// <summary>Closes the overlay named like this object.</summary>
     public void UnloadScene()

@@ -1,3 +1,4 @@
+using ScratchHouse.Game.Ads;
 using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Sound;
@@ -50,6 +51,7 @@ public sealed partial class UIManager
         ExitGameMode();
         gamePanel?.SetActive(false);
         FBAnalytics.GameExit();
+        VideoAd.instance?.ShowAd();
     }
 
     /// <summary>Destroys every ticket layout, shown or hidden.</summary>

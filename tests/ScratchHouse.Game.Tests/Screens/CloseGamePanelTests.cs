@@ -1,4 +1,5 @@
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Ads;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
@@ -129,6 +130,19 @@ public class CloseGamePanelTests : ScreenTest
 
         Assert.Equal(once, PlayerProfile.credits);
         Assert.Equal(1, Analytics.Count("game_exit"));
+    }
+
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(14, 0)]
+    public void Leaving_offers_the_interstitial_once_enough_tickets_were_played(int ticketsSinceLast, int shown)
+    {
+        InGame();
+        VideoAd.instance!.ticketCounter = ticketsSinceLast;
+
+        Ui.CloseGamePanel();
+
+        Assert.Equal(shown, Ads.Shown.Count);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Ads;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
@@ -99,6 +100,17 @@ public class OverlayTests : ScreenTest
         Host.Step();
 
         Assert.Equal([expected], World.Screens.LoadedNames);
+    }
+
+    [Fact]
+    public void The_rewarded_video_button_plays_the_rewarded_ad()
+    {
+        Build();
+        Spawn<RewardedAd>();
+
+        Lobby.Footer.GetComponent<LoadSceneAysnc>()!.ShowRewardedAd();
+
+        Assert.Equal(["rewardedVideo"], Ads.Shown);
     }
 
     [Fact]

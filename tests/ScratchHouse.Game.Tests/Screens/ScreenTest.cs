@@ -1,5 +1,7 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Ads;
+using ScratchHouse.Game.Ads.Service;
 using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Content;
 using ScratchHouse.Game.Layouts;
@@ -20,6 +22,8 @@ namespace ScratchHouse.Game.Tests.Screens;
 public abstract class ScreenTest : GameTest
 {
     protected RecordingAnalytics Analytics { get; } = new();
+
+    protected RecordingAds Ads { get; } = new();
 
     protected IReadOnlyList<Card> Tickets { get; } = TicketContent.LoadDirectory(TicketContent.DefaultDirectory);
 
@@ -53,6 +57,7 @@ public abstract class ScreenTest : GameTest
             ? CatalogueContent.LoadDirectory(CatalogueContent.DefaultDirectory, Tickets)
             : new Dictionary<string, TicketStore> { [TicketStore.Original] = catalogue, [TicketStore.Store1] = catalogue };
         World.SetService<IAnalyticsService>(Analytics);
+        World.SetService<IAdService>(Ads);
 
         var managers = new GameObject("Managers");
         managers.AddComponent<SoundController>();
@@ -60,6 +65,7 @@ public abstract class ScreenTest : GameTest
         managers.AddComponent<XpSystem>();
         var fb = managers.AddComponent<FBAnalytics>();
         managers.AddComponent<PayoutManager>();
+        managers.AddComponent<VideoAd>();
         Controller = managers.AddComponent<TicketController>(t => t.instantTickets = true);
         Ui = managers.AddComponent<UIManager>();
         managers.AddChild("Coin").AddComponent<AutoScratcher>();
