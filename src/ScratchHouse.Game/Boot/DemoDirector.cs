@@ -48,16 +48,25 @@ public sealed class DemoDirector : Component
             case "celebration":
                 // Deal until a ticket wins big enough for a celebration, completing each at once.
                 PlayerProfile.credits = Math.Max(PlayerProfile.credits, 1_000_000);
+                controller.instantTickets = true;
                 for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
                 {
-                    controller.GenerateNewTicket();
-                    controller.GenerateNewTicket();
+                    controller.GenerateNewTicket(); // pay and complete at once
+                    AutoScratcher.current?.Finished();
+                    yield return null;
+                    controller.GenerateNewTicket(); // skip the count-up, or deal
+                    if (controller.ticketCompleted)
+                    {
+                        controller.GenerateNewTicket();
+                    }
+
                     yield return null;
                 }
 
+                controller.instantTickets = false;
                 controller.GenerateNewTicket();
-                AutoScratcher.current?.Finished();
-                yield return Wait.Seconds(1.6f);
+                yield return Wait.Until(() => Enum.GetNames<Tickets.Results.CheckForBigWin.Scene>().Any(World.Screens.IsLoaded));
+                yield return Wait.Seconds(1.2f);
                 break;
         }
 

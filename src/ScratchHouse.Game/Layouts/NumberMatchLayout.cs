@@ -29,7 +29,7 @@ public static class NumberMatchLayout
         y += 70;
         int columns = numbers.amountOfChances switch { <= 6 => 3, <= 12 => 4, _ => 5 };
         float gridRoom = TicketFrame.Height - PlayTop - 30 - y - (withBonus ? 64 + 150 + 20 : 20);
-        var chances = Grid(play, numbers.amountOfChances, columns, gridRoom, ref y, out var chanceCells, out var chancePrizes);
+        var chances = Grid(play, numbers.amountOfChances, columns, gridRoom, ref y, out var chanceCells, out var chancePrizes, out float gridTop);
 
         var prizes = new List<Label>(chancePrizes);
         Image[] bonusSpots = Array.Empty<Image>();
@@ -45,7 +45,7 @@ public static class NumberMatchLayout
         var cover = play.Image("Cover", Place.Fill(8), Sprites.Cover("number_match"));
         ScratchCardManager.AddTo(cover.gameObject, Sprites.Cover("number_match"));
         Title(play, "WINNING NUMBERS", 8);
-        Title(play, "YOUR NUMBERS", 64 + 118 + 20);
+        Title(play, "YOUR NUMBERS", gridTop - 58);
         if (withBonus)
         {
             Title(play, "BONUS", y - 150 - 58);
@@ -131,7 +131,7 @@ public static class NumberMatchLayout
         return numbers.ToArray();
     }
 
-    private static Label[] Grid(GameObject play, int count, int columns, float room, ref float y, out GameObject[] cells, out Label[] prizes)
+    private static Label[] Grid(GameObject play, int count, int columns, float room, ref float y, out GameObject[] cells, out Label[] prizes, out float top)
     {
         const float gap = 14;
         int rows = (count + columns - 1) / columns;
@@ -139,6 +139,7 @@ public static class NumberMatchLayout
         float h = Math.Min(Math.Min(w * 1.12f, 210), (room - (rows - 1) * gap) / rows);
         float height = rows * h + (rows - 1) * gap;
         y += Math.Max(0, (room - height) / 2);
+        top = y;
         var grid = play.Node("YourNumbers", Place.Box(20, y, PlayWidth - 40, 0));
         var numbers = new Label[count];
         prizes = new Label[count];

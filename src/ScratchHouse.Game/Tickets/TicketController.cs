@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Scheduling;
@@ -344,15 +343,11 @@ public sealed class TicketController : Component
         layout.Tag = TicketTag;
         if (slideIn && !instantTickets)
         {
-            layout.Transform.LocalPosition = new Vector2(0, 2000);
+            layout.AddComponent<SlideIn>(s => s.seconds = SlideSeconds);
         }
 
         World.Add(layout, gameCanvas);
         layout.SetAsFirstSibling();
-        if (slideIn && !instantTickets)
-        {
-            layout.AddComponent<SlideIn>(s => s.seconds = SlideSeconds);
-        }
 
         ResultPanel?.HideResultStarted();
         if (showHint && PlayerProfile.instance is { scratchedTicketTotal: 0 })
