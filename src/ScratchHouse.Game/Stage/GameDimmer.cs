@@ -1,0 +1,18 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Tweens;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Game.Stage;
+
+/// <summary>Dims the screen behind the bonus wheel once its spin has finished.</summary>
+public sealed class GameDimmer : Component
+{
+    public Image? img;
+
+    public float fadeDuration = 0.5f;
+
+    protected override void Awake() => img ??= GetComponent<Image>();
+
+    /// <summary>Handler for the wheel's spin-complete event.</summary>
+    public void OnSpinComplete() => img?.FadeTo(1f, fadeDuration);
+}
