@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Scheduling;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
@@ -15,6 +16,8 @@ public sealed partial class UIManager
     private static readonly Vector2 ZoomBackSize = new(320, 460);
     private static readonly Vector2 ZoomBackFullScale = new(3.2f, 3.3391304f);
     private static readonly Vector2 ScreenCentre = new(VirtualScreen.Width / 2, VirtualScreen.Height / 2);
+
+    private ScheduledCall? pendingGameEnter;
 
     /// <summary>Zooms from the tapped tile into the game panel; the ticket controller's card is already set.</summary>
     public void StartGameMode(GameObject ticketObj)
@@ -44,7 +47,8 @@ public sealed partial class UIManager
         }
 
         OnTicketChanged?.Invoke();
-        Invoke(EnterGameModeFinished, ZoomInSeconds);
+        pendingGameEnter?.Cancel();
+        pendingGameEnter = Invoke(EnterGameModeFinished, ZoomInSeconds);
         foreach (var tile in tickets)
         {
             tile.KillTweens();
@@ -70,6 +74,9 @@ public sealed partial class UIManager
     /// <summary>Zooms back from the full screen onto the tile that was opened.</summary>
     public void ExitGameMode()
     {
+        // Left before the zoom in ended: the game must not be entered behind the lobby's back.
+        pendingGameEnter?.Cancel();
+        pendingGameEnter = null;
         CollectTickets();
         foreach (var go in lobbyObjects)
         {

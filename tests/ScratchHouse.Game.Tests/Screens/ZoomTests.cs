@@ -93,4 +93,21 @@ public class ZoomTests : ScreenTest
         Assert.Null(Picture());
         Assert.All(Lobby.Grid.Children, t => Assert.Equal(Vector2.One, t.Transform.LocalScale));
     }
+
+    [Fact]
+    public void Leaving_during_the_zoom_in_never_enters_the_game()
+    {
+        Build(catalogue: Catalogue("test", ("number_match_small", 10, 0)));
+        Listen();
+        Tap("number_match_small");
+        Host.Step(6);
+
+        Ui.CloseGamePanel();
+        Host.Advance(0.5);
+
+        Assert.DoesNotContain(events, e => e.Event == "enter");
+        Assert.True(Lobby.Root.ActiveSelf);
+        Assert.False(Game.Panel.ActiveSelf);
+        Assert.DoesNotContain(Game.TicketArea.Children, c => c.Tag == UIManager.TicketTag && !c.IsDestroyed);
+    }
 }
