@@ -57,6 +57,29 @@ public static class QuadBatch
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// Starts a run of quads of one texture and colour (glyphs of a word): the texture, mode and colour
+    /// are set once, and room for the whole run is made before it starts.
+    /// </summary>
+    public static void BeginRun(uint texture, Color color, int quads)
+    {
+        Rlgl.CheckRenderBatchLimit(Math.Min(quads, 4096) * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    /// <summary>A quad of the current run: a local rectangle through a transform, with its UV rectangle.</summary>
+    public static void RunRect(float x0, float y0, float x1, float y1, in Matrix3x2 m, float u0, float v0, float u1, float v1)
+    {
+        Vertex(Vector2.Transform(new Vector2(x0, y0), m), new Vector2(u0, v0));
+        Vertex(Vector2.Transform(new Vector2(x0, y1), m), new Vector2(u0, v1));
+        Vertex(Vector2.Transform(new Vector2(x1, y1), m), new Vector2(u1, v1));
+        Vertex(Vector2.Transform(new Vector2(x1, y0), m), new Vector2(u1, v0));
+    }
+
+    public static void EndRun() => Rlgl.End();
+
     private static void Vertex(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);

@@ -43,7 +43,7 @@ public sealed class TextDrawer
         if (label.gameObject.GetComponent<Shadow>() is { enabled: true } shadow)
         {
             var offset = shadow.ScreenOffset;
-            Pass(layout, matrix, atlasRegular, atlasHeavy, offset, 0, screenScale, _ => shadow.effectColor.ToColor(alpha * label.Color.A));
+            Pass(layout, matrix, atlasRegular, atlasHeavy, offset, shadow.effectColor.ToColor(alpha * label.Color.A), default, 0);
         }
 
         if (label.gameObject.GetComponent<Outline>() is { enabled: true } outline)
@@ -51,10 +51,10 @@ public sealed class TextDrawer
             float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y));
             int px = Math.Max(1, (int)MathF.Round(width * screenScale * pixelRatio));
             float sizePx = layout.FontSize * screenScale * pixelRatio;
-            Pass(layout, matrix, fonts.Atlas(sizePx, false, px), fonts.Atlas(sizePx, true, px), Vector2.Zero, width, screenScale, _ => outline.effectColor.ToColor(alpha * label.Color.A));
+            Pass(layout, matrix, fonts.Atlas(sizePx, false, px), fonts.Atlas(sizePx, true, px), Vector2.Zero, outline.effectColor.ToColor(alpha * label.Color.A), default, 0, width);
         }
 
-        Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, 0, screenScale, run => run.Color.Multiply(tint).ToColor(alpha));
+        Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, null, tint, alpha);
     }
 
     /// <summary>The label's layout, redone only when its text, style or box changed.</summary>
@@ -76,7 +76,8 @@ public sealed class TextDrawer
 
     private sealed record CachedLayout(LayoutKey Key, TextLayout Layout);
 
-    private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas regular, GlyphAtlas heavy, Vector2 offset, float outlineWidth, float screenScale, Func<TextRun, Color> colour)
+    /// <summary>One pass over every piece: in one colour (shadow, outline) or in each run's own colour under the tint.</summary>
+    private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas regular, GlyphAtlas heavy, Vector2 offset, Color? single, Rgba tint, float alpha, float outlineWidth = 0)
     {
         float baselineShift = (layout.LineHeight - layout.FontSize * fonts.HeightShare) / 2 + layout.FontSize * fonts.AscentShare;
         foreach (var line in layout.Lines)
@@ -86,7 +87,7 @@ public sealed class TextDrawer
                 var atlas = piece.Run.Bold ? heavy : regular;
                 float glyphScale = layout.FontSize / atlas.PixelSize;
                 var pen = line.Origin + piece.Offset + offset + new Vector2(0, baselineShift);
-                var c = colour(piece.Run);
+                var c = single ?? piece.Run.Color.Multiply(tint).ToColor(alpha);
                 Glyphs(piece.Text, atlas, pen, glyphScale, matrix, c);
 
                 if (piece.Run.Strike && piece.Text.Trim().Length > 0)
@@ -101,7 +102,13 @@ public sealed class TextDrawer
 
     private static void Glyphs(string text, GlyphAtlas atlas, Vector2 pen, float scale, in Matrix3x2 matrix, Color color)
     {
+        if (text == " ")
+        {
+            return;
+        }
+
         float iu = 1f / atlas.PageWidth, iv = 1f / atlas.PageHeight;
+        QuadBatch.BeginRun(atlas.TextureId, color, text.Length);
         foreach (char ch in text)
         {
             if (!atlas.TryGet(ch, out var g))
@@ -113,10 +120,12 @@ public sealed class TextDrawer
             {
                 var s = g.Source;
                 float x0 = pen.X + g.Offset.X * scale, y0 = pen.Y + g.Offset.Y * scale;
-                QuadBatch.Rect(atlas.TextureId, x0, y0, x0 + s.Z * scale, y0 + s.W * scale, matrix, s.X * iu, s.Y * iv, (s.X + s.Z) * iu, (s.Y + s.W) * iv, color);
+                QuadBatch.RunRect(x0, y0, x0 + s.Z * scale, y0 + s.W * scale, matrix, s.X * iu, s.Y * iv, (s.X + s.Z) * iu, (s.Y + s.W) * iv);
             }
 
             pen.X += g.Advance * scale;
         }
+
+        QuadBatch.EndRun();
     }
 }
