@@ -9,6 +9,7 @@ using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
+using ScratchHouse.Game.Store;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Tickets.Results;
 using ScratchHouse.Game.Wallet;
@@ -136,6 +137,11 @@ public sealed class GameApp
         coinLayer.IsPersistent = true;
         var coin = coinLayer.Node("Coin", Place.Centered(120, 120));
         coin.AddComponent<AutoScratcher>();
+
+        if (Content.Store is { } store)
+        {
+            StoreFeature.Install(World, managers, store);
+        }
 
         World.Add(managers);
         World.Add(screen);

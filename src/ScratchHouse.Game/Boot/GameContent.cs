@@ -1,6 +1,7 @@
 using ScratchHouse.Game.Content;
 using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Store;
 using ScratchHouse.Game.Tickets;
 
 namespace ScratchHouse.Game.Boot;
@@ -14,6 +15,9 @@ public sealed class GameContent
 
     /// <summary>The lobby's two ticket catalogues by name ("original", "store1").</summary>
     public required IReadOnlyDictionary<string, TicketStore> Catalogues { get; init; }
+
+    /// <summary>The coin store's cards and the test store's products; none leaves the store out.</summary>
+    public StoreCatalogue? Store { get; init; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -38,6 +42,7 @@ public sealed class GameContent
             Tickets = tickets,
             Progression = ProgressionTuning.Load(Path.Combine(root, "progression.json")),
             Catalogues = CatalogueContent.LoadDirectory(Path.Combine(root, "catalogues"), tickets),
+            Store = StoreContent.Load(Path.Combine(root, "store")),
         };
     }
 }
