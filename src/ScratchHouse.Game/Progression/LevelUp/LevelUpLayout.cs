@@ -21,13 +21,13 @@ public static class LevelUpLayout
 
     public static GameObject Build(string name, bool withNewTicket)
     {
-        float panelHeight = withNewTicket ? 1270 : 820;
+        float panelHeight = withNewTicket ? 1220 : 820;
         var root = UiBuilder.Canvas(name, SortingOrder);
         root.AddComponent<LoadSceneAysnc>();
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.78f), raycastTarget: true);
         var rays = root.Image("Rays", Place.Centered(1400, 1400, 0, -panelHeight / 2 + 40), Sprites.Ray, Gold.WithAlpha(0.45f)).gameObject;
 
-        var panel = root.Panel("Panel", Place.Centered(PanelWidth, panelHeight, 0, 60), LobbySprites.PanelWhite);
+        var panel = root.Panel("Panel", Place.Centered(PanelWidth, panelHeight, 0, withNewTicket ? 100 : 60), LobbySprites.PanelWhite);
         var header = panel.Panel("Header", Place.TopStrip(170, -20).WithPivot(new(0.5f, 0.5f)), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(200, 10, 200, 24), withNewTicket ? "NEW TICKET!" : "LEVEL UP!", 72, Rgba.White, bold: true)
             .Outlined(Ink, 4).shrinkToFit = true;
@@ -50,7 +50,7 @@ public static class LevelUpLayout
             panel.Label("Unlocked", Place.Box(40, y, PanelWidth - 80, 60), "YOU UNLOCKED A NEW TICKET", 40, LobbySprites.SoftText, bold: true);
             y += 60;
             BuildTicket(panel, root, collect, y);
-            y += 540;
+            y += 490;
         }
 
         var reward = panel.Panel("Reward", Place.Box(90, y, PanelWidth - 180, 130), Sprites.PanelDark);
@@ -100,12 +100,12 @@ public static class LevelUpLayout
     {
         var tile = TicketTile.Create();
         panel.AddChild(tile);
-        Place.Box((PanelWidth - 300) / 2, y, 300, 420).ApplyTo(tile.Rect());
+        Place.Box((PanelWidth - 270) / 2, y, 270, 390).ApplyTo(tile.Rect());
         var display = tile.GetComponent<TicketDisplay>()!;
         // The tile's own lobby tap would zoom from this overlay; here a tap plays the ticket instead.
         tile.GetComponent<ClickExample>()!.yourButton = null;
 
-        var play = tile.Button("PlayButton", Place.Anchored(UiAlign.BottomCenter, 240, 100, dy: 104), LobbySprites.ButtonPurple, "PLAY", null, 50);
+        var play = tile.Button("PlayButton", Place.Anchored(UiAlign.BottomCenter, 230, 92, dy: 98), LobbySprites.ButtonPurple, "PLAY", null, 50);
         var opener = play.gameObject.AddComponent<OpenNewUnlockedTicket>();
         var player = play.gameObject.AddComponent<PlayUnlockedTicket>(p =>
         {
