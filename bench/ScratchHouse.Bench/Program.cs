@@ -14,8 +14,10 @@ switch (what)
 {
     case "payout":
         return PayoutBench.Run(args.Skip(1).ToArray());
+    case "autoplay":
+        return AutoplayBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds]");
+        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds] | autoplay [ticket-name]");
         return 2;
 }
 

@@ -1,13 +1,31 @@
 namespace ScratchHouse.Engine.Audio;
 
-/// <summary>The device of machines without sound: plays nothing, remembers what it was asked to play.</summary>
+/// <summary>
+/// The device of machines without sound: plays nothing, and remembers the most recent clips it was
+/// asked to play (bounded, so long headless runs do not grow).
+/// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
-    private readonly List<AudioClip> oneShots = new();
+    public const int Remembered = 256;
 
-    public IReadOnlyList<AudioClip> OneShots => oneShots;
+    private readonly Queue<AudioClip> oneShots = new();
 
-    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f) => oneShots.Add(clip);
+    /// <summary>The most recent one-shots, oldest first.</summary>
+    public IReadOnlyList<AudioClip> OneShots => oneShots.ToArray();
+
+    /// <summary>Every one-shot asked for since the start.</summary>
+    public long OneShotCount { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
+    {
+        if (oneShots.Count == Remembered)
+        {
+            oneShots.Dequeue();
+        }
+
+        oneShots.Enqueue(clip);
+        OneShotCount++;
+    }
 
     public IAudioVoice CreateVoice() => new SilentVoice();
 

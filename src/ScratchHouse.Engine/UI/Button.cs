@@ -48,9 +48,23 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Whether the group above lets it react (set by the event system each frame).</summary>
     internal bool GroupInteractable { get; set; } = true;
 
-    public bool IsInteractable => interactable && GroupInteractable && IsActive;
+    public bool IsInteractable => interactable && IsActive && GroupsAllow();
 
     /// <summary>Clicks the button from code, as a tap would (nothing when it is not interactable).</summary>
+    /// <summary>No enclosing group has switched interaction off (read from the tree, so never stale).</summary>
+    private bool GroupsAllow()
+    {
+        for (var node = gameObject; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<UiGroup>() is { enabled: true, interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void Click()
     {
         if (IsInteractable)

@@ -18,6 +18,7 @@ public sealed class UiSystem : IWorldSystem
     private readonly Dictionary<int, PointerState> pointers = new();
     private long builtFrame = -1;
     private bool handlersRan;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
 
     public UiDrawList DrawList => drawList;
 
@@ -26,6 +27,18 @@ public sealed class UiSystem : IWorldSystem
     public void Update(World world)
     {
         LayoutPass(world);
+
+        // A pointer that did nothing since the last frame, over nothing, needs no routing: the draw
+        // list is then built only when the front end draws (headless runs skip it entirely).
+        var p = world.Pointer;
+        bool idle = !p.IsDown && !p.Pressed && !p.Released && p.Wheel == 0 && p.Touches.Count == 0 && p.Position == lastPointer
+                    && pointers.Values.All(s => s.Pressed is null && s.Hover is null && s.DragTarget is null);
+        lastPointer = p.Position;
+        if (idle)
+        {
+            return;
+        }
+
         drawList.Rebuild(world);
         builtFrame = world.Clock.FrameCount;
         handlersRan = false;

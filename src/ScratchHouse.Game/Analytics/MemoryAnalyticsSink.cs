@@ -6,7 +6,7 @@ namespace ScratchHouse.Game.Analytics;
 /// </summary>
 public sealed class MemoryAnalyticsSink : IAnalyticsSink
 {
-    public const int DefaultCapacity = 4096;
+    public const int DefaultCapacity = 1024;
 
     private readonly Queue<string> lines = new();
     private readonly int capacity;

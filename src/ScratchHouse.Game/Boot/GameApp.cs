@@ -94,9 +94,11 @@ public sealed class GameApp
     private void Build()
     {
         var screen = UiBuilder.Canvas("MainScreen");
-        screen.Image("Background", Place.Fill(), Sprites.LobbyBackground);
+        var background = screen.Image("Background", Place.Fill(), Sprites.LobbyBackground);
+        Stage.StageEffects.AddTo(screen, background);
         var lobby = LobbyLayout.Build(screen, Content.Catalogues, GamePanelLayout.TopBarHeight);
         var game = GamePanelLayout.Build(screen);
+        var hints = Scratching.Hints.ScratchHints.Build(game);
         game.Panel.SetActive(false);
         var top = TopBarLayout.Build(screen);
         screen.AddComponent<CheckForBigWin>();
@@ -105,6 +107,7 @@ public sealed class GameApp
         managers.AddComponent<GameEvents>(e => e.gameCanvas = screen);
         managers.AddComponent<GameManager>();
         managers.AddComponent<SoundController>();
+        managers.AddComponent<Sound.Music.ChangeBackgroundMusic>();
         managers.AddComponent<PlayerProfile>(p => p.creditText = top.Balance);
         managers.AddComponent<VideoAd>();
         managers.AddComponent<RewardedAd>();
@@ -123,6 +126,7 @@ public sealed class GameApp
             t.chargeTicketObj = game.ChargeArea;
             t.scratchAreaObject = game.ScratchArea;
             t.showResultTextDisplay = game.Result;
+            t.scratchGesture = hints.Gesture;
         });
         managers.AddComponent<UIManager>(u =>
         {
@@ -147,7 +151,6 @@ public sealed class GameApp
         World.Add(screen);
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
-        OverlayScreens.RegisterMissing(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;

@@ -20,8 +20,15 @@ public static class TicketLayouts
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
     /// <summary>A fresh, not yet woken layout for the card; adding it to the world draws its outcome.</summary>
-    public static GameObject Build(Card card) =>
-        Builders.TryGetValue(card.ticketLayout, out var build)
-            ? build(card)
-            : throw new InvalidOperationException($"ticket \"{card.name}\" names layout \"{card.ticketLayout}\", which does not exist");
+    public static GameObject Build(Card card)
+    {
+        if (!Builders.TryGetValue(card.ticketLayout, out var build))
+        {
+            throw new InvalidOperationException($"ticket \"{card.name}\" names layout \"{card.ticketLayout}\", which does not exist");
+        }
+
+        var root = build(card);
+        Stage.TicketStageEffects.AddTo(root);
+        return root;
+    }
 }
