@@ -6,6 +6,8 @@ using ScratchHouse.Game.Events;
 using ScratchHouse.Game.Layouts;
 using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Progression.LevelUp;
+using ScratchHouse.Game.Progression.Vip;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
@@ -117,6 +119,7 @@ public sealed class GameApp
             x.levelText = top.Level;
             x.fillImage = top.LevelBar;
         });
+        VipSetup.AddTo(managers, Content.Vip ?? VipContent.Load());
         managers.AddComponent<FBAnalytics>();
         managers.AddComponent<GameAnalytics>();
         managers.AddComponent<PayoutManager>();
@@ -151,6 +154,8 @@ public sealed class GameApp
         World.Add(screen);
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
+        LevelUpScreens.Register(World);
+        VipSetup.RegisterScreen(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;

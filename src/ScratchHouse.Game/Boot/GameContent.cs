@@ -1,6 +1,7 @@
 using ScratchHouse.Game.Content;
 using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Progression.Vip;
 using ScratchHouse.Game.Store;
 using ScratchHouse.Game.Tickets;
 
@@ -18,6 +19,9 @@ public sealed class GameContent
 
     /// <summary>The coin store's cards and the test store's products; none leaves the store out.</summary>
     public StoreCatalogue? Store { get; init; }
+
+    /// <summary>The VIP tier table.</summary>
+    public VipContent? Vip { get; init; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -43,6 +47,7 @@ public sealed class GameContent
             Progression = ProgressionTuning.Load(Path.Combine(root, "progression.json")),
             Catalogues = CatalogueContent.LoadDirectory(Path.Combine(root, "catalogues"), tickets),
             Store = StoreContent.Load(Path.Combine(root, "store")),
+            Vip = VipContent.Load(Path.Combine(root, "vip")),
         };
     }
 }

@@ -3,6 +3,7 @@ using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Bets;
 using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Layouts;
@@ -63,6 +64,7 @@ public static class GamePanelLayout
         var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", () => UIManager.instance?.CloseGamePanel(), 40);
         var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 190, 130, -30), Sprites.ButtonOrange, "AUTO", () => TicketController.instance?.StartAutoPlay(), 40);
 
+        BetPanelLayout.Build(bar);
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>
         {
             r.displayText = winLabel;

@@ -2,6 +2,7 @@ using System.Globalization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Bets;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Layouts;
@@ -24,8 +25,9 @@ public static class TicketFrame
         root.Image("Shine", Place.Box(60, 0, 160, Height), Sprites.TicketShine, new Rgba(1, 1, 1, 0.35f));
         root.Label("Title", Place.Box(30, 22, Width - 60, 96), card.ticketName.ToUpperInvariant(), 70, Gold, bold: true)
             .Outlined(Ink, 4).Shadowed(6);
-        root.Label("Price", Place.Box(30, 108, Width - 60, 40), "PRICE " + PlayerProfile.Format((long)card.cost * (TicketController.instance?.betMultiplier ?? 1)), 30, Rgba.White, bold: true)
+        var price = root.Label("Price", Place.Box(30, 108, Width - 60, 40), "PRICE " + PlayerProfile.Format((long)card.cost * (TicketController.instance?.betMultiplier ?? 1)), 30, Rgba.White, bold: true)
             .Outlined(Ink, 2);
+        DisplayTicketCost.AddTo(price);
         return root;
     }
 
