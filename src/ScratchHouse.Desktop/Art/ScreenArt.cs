@@ -13,6 +13,7 @@ public static class ScreenArt
         // The lobby tile's price pill and lock veil are painted white: the tile's state tints them; the veil has the icon's outline.
         yield return new SpriteSpec("price_pill", 192, 96, (c, w, h) => Candy(c, new SKRect(6, 4, w - 6, h - 10), 40, SKColors.White), Border: 46);
         yield return new SpriteSpec("tile_veil", 320, 456, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 12), 30, 30, p); });
+        yield return new SpriteSpec("hint_finger", 240, 300, PointingGlove);
         yield return new SpriteSpec("button_round", 128, 128, (c, w, h) => Ball(c, w / 2, h / 2, w * 0.42f, Palette.Purple));
         yield return new SpriteSpec("button_new_ticket", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, Palette.Green), Border: 52);
         yield return new SpriteSpec("button_check_ticket", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, Palette.Orange), Border: 52);
@@ -117,5 +118,23 @@ public static class ScreenArt
             using var glow = Fill(Radial(w / 2, h * 0.45f, w * 0.5f, new SKColor(255, 240, 170, 90), new SKColor(255, 240, 170, 0)));
             c.DrawCircle(w / 2, h * 0.45f, w * 0.5f, glow);
         }
+    }
+
+    /// <summary>A white cartoon glove pointing up: the scratching hint's finger.</summary>
+    private static void PointingGlove(SKCanvas c, float w, float h)
+    {
+        using var glove = new SKPath();
+        glove.AddRoundRect(new SKRect(w * 0.40f, h * 0.05f, w * 0.60f, h * 0.62f), w * 0.10f, w * 0.10f);
+        glove.AddRoundRect(new SKRect(w * 0.26f, h * 0.42f, w * 0.80f, h * 0.90f), w * 0.16f, w * 0.16f);
+        glove.AddRoundRect(new SKRect(w * 0.12f, h * 0.50f, w * 0.42f, h * 0.68f), w * 0.09f, w * 0.09f);
+        using var simple = glove.Simplify() ?? new SKPath(glove);
+        Shape(c, simple, SKColor.Parse("#FFFFFF"), outline: 6, shadow: 6);
+
+        // Knuckles of the folded fingers and the cuff.
+        using var line = Stroke(SKColor.Parse("#9AA3C7"), 5);
+        c.DrawLine(w * 0.60f, h * 0.56f, w * 0.74f, h * 0.56f, line);
+        c.DrawLine(w * 0.60f, h * 0.68f, w * 0.76f, h * 0.68f, line);
+        using var cuff = Fill(Vertical(new SKRect(w * 0.30f, h * 0.86f, w * 0.76f, h * 0.97f), SKColor.Parse("#7C8BFF"), SKColor.Parse("#4B55C9")));
+        c.DrawRoundRect(new SKRect(w * 0.30f, h * 0.86f, w * 0.76f, h * 0.97f), 10, 10, cuff);
     }
 }
