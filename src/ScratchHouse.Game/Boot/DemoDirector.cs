@@ -9,11 +9,11 @@ namespace ScratchHouse.Game.Boot;
 
 /// <summary>
 /// Drives the real game into a named state for screenshots and manual checks (`--demo NAME`):
-/// "ticket", "scratching", "result", "celebration". Everything goes through the game's own calls.
+/// "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip". Everything goes through the game's own calls.
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip" };
 
     public GameApp? app;
 
@@ -30,6 +30,24 @@ public sealed class DemoDirector : Component
     {
         var controller = TicketController.instance!;
         yield return Wait.Seconds(0.4f);
+        if (demo == "vip")
+        {
+            Screens.OverlayLoading.Load(World, Screens.OverlayNames.Vip);
+            yield return Wait.Seconds(0.8f);
+            ready = true;
+            yield break;
+        }
+
+        if (demo == "levelup" && Progression.XpSystem.instance is { } xp)
+        {
+            // A real level-up: one point short of the next level, then one ticket's worth.
+            xp.xp = xp.GetExperienceToNextLevel(Progression.XpSystem.level) - 1;
+            xp.AddExperience(card!.cost * 30);
+            yield return Wait.Seconds(1.5f);
+            ready = true;
+            yield break;
+        }
+
         app!.EnterGame(card!);
         yield return Wait.Until(() => app.TicketOnScreen() != null);
         yield return Wait.Seconds(0.6f);
@@ -39,6 +57,10 @@ public sealed class DemoDirector : Component
                 controller.GenerateNewTicket();
                 yield return Wait.Seconds(1.4f);
                 AutoScratcher.current?.PauseAutoScratch();
+                break;
+            case "bet":
+                World.FindComponent<Tickets.Bets.ChangeBet>()?.TogglePanel();
+                yield return Wait.Seconds(0.5f);
                 break;
             case "result":
                 controller.GenerateNewTicket();
