@@ -1,6 +1,7 @@
 using System.Globalization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Progression.Vip;
 using ScratchHouse.Game.Wallet;
 
@@ -100,12 +101,15 @@ public sealed class InappContainerDisplay : Component
     protected override void OnEnable()
     {
         VipManager.OnVipTierIncreased += SetUIView;
+        // A store opened before the tuned multiplier arrived must not offer less than it credits.
+        FBAnalytics.OnRemoteConfigCompleted += SetUIView;
         Purchaser.OnPurchaseComplete += OnPurchaseComplete;
     }
 
     protected override void OnDisable()
     {
         VipManager.OnVipTierIncreased -= SetUIView;
+        FBAnalytics.OnRemoteConfigCompleted -= SetUIView;
         Purchaser.OnPurchaseComplete -= OnPurchaseComplete;
     }
 

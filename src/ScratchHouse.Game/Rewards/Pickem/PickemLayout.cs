@@ -31,9 +31,9 @@ public static class PickemLayout
     {
         var root = UiBuilder.Canvas(name, SortingOrder);
         root.AddComponent<LoadSceneAysnc>();
-        var dimmer = root.Image("Dimmer", Place.Fill(), null, StoreSprites.Dim, raycastTarget: true);
-        var glow = root.Image("Glow", Place.Centered(1300, 1300, 0, 40), StoreSprites.Glow, new Rgba(1, 0.85f, 0.45f, 0.7f));
-        var rays = root.Image("Rays", Place.Centered(1500, 1500, 0, 40), StoreSprites.Rays, new Rgba(1, 0.9f, 0.5f, 0.25f));
+        var dimmer = root.Image("Dimmer", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.9f), raycastTarget: true);
+        var glow = root.Image("Glow", Place.Centered(1300, 1300, 0, 40), StoreSprites.Glow, new Rgba(1, 0.85f, 0.45f, 0.45f));
+        var rays = root.Image("Rays", Place.Centered(1500, 1500, 0, 40), StoreSprites.Rays, new Rgba(1, 0.9f, 0.5f, 0.18f));
         rays.gameObject.OnStart(() => rays.transform.RotateTo(360, 16f, RotateMode.Beyond360).SetLoops(-1, LoopType.Incremental).SetEase(Ease.Linear));
 
         var banner = root.Panel("Banner", Place.Centered(860, 190, 0, -470), StoreSprites.PanelHeader, mystery ? StoreSprites.Accent : Rgba.FromHex("#2E7D32"));
@@ -74,6 +74,7 @@ public static class PickemLayout
             var bag = field.Button("Bag" + k, Place.Centered(290, 340, x, 0), mystery ? StoreSprites.MysteryBag : StoreSprites.MoneyBag, null, picks[k]);
             bag.look = bag.look with { HoverScale = 1.06f };
             float wiggle = 0.5f + 0.1f * k;
+            bag.transform.LocalRotation = -4;
             bag.gameObject.OnStart(() => bag.transform.LocalRotateTo(4, wiggle).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
             bags[k] = bag.gameObject;
         }
@@ -100,9 +101,10 @@ public static class PickemLayout
         // Coins gather 188 units left of the balance figure's centre, so they land on the figure.
         var gather = root.Node("CoinTarget", Place.Anchored(UiAlign.TopCenter, 10, 10, -130, 85));
 
+        // The first coins shown sit in the middle, the rest spread out to both sides.
         var coins = Enumerable.Range(0, 9).Select(i =>
         {
-            float angle = (i - 4) * 0.32f;
+            float angle = ((i + 1) / 2) * (i % 2 == 1 ? 0.3f : -0.3f);
             var coin = root.Image("Coin" + i, Place.Centered(90, 90, MathF.Sin(angle) * 300, 380 - MathF.Cos(angle) * 90), StoreSprites.Coin);
             coin.gameObject.SetActive(false);
             return coin.gameObject;

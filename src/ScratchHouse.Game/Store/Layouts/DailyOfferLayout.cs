@@ -32,7 +32,7 @@ public static class DailyOfferLayout
         pile.preserveAspect = true;
         pile.gameObject.OnStart(() => pile.transform.ScaleTo(1.05f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
         var was = card.Label("Was", Place.Centered(700, 70, 0, 90), "", 50, StoreSprites.SoftText, bold: true);
-        var now = card.Label("Currency", Place.Centered(760, 130, 0, 180), "", 110, StoreSprites.Gold, bold: true).Outlined(StoreSprites.Ink, 6);
+        var now = card.Label("Currency", Place.Centered(760, 130, 0, 180), "", 110, StoreSprites.Ink, bold: true).Shadowed(4, new Rgba(1, 1, 1, 0.6f));
         card.Label("Coins", Place.Centered(700, 60, 0, 260), "COINS", 48, StoreSprites.Ink, bold: true);
 
         var buy = card.Button("Buy", Place.Anchored(UiAlign.BottomCenter, 520, 140, 0, -70), offer.data.costButtonImage, null,
