@@ -175,4 +175,30 @@ public class PurchaserTests : StoreTest
         ], Run.Log.Lines);
         Assert.Equal(700, PlayerProfile.credits);
     }
+
+    [Fact]
+    public void Back_on_the_confirmation_cancels_but_once_paid_the_purchase_arrives_whatever_the_player_does()
+    {
+        StartStore(credits: 0);
+        Run.Purchaser.BuySmallCreditPack();
+        Run.AwaitConfirmation();
+        Run.Purchaser.BuyMediumCreditPack();
+        Host.Step();
+
+        Engine.UI.BackNavigation.For(World).GoBack();
+        Host.Step(2);
+        Assert.Null(Run.Overlay(LocalPurchaseService.ConfirmationScreen));
+        Assert.Contains("OnPurchaseFailed: FAIL. Product: 'pack2', PurchaseFailureReason: ExistingPurchasePending", Run.Log.Lines);
+        Assert.Contains("OnPurchaseFailed: FAIL. Product: 'pack1', PurchaseFailureReason: UserCancelled", Run.Log.Lines);
+
+        Run.Purchaser.BuySmallCreditPack();
+        StoreRun.ButtonAt(Run.AwaitConfirmation(), "Dialog/Choices/Buy").Click();
+        Engine.UI.BackNavigation.For(World).GoBack();
+        Host.Step();
+        Assert.NotNull(Run.Overlay(LocalPurchaseService.ConfirmationScreen));
+        Host.Advance(Run.Service.ProcessingSeconds + 0.1);
+
+        Assert.Equal(100_000, PlayerProfile.credits);
+        Assert.Null(Run.Overlay(LocalPurchaseService.ConfirmationScreen));
+    }
 }

@@ -85,6 +85,19 @@ public class StoreCardTests : StoreTest
     }
 
     [Fact]
+    public void A_card_shown_before_the_tuned_multiplier_arrives_follows_it()
+    {
+        StartStore(multiplier: 1);
+        var card = SpawnCard(20000);
+        Assert.Equal("20,000", card.currencyText!.text);
+
+        Game.Analytics.FBAnalytics.instance!.UpdateConfigValues();
+
+        Assert.Equal(5, Run.Profile.coinSaleMultiplier);
+        Assert.Equal("100,000", card.currencyText.text);
+    }
+
+    [Fact]
     public void The_daily_offer_credits_its_plain_coins_whatever_the_multiplier()
     {
         StartStore(credits: 0, multiplier: 5);
