@@ -61,19 +61,44 @@ public sealed record ParticleBurst
 
     public static readonly ParticleBurst Confetti = new()
     {
-        Count = 40, SpeedMin = 300, SpeedMax = 800, Sprite = "particle_confetti", SizeMin = 14, SizeMax = 26,
-        StartColor = Rgba.FromHex("#FFD23F"), StartColorAlt = Rgba.FromHex("#FF5D8F"), EndSize = 0.8f, LifetimeMax = 1.6f,
+        Count = 40,
+        SpeedMin = 300,
+        SpeedMax = 800,
+        Sprite = "particle_confetti",
+        SizeMin = 14,
+        SizeMax = 26,
+        StartColor = Rgba.FromHex("#FFD23F"),
+        StartColorAlt = Rgba.FromHex("#FF5D8F"),
+        EndSize = 0.8f,
+        LifetimeMax = 1.6f,
     };
 
     public static readonly ParticleBurst CoinShower = new()
     {
-        Count = 18, SpeedMin = 350, SpeedMax = 700, Direction = -90, Spread = 100, Sprite = "coin_small",
-        SizeMin = 40, SizeMax = 60, EndSize = 0.9f, Gravity = new Vector2(0, 1400), EndAlpha = 0.8f,
+        Count = 18,
+        SpeedMin = 350,
+        SpeedMax = 700,
+        Direction = -90,
+        Spread = 100,
+        Sprite = "coin_small",
+        SizeMin = 40,
+        SizeMax = 60,
+        EndSize = 0.9f,
+        Gravity = new Vector2(0, 1400),
+        EndAlpha = 0.8f,
     };
 
     public static readonly ParticleBurst Sparkle = new()
     {
-        Count = 16, SpeedMin = 60, SpeedMax = 220, Gravity = Vector2.Zero, SizeMin = 16, SizeMax = 34,
-        StartColor = Rgba.FromHex("#FFF6C2"), LifetimeMin = 0.4f, LifetimeMax = 0.9f, ShapeRadius = 30,
+        Count = 16,
+        SpeedMin = 60,
+        SpeedMax = 220,
+        Gravity = Vector2.Zero,
+        SizeMin = 16,
+        SizeMax = 34,
+        StartColor = Rgba.FromHex("#FFF6C2"),
+        LifetimeMin = 0.4f,
+        LifetimeMax = 0.9f,
+        ShapeRadius = 30,
     };
 }
