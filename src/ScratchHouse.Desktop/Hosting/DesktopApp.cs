@@ -64,6 +64,8 @@ public sealed class DesktopApp
 
     private int Loop(Stopwatch started, bool bench)
     {
+        // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
+        int benchFrom = options.Extra.FirstOrDefault(e => e.Key == "--bench-from").Value is { } from && int.TryParse(from, out int f) ? f : 0;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 480);
         Raylib.SetTargetFPS(bench ? 0 : 60);
@@ -152,14 +154,14 @@ public sealed class DesktopApp
                 // The rasteriser's share, apart: on a GPU it runs beside the next frame; under Mesa's
                 // software rasteriser it is CPU work on other threads.
                 GlFinish.Wait();
-                if (frame > 1)
+                if (frame > Math.Max(1, benchFrom))
                 {
                     timings.AddFinished(Ms(Stopwatch.GetTimestamp() - t0));
                 }
             }
 
             overlay.Record(Ms(t1 - t0), Ms(t2 - t1), renderer.RowsUploaded);
-            if (frame > 1)
+            if (frame > Math.Max(1, benchFrom))
             {
                 timings.Add(Ms(t1 - t0), Ms(t2 - t1));
             }

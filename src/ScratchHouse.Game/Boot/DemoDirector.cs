@@ -9,11 +9,12 @@ namespace ScratchHouse.Game.Boot;
 
 /// <summary>
 /// Drives the real game into a named state for screenshots and manual checks (`--demo NAME`):
-/// "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip". Everything goes through the game's own calls.
+/// "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip", "autoplay" (tickets scratched by the coin,
+/// one after another). Everything goes through the game's own calls.
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip", "autoplay" };
 
     public GameApp? app;
 
@@ -57,6 +58,10 @@ public sealed class DemoDirector : Component
                 controller.GenerateNewTicket();
                 yield return Wait.Seconds(1.4f);
                 AutoScratcher.current?.PauseAutoScratch();
+                break;
+            case "autoplay":
+                PlayerProfile.credits = Math.Max(PlayerProfile.credits, 1_000_000);
+                controller.StartAutoPlay();
                 break;
             case "bet":
                 World.FindComponent<Tickets.Bets.ChangeBet>()?.TogglePanel();
