@@ -68,7 +68,13 @@ public sealed class VideoAd : Component, IAdListener
     {
     }
 
-    public void OnShowComplete(string adUnitId, AdCompletionState state) => FBAnalytics.AdCompleted(Placement, AdType);
+    public void OnShowComplete(string adUnitId, AdCompletionState state)
+    {
+        FBAnalytics.AdCompleted(Placement, AdType);
+
+        // Load the next one, or the run's cap could never be reached after the first video.
+        LoadAd();
+    }
 
     public void OnShowFailure(string adUnitId, AdError error, string message)
     {

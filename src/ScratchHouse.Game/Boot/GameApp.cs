@@ -64,11 +64,17 @@ public sealed class GameApp
     }
 
     /// <summary>Starts one of the scripted states of <see cref="DemoDirector"/> on a ticket (the first by default).</summary>
-    public DemoDirector StartDemo(string demo, string? ticket = null)
+    public DemoDirector? StartDemo(string demo, string? ticket = null)
     {
+        if (Store.StoreDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Store.StoreDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names)}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);

@@ -72,6 +72,14 @@ public class XpSystemTests : GameTest
     }
 
     [Fact]
+    public void ACheapTicketStillEarnsOnePointSoTheNewPlayerBandEnds()
+    {
+        var xp = Start(level: 1);
+        xp.AddExperience(10);
+        Assert.Equal(1, xp.xp);
+    }
+
+    [Fact]
     public void OneAwardIsCappedAtOneLevelthOfTheRequirement()
     {
         var xp = Start(level: 10);
