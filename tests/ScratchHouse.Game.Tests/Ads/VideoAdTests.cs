@@ -65,7 +65,7 @@ public class VideoAdTests : AdTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Skipped_or_watched_the_interstitial_reports_completion_and_is_not_loaded_again(bool skip)
+    public void Skipped_or_watched_the_interstitial_reports_completion_and_the_next_one_loads(bool skip)
     {
         StartAds(frequency: 2);
         CompleteTickets(2);
@@ -84,13 +84,17 @@ public class VideoAdTests : AdTest
         Assert.Null(Player);
         Assert.Equal(["ad_started exit_game_scene non_rewarded", "ad_completed exit_game_scene non_rewarded"], AdEvents());
         Host.Advance(2);
-        Assert.False(Ads.IsLoaded("video"));
+        Assert.True(Ads.IsLoaded("video"));
 
-        CompleteTickets(2);
+        // The next one waits for its own run of tickets, then shows while the cap allows.
+        CompleteTickets(1);
         ad.ShowAd();
         Host.Step(2);
         Assert.Null(Player);
-        Assert.Equal(2, ad.ticketCounter);
+        CompleteTickets(1);
+        ad.ShowAd();
+        Host.Step(2);
+        Assert.NotNull(Player);
     }
 
     [Theory]
