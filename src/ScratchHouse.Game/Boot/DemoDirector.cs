@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "vip", "autoplay" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "autoplay" };
 
     public GameApp? app;
 
@@ -39,8 +39,15 @@ public sealed class DemoDirector : Component
             yield break;
         }
 
-        if (demo == "levelup" && Progression.XpSystem.instance is { } xp)
+        if (demo is "levelup" or "levelup_plain" && Progression.XpSystem.instance is { } xp)
         {
+            if (demo == "levelup_plain")
+            {
+                // A level at which no ticket of the catalogue unlocks.
+                int plain = Enumerable.Range(2, 60).First(l => !app!.Lobby.Store.cards.Any(c => c.levelNeededToUnlockTicket == l + 1));
+                Progression.XpSystem.level = plain;
+            }
+
             // A real level-up: one point short of the next level, then one ticket's worth.
             xp.xp = xp.GetExperienceToNextLevel(Progression.XpSystem.level) - 1;
             xp.AddExperience(card!.cost * 30);
