@@ -12,7 +12,7 @@ public sealed class PaintedArt
         public int UsedHeight { get; init; }
     }
 
-    public sealed record Placed(SpriteSpec Spec, int Page, int X, int Y);
+    public sealed record Placed(SpriteSpec Design, int Page, int X, int Y);
 
     private PaintedArt(List<Page> pages, List<Placed> sprites, double milliseconds)
     {
@@ -57,20 +57,20 @@ public sealed class PaintedArt
     }
 
     /// <summary>Paints one sprite into premultiplied RGBA bytes.</summary>
-    public static byte[] PaintOne(SpriteSpec spec)
+    public static byte[] PaintOne(SpriteSpec design)
     {
-        var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(design.Width, design.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        spec.Paint(canvas, spec.Width, spec.Height);
+        design.Paint(canvas, design.Width, design.Height);
         canvas.Flush();
-        var bytes = new byte[spec.Width * spec.Height * 4];
+        var bytes = new byte[design.Width * design.Height * 4];
         unsafe
         {
             fixed (byte* p = bytes)
             {
-                surface.ReadPixels(info, (nint)p, spec.Width * 4, 0, 0);
+                surface.ReadPixels(info, (nint)p, design.Width * 4, 0, 0);
             }
         }
 
@@ -80,12 +80,12 @@ public sealed class PaintedArt
     public byte[] Opacity(Placed sprite)
     {
         var page = Pages[sprite.Page];
-        var alpha = new byte[sprite.Spec.Width * sprite.Spec.Height];
-        for (int y = 0; y < sprite.Spec.Height; y++)
+        var alpha = new byte[sprite.Design.Width * sprite.Design.Height];
+        for (int y = 0; y < sprite.Design.Height; y++)
         {
-            for (int x = 0; x < sprite.Spec.Width; x++)
+            for (int x = 0; x < sprite.Design.Width; x++)
             {
-                alpha[y * sprite.Spec.Width + x] = page.Pixels[((sprite.Y + y) * page.Width + sprite.X + x) * 4 + 3];
+                alpha[y * sprite.Design.Width + x] = page.Pixels[((sprite.Y + y) * page.Width + sprite.X + x) * 4 + 3];
             }
         }
 

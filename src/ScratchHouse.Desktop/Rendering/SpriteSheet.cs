@@ -28,10 +28,10 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 
         foreach (var s in art.Sprites)
         {
-            sprites[s.Spec.Name] = Make(pages[s.Page], s.X, s.Y, s.Spec);
-            if (s.Spec.KeepOpacity)
+            sprites[s.Design.Name] = Make(pages[s.Page], s.X, s.Y, s.Design);
+            if (s.Design.KeepOpacity)
             {
-                opacity[s.Spec.Name] = (art.Opacity(s), s.Spec.Width, s.Spec.Height);
+                opacity[s.Design.Name] = (art.Opacity(s), s.Design.Width, s.Design.Height);
             }
         }
 
@@ -58,25 +58,25 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             return sprite;
         }
 
-        var spec = ArtCatalog.Dynamic(name);
-        if (spec is null)
+        var design = ArtCatalog.Dynamic(name);
+        if (design is null)
         {
             if (reported.Add(name))
             {
                 log.Warn($"sprite '{name}' is not painted by the art catalogue; drawing a plain tile");
             }
 
-            spec = ArtCatalog.Fallback(name);
+            design = ArtCatalog.Fallback(name);
         }
 
-        var painted = PaintedArt.PaintOne(spec);
-        var (page, x, y) = Allocate(spec.Width, spec.Height);
-        page.Upload(x, y, spec.Width, spec.Height, painted);
-        sprite = Make(page, x, y, spec);
+        var painted = PaintedArt.PaintOne(design);
+        var (page, x, y) = Allocate(design.Width, design.Height);
+        page.Upload(x, y, design.Width, design.Height, painted);
+        sprite = Make(page, x, y, design);
         sprites[name] = sprite;
-        if (spec.KeepOpacity)
+        if (design.KeepOpacity)
         {
-            opacity[name] = (PaintedArt.AlphaOf(painted), spec.Width, spec.Height);
+            opacity[name] = (PaintedArt.AlphaOf(painted), design.Width, design.Height);
         }
 
         return sprite;
@@ -131,8 +131,8 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         }
     }
 
-    private static Sprite Make(AtlasPage page, int x, int y, SpriteSpec spec) =>
-        new(page.Id, Uv(page, x, y, spec.Width, spec.Height), new Vector2(spec.Width, spec.Height), spec.Border);
+    private static Sprite Make(AtlasPage page, int x, int y, SpriteSpec design) =>
+        new(page.Id, Uv(page, x, y, design.Width, design.Height), new Vector2(design.Width, design.Height), design.Border);
 
     private static Vector4 Uv(AtlasPage page, int x, int y, int w, int h) =>
         new((float)x / page.Width, (float)y / page.Height, (float)(x + w) / page.Width, (float)(y + h) / page.Height);

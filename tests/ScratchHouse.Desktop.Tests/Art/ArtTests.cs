@@ -28,8 +28,8 @@ public class ArtTests
         foreach (var s in painted.Sprites)
         {
             var alpha = painted.Opacity(s);
-            Assert.True(alpha.Count(a => a > 24) > alpha.Length / 20, $"{s.Spec.Name} is nearly empty");
-            Assert.True(s.Spec.Border * 2 < Math.Min(s.Spec.Width, s.Spec.Height), $"{s.Spec.Name} borders leave no middle");
+            Assert.True(alpha.Count(a => a > 24) > alpha.Length / 20, $"{s.Design.Name} is nearly empty");
+            Assert.True(s.Design.Border * 2 < Math.Min(s.Design.Width, s.Design.Height), $"{s.Design.Name} borders leave no middle");
         }
     }
 
