@@ -30,6 +30,13 @@ public static class CelebrationLayout
             c.displayText = amount;
             c.rackDuration = rackSeconds;
         });
+        var stack = new Engine.UI.Image[3];
+        for (int i = 0; i < stack.Length; i++)
+        {
+            stack[i] = plate.Image("Coin" + i, Place.Anchored(UiAlign.MiddleLeft, 90, 90, 20 + i * 26, -30 + i * 12), Sprites.Coin);
+        }
+
+        plate.AddComponent<RackCoins>(r => r.coins = stack);
         root.Label("Hint", Place.Centered(800, 60, 0, 260), "TAP TO CONTINUE", 40, new Rgba(1, 1, 1, 0.8f), bold: true);
 
         var shower = root.Node("CoinShower", Place.Anchored(UiAlign.TopCenter, 10, 10, 0, -40));
