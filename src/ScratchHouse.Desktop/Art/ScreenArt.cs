@@ -14,6 +14,7 @@ public static class ScreenArt
         yield return new SpriteSpec("price_pill", 192, 96, (c, w, h) => Candy(c, new SKRect(6, 4, w - 6, h - 10), 40, SKColors.White), Border: 46);
         yield return new SpriteSpec("tile_veil", 320, 456, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(8, 8, w - 8, h - 12), 30, 30, p); });
         yield return new SpriteSpec("hint_finger", 240, 300, PointingGlove);
+        yield return new SpriteSpec("gear", 128, 128, Gear);
         yield return new SpriteSpec("button_round", 128, 128, (c, w, h) => Ball(c, w / 2, h / 2, w * 0.42f, Palette.Purple));
         yield return new SpriteSpec("button_new_ticket", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, Palette.Green), Border: 52);
         yield return new SpriteSpec("button_check_ticket", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, Palette.Orange), Border: 52);
@@ -136,5 +137,26 @@ public static class ScreenArt
         c.DrawLine(w * 0.60f, h * 0.68f, w * 0.76f, h * 0.68f, line);
         using var cuff = Fill(Vertical(new SKRect(w * 0.30f, h * 0.86f, w * 0.76f, h * 0.97f), SKColor.Parse("#7C8BFF"), SKColor.Parse("#4B55C9")));
         c.DrawRoundRect(new SKRect(w * 0.30f, h * 0.86f, w * 0.76f, h * 0.97f), 10, 10, cuff);
+    }
+
+    /// <summary>The settings gear: eight teeth round a ring, in the palette's cream with a dark rim.</summary>
+    private static void Gear(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h / 2, r = w * 0.30f;
+        using var gear = new SKPath();
+        for (int i = 0; i < 8; i++)
+        {
+            using var tooth = new SKPath();
+            tooth.AddRoundRect(new SKRect(cx - w * 0.08f, cy - w * 0.44f, cx + w * 0.08f, cy - r + 4), 5, 5);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, cx, cy));
+            gear.AddPath(tooth);
+        }
+
+        gear.AddCircle(cx, cy, r);
+        using var body = gear.Simplify() ?? new SKPath(gear);
+        using var hole = new SKPath();
+        hole.AddCircle(cx, cy, r * 0.42f);
+        using var ring = body.Op(hole, SKPathOp.Difference) ?? body;
+        Shape(c, ring, SKColor.Parse("#FFF4D6"), outline: 5, shadow: 4);
     }
 }

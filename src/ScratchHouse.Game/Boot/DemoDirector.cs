@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "autoplay" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay" };
 
     public GameApp? app;
 
@@ -31,9 +31,17 @@ public sealed class DemoDirector : Component
     {
         var controller = TicketController.instance!;
         yield return Wait.Seconds(0.4f);
-        if (demo == "vip")
+        if (demo is "vip" or "settings")
         {
-            Screens.OverlayLoading.Load(World, Screens.OverlayNames.Vip);
+            if (demo == "vip")
+            {
+                Screens.OverlayLoading.Load(World, Screens.OverlayNames.Vip);
+            }
+            else
+            {
+                Screens.UIManager.instance!.OpenSettings();
+            }
+
             yield return Wait.Seconds(0.8f);
             ready = true;
             yield break;

@@ -160,6 +160,7 @@ public sealed class GameApp
         World.Add(screen);
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
+        SettingsLayout.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Managers = managers;

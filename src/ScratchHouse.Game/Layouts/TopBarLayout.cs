@@ -17,7 +17,11 @@ public static class TopBarLayout
         coins.Image("Icon", Place.Anchored(UiAlign.MiddleLeft, 86, 86, 6), Sprites.Coin);
         var balance = coins.Label("Balance", Place.Fill(100, 4, 16, 4), "0", 54, TicketFrame.Gold, UiAlign.MiddleLeft, bold: true).Outlined(TicketFrame.Ink, 3);
 
-        var level = bar.Node("Level", Place.Anchored(UiAlign.MiddleRight, 440, 96, -24));
+        // The store's "+" on the balance and the settings gear beside the level.
+        coins.Button("Add", Place.Anchored(UiAlign.MiddleRight, 84, 84, -6), Sprites.ButtonGreen, "+", () => Screens.UIManager.instance?.OpenCoinShop("TopBar_Plus"), 60);
+        var settings = bar.Button("Settings", Place.Anchored(UiAlign.MiddleRight, 100, 100, -18), Sprites.ButtonRound, null, () => Screens.UIManager.instance?.OpenSettings());
+        settings.gameObject.Image("Gear", Place.Centered(70, 70), "gear");
+        var level = bar.Node("Level", Place.Anchored(UiAlign.MiddleRight, 380, 96, -130));
         level.Panel("Track", Place.Fill(60, 28, 0, 28), Sprites.BarBack);
         var fill = level.Image("Fill", Place.Fill(66, 34, 6, 34), Sprites.BarFill);
         fill.fillAmount = 0;
