@@ -64,6 +64,24 @@ public abstract class Component
 
     public void CancelInvokes() => scheduler?.CancelCalls();
 
+    /// <summary>
+    /// The single-instance rule of the long-lived managers: the first one becomes the instance and
+    /// survives screen loads; a later one destroys its own object. False for that later one.
+    /// </summary>
+    protected bool ClaimSingleInstance<T>(ref T? instance)
+        where T : Component
+    {
+        if (instance != null && instance != this)
+        {
+            gameObject.Destroy();
+            return false;
+        }
+
+        instance = (T)this;
+        gameObject.IsPersistent = true;
+        return true;
+    }
+
     public T? GetComponent<T>()
         where T : class => gameObject.GetComponent<T>();
 

@@ -120,14 +120,11 @@ public sealed class RewardedAd : Component, IAdListener
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!ClaimSingleInstance(ref instance))
         {
-            gameObject.Destroy();
             return;
         }
 
-        instance = this;
-        gameObject.IsPersistent = true;
         _adUnitId = _androidAdUnitId;
         SetButton(false);
     }

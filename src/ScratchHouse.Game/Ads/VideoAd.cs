@@ -82,14 +82,11 @@ public sealed class VideoAd : Component, IAdListener
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!ClaimSingleInstance(ref instance))
         {
-            gameObject.Destroy();
             return;
         }
 
-        instance = this;
-        gameObject.IsPersistent = true;
         _adUnitId = _androidAdUnitId;
     }
 

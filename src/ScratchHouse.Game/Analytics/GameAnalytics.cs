@@ -20,14 +20,11 @@ public sealed class GameAnalytics : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!ClaimSingleInstance(ref instance))
         {
-            gameObject.Destroy();
             return;
         }
 
-        instance = this;
-        gameObject.IsPersistent = true;
         engine = LocalServices.EngineAnalytics(World);
     }
 

@@ -132,14 +132,11 @@ public sealed partial class AutoScratcher : Component
 
     protected override void Awake()
     {
-        if (current != null && current != this)
+        if (!ClaimSingleInstance(ref current))
         {
-            gameObject.Destroy();
             return;
         }
 
-        current = this;
-        gameObject.IsPersistent = true;
         routeStart = transform.Position;
         coinSprite ??= MakeCoin();
         ShowCoin(false);

@@ -66,14 +66,11 @@ public sealed partial class UIManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!ClaimSingleInstance(ref instance))
         {
-            gameObject.Destroy();
             return;
         }
 
-        instance = this;
-        gameObject.IsPersistent = true;
         BackNavigation.For(World).Fallback = LeaveGamePanelOnBack;
         // Every overlay name opens something; a feature registering its own screen replaces the stand-in.
         OverlayScreens.RegisterMissing(World);

@@ -18,13 +18,6 @@ public sealed class SeasonalEventController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-
-        instance = this;
-        gameObject.IsPersistent = true;
+        ClaimSingleInstance(ref instance);
     }
 }

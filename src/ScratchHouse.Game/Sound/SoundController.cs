@@ -34,16 +34,13 @@ public sealed partial class SoundController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!ClaimSingleInstance(ref instance))
         {
             // Unlike the instance, a duplicate does not read the switches: its music player is
             // already gone, and starting it would leave a second tune playing with no owner.
-            gameObject.Destroy();
             return;
         }
 
-        instance = this;
-        gameObject.IsPersistent = true;
         backgroundMusic ??= gameObject.AddComponent<AudioSource>(s =>
         {
             s.Clip = new AudioClip(SoundClipNames.LobbyMusic);

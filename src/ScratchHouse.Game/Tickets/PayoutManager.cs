@@ -62,14 +62,7 @@ public sealed partial class PayoutManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-
-        instance = this;
-        gameObject.IsPersistent = true;
+        ClaimSingleInstance(ref instance);
     }
 
     /// <summary>Draws the outcome of the ticket in play and writes every prize label; returns the factor won.</summary>

@@ -89,14 +89,7 @@ public sealed class TicketController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-
-        instance = this;
-        gameObject.IsPersistent = true;
+        ClaimSingleInstance(ref instance);
     }
 
     protected override void OnEnable()

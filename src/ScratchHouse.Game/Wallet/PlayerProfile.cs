@@ -74,14 +74,7 @@ public sealed class PlayerProfile : Component
         scratchedTicketTotal = store.GetInt("scratchedTicketTotal", 0);
         autoScratchedTicketTotal = store.GetInt("autoScratchedTicketTotal", 0);
 
-        if (instance != null && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-
-        instance = this;
-        gameObject.IsPersistent = true;
+        ClaimSingleInstance(ref instance);
     }
 
     protected override void OnEnable()
