@@ -45,6 +45,12 @@ public static class Program
             return HeadlessCommand.Run(options, content);
         }
 
+        // A scripted demo changes balances and levels: it plays on a throwaway save unless a folder is named.
+        if (options.Extra.Any(e => e.Key == "--demo") && options.DataDir is null)
+        {
+            Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, Directory.CreateTempSubdirectory("scratchhouse-demo-").FullName);
+        }
+
         return new DesktopApp(options)
         {
             BuildScreen = (world, _) =>
