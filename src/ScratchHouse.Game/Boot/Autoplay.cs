@@ -100,11 +100,7 @@ public sealed class Autoplay
             return false;
         }
 
-        controller.GenerateNewTicket(); // skips a running count-up, if any
-        if (controller.ticketCompleted)
-        {
-            controller.GenerateNewTicket();
-        }
+        controller.DealNextTicket();
 
         host.Step();
         return !controller.ticketCompleted;

@@ -96,11 +96,7 @@ public sealed class DemoDirector : Component
                     controller.GenerateNewTicket(); // pay and complete at once
                     AutoScratcher.current?.Finished();
                     yield return null;
-                    controller.GenerateNewTicket(); // skip the count-up, or deal
-                    if (controller.ticketCompleted)
-                    {
-                        controller.GenerateNewTicket();
-                    }
+                    controller.DealNextTicket();
 
                     yield return null;
                 }

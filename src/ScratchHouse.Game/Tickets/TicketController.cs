@@ -152,6 +152,19 @@ public sealed class TicketController : Component
         CreateTicketLayout(slideIn: true, showHint: true);
     }
 
+    /// <summary>
+    /// Presses "NEW TICKET" as often as a finished ticket needs: the first press may only skip the
+    /// running count-up, the next deals. Scripted play and tests use it.
+    /// </summary>
+    public void DealNextTicket()
+    {
+        GenerateNewTicket();
+        if (ticketCompleted)
+        {
+            GenerateNewTicket();
+        }
+    }
+
     public void GenerateNewLevelUpTicket()
     {
         var panel = ResultPanel;

@@ -20,11 +20,7 @@ public class TicketControllerTests
             Controller.GenerateNewTicket();
             AutoScratcher.current!.Finished();
             game.Host.Step();
-            Controller.GenerateNewTicket(); // skips a running count-up, or deals
-            if (Controller.ticketCompleted)
-            {
-                Controller.GenerateNewTicket();
-            }
+            Controller.DealNextTicket();
 
             game.Host.Step();
         }
