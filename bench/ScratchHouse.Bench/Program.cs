@@ -52,7 +52,7 @@ internal static class PayoutBench
         ClassState.ResetAll();
         var host = new HeadlessHost(seed: 42);
         var world = host.World;
-        PlayerProfile.credits = long.MaxValue / 2;   // keep the low-balance protection out of the figures
+        PlayerProfile.AdjustTo(long.MaxValue / 2, "bench");   // keep the low-balance protection out of the figures
         var controllerObject = new GameObject("controller");
         controllerObject.AddComponent<TicketController>(c => c.card = card);
         world.Add(controllerObject);

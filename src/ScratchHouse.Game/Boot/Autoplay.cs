@@ -40,7 +40,7 @@ public sealed class Autoplay
         app = GameApp.Start(host.World, content, new GameAppOptions { Headless = true });
         if (options.Balance is { } balance)
         {
-            PlayerProfile.credits = balance;
+            PlayerProfile.AdjustTo(balance, "--balance");
         }
 
         Card = options.Ticket is null

@@ -75,7 +75,7 @@ public sealed class DemoDirector : Component
                 AutoScratcher.current?.PauseAutoScratch();
                 break;
             case "autoplay":
-                PlayerProfile.credits = Math.Max(PlayerProfile.credits, 1_000_000);
+                PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
                 controller.StartAutoPlay();
                 break;
             case "bet":
@@ -89,7 +89,7 @@ public sealed class DemoDirector : Component
                 break;
             case "celebration":
                 // Deal until a ticket wins big enough for a celebration, completing each at once.
-                PlayerProfile.credits = Math.Max(PlayerProfile.credits, 1_000_000);
+                PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
                 controller.instantTickets = true;
                 for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
                 {

@@ -187,7 +187,7 @@ public sealed class XpSystem : Component
     public void CollectPrizesLevelUp()
     {
         coinPrize = coinRewardForLevel[Math.Clamp(level - 1, 0, coinRewardForLevel.Count - 1)];
-        PlayerProfile.instance?.CreditsWon(coinPrize, 60);
+        PlayerProfile.Credit(CoinKind.LevelReward, coinPrize, $"level {level}", 60);
         FBAnalytics.LevelUpCompleted();
     }
 

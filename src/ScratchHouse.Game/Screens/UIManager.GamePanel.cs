@@ -32,7 +32,7 @@ public sealed partial class UIManager
         if (controller is { ticketCharged: true, ticketCompleted: false } && PlayerProfile.winAmount > 0)
         {
             // A paid-for winner left unscratched still pays; no experience and no completion count.
-            PlayerProfile.instance?.CreditsWon(PlayerProfile.winAmount, 60);
+            PlayerProfile.Credit(CoinKind.TicketWin, PlayerProfile.winAmount, "ticket left unscratched", 60);
             if (SoundController.instance is { winningEffects.Length: > 0 } sound)
             {
                 SoundController.PlaySoundEffect(sound.winningEffects[0]);

@@ -25,7 +25,7 @@ public sealed class DailyIAPOffer : Component
 
     public int GetCurrencyAmount() => inappData.currency;
 
-    public void BoughtIAP() => PlayerProfile.instance?.BoughtCoinIAP(inappData.currency);
+    public void BoughtIAP() => PlayerProfile.Credit(CoinKind.Purchase, inappData.currency, "daily_offer", 60);
 
     protected override void OnEnable() => Purchaser.OnPurchaseComplete += OnPurchaseComplete;
 

@@ -62,7 +62,7 @@ public sealed class InappContainerDisplay : Component
     /// <summary>Credits a card purchase: the coins with the balance count-up, and the VIP points.</summary>
     public static void Credit(int coins, int vipPoints)
     {
-        PlayerProfile.instance?.BoughtCoinIAP(coins);
+        PlayerProfile.Credit(CoinKind.Purchase, coins, "card", 60);
         VipManager.instance?.AddVipPoints(vipPoints);
     }
 

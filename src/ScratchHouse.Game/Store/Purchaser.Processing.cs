@@ -54,7 +54,7 @@ public sealed partial class Purchaser
 
     private static void CreditPack(CoinPack pack, bool clearMegaSale)
     {
-        PlayerProfile.BoughtCreditsInapp(pack.coins);
+        PlayerProfile.Credit(CoinKind.Purchase, pack.coins, pack.successItem, 60);
         if (clearMegaSale)
         {
             isMegaSale = false;
@@ -76,7 +76,7 @@ public sealed partial class Purchaser
         }
         else if (catalogue is not null && catalogue.IsDailyOffer(completion.productId))
         {
-            PlayerProfile.instance?.BoughtCoinIAP(payload.coins ?? catalogue.dailyOffer.data.currency);
+            PlayerProfile.Credit(CoinKind.Purchase, payload.coins ?? catalogue.dailyOffer.data.currency, completion.productId, 60);
             completion.credited = true;
         }
     }

@@ -211,8 +211,11 @@ public sealed class TicketController : Component
             return false;
         }
 
-        PlayerProfile.credits -= price;
-        PlayerProfile.instance?.SavePlayerCurrency(PlayerProfile.credits);
+        if (!PlayerProfile.Move(CoinKind.TicketPrice, -price, card.name))
+        {
+            return false;
+        }
+
         GameEvents.DisplayCredits();
         PlaySound(s => s.buyTicketSound);
         ticketCharged = true;
@@ -330,7 +333,7 @@ public sealed class TicketController : Component
         OnWinningTicket?.Invoke();
         panel?.ShowResult(true, GetWinRackDuration());
         SoundController.PlaySoundWinningEffect(payout.whichPayoutPrize);
-        PlayerProfile.instance?.CreditsWon(PlayerProfile.winAmount, GetWinRackDuration());
+        PlayerProfile.Credit(CoinKind.TicketWin, PlayerProfile.winAmount, card?.name ?? "ticket", GetWinRackDuration());
         if (isBigWinner())
         {
             SendBigWinEvent();

@@ -29,8 +29,8 @@ public sealed class PlayerProfile : Component
 
     public static PlayerProfile? instance;
 
-    /// <summary>The coin balance.</summary>
-    public static long credits;
+    /// <summary>The coin balance. Only <see cref="Move"/> changes it.</summary>
+    public static long credits { get; private set; }
 
     /// <summary>The coin win of the ticket in play.</summary>
     public static long winAmount;
@@ -97,7 +97,7 @@ public sealed class PlayerProfile : Component
 
     public void DisplayCredits() => SetLabel(credits);
 
-    public void SavePlayerCurrency(long valueToSave)
+    private void SavePlayerCurrency(long valueToSave)
     {
         World.Store.SetString(playerCurrencyBalance, valueToSave.ToString(CultureInfo.InvariantCulture));
         World.Store.Flush();
@@ -109,32 +109,73 @@ public sealed class PlayerProfile : Component
         return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
 
-    public void CreditsWon(long amount, int winRackDuration)
+    /// <summary>
+    /// The one road for coins: a credit (amount &gt; 0) or a debit (amount &lt; 0) of the balance, saved
+    /// with one flush of the store. Keys a caller set on the store before the call (a reward marked
+    /// taken, say) reach disk in the same transaction as the balance. A move that would overflow or
+    /// leave the balance negative changes nothing and returns false.
+    /// </summary>
+    public static bool Move(CoinKind kind, long amount, string reference)
     {
-        credits += amount;
-        SavePlayerCurrency(credits);
-        StartRoutine(Counter(amount, winRackDuration));
-        CoinsEarned?.Invoke(amount);
+        long next;
+        try
+        {
+            next = checked(credits + amount);
+        }
+        catch (OverflowException)
+        {
+            instance?.World.Log.Error($"coins: {kind} {amount} for '{reference}' would overflow the balance; nothing changed");
+            return false;
+        }
+
+        if (next < 0)
+        {
+            instance?.World.Log.Error($"coins: {kind} {amount} for '{reference}' would leave the balance negative; nothing changed");
+            return false;
+        }
+
+        credits = next;
+        instance?.SavePlayerCurrency(credits);
+        if (amount > 0 && kind is not (CoinKind.Opening or CoinKind.Adjustment))
+        {
+            CoinsEarned?.Invoke(amount);
+        }
+
+        return true;
     }
 
-    public void SetRewardCredits(int amount)
+    /// <summary>Credits <paramref name="amount"/> and counts the balance label up over the given steps.</summary>
+    public static bool Credit(CoinKind kind, long amount, string reference, int rackSteps = 0)
     {
-        credits += amount;
-        SavePlayerCurrency(credits);
-        DisplayCredits();
-        CoinsEarned?.Invoke(amount);
+        if (amount < 0 || !Move(kind, amount, reference))
+        {
+            return false;
+        }
+
+        if (instance is { } profile)
+        {
+            if (rackSteps > 0)
+            {
+                profile.StartRoutine(profile.Counter(amount, rackSteps));
+            }
+            else
+            {
+                profile.DisplayCredits();
+            }
+        }
+
+        return true;
     }
 
-    public void BoughtCoinIAP(int amountOfCreditsBought)
+    /// <summary>Sets the balance to <paramref name="balance"/> through an adjusting move (tools and demos only).</summary>
+    public static bool AdjustTo(long balance, string reference) =>
+        balance >= 0 && Move(CoinKind.Adjustment, balance - credits, reference) && Redisplay();
+
+    private static bool Redisplay()
     {
-        credits += amountOfCreditsBought;
-        SavePlayerCurrency(credits);
-        (instance ?? this).StartRoutine((instance ?? this).Counter(amountOfCreditsBought, 60));
+        instance?.DisplayCredits();
+        return true;
     }
-
-    public static void BoughtCreditsInapp(int amountOfCreditsBought) => instance?.BoughtCoinIAP(amountOfCreditsBought);
-
-    public static void RewardCreditsForVideoAd(int amount) => instance?.BoughtCoinIAP(amount);
 
     /// <summary>Animates the label from the old balance to the new one in fixed steps, 0.01 s apart.</summary>
     public IEnumerator Counter(long creditsWon, int winRackDuration)

@@ -171,7 +171,7 @@ public class AnalyticsEventTests : ServicesTest
         SpawnGame();
         StartFacade();
 
-        PlayerProfile.instance!.SetRewardCredits(750);
+        PlayerProfile.Credit(CoinKind.PickemPrize, 750, "test");
 
         var sent = Events()[^1];
         Assert.Equal("earn_virtual_currency", sent.Name);
@@ -186,7 +186,7 @@ public class AnalyticsEventTests : ServicesTest
 
         FBAnalytics.ScratcherStart("lucky7");
         FBAnalytics.IapEnterStore("s", "lobby", 1, 1);
-        PlayerProfile.instance!.SetRewardCredits(10);
+        PlayerProfile.Credit(CoinKind.PickemPrize, 10, "test");
 
         Assert.False(fb.analyticsInitialized);
         Assert.Equal("", fb.exitedStoreLocation);
@@ -196,7 +196,7 @@ public class AnalyticsEventTests : ServicesTest
     [Fact]
     public void MissingManagersReadAsZeroAndEmpty()
     {
-        PlayerProfile.credits = 0;
+        PlayerProfile.AdjustTo(0, "test");
         StartFacade();
 
         FBAnalytics.NotEnoughCoinsPopup();

@@ -94,7 +94,7 @@ public class RemoteConfigServiceTests : ServicesTest
         Assert.Equal(1, profile.coinSaleMultiplier);
 
         FBAnalytics.ScratcherStart("lucky7");
-        profile.SetRewardCredits(100);
+        PlayerProfile.Credit(CoinKind.PickemPrize, 100, "test");
         Assert.False(File.Exists(Path.Combine(folder, ServiceOptions.AnalyticsFileName)));
         Assert.Equal(60, FBAnalytics.GetRemoteDouble("hourlyGiftTimer"));
     }

@@ -19,7 +19,7 @@ public abstract class PayoutTest : GameTest
 
     protected void Setup(int[] odds, float[] payouts, int cost, int bet = 1, int[]? multiplers = null, long credits = 1_000_000)
     {
-        PlayerProfile.credits = credits;
+        PlayerProfile.AdjustTo(credits, "test");
         World.Random = Random;
         Ticket = new Card
         {

@@ -56,12 +56,12 @@ public class TicketControllerTests
         var cover = ticket.GetComponentInChildren<CoverMask>()!.gameObject.Transform.Position;
 
         // The first touch tries to pay; a player who cannot pay scratches nothing.
-        PlayerProfile.credits = cost - 1;
+        PlayerProfile.AdjustTo(cost - 1, "test");
         game.Drag(cover - new Vector2(200, 0), cover + new Vector2(200, 0), 0.3);
         Assert.Equal(0, mask.ClearedFraction);
         Assert.False(Controller.ticketCharged);
 
-        PlayerProfile.credits = 10_000;
+        PlayerProfile.AdjustTo(10_000, "test");
         Assert.True(Controller.ChargeTicket());
         Assert.False(Controller.ChargeTicket());
         Assert.Equal(10_000 - cost, PlayerProfile.credits);
@@ -75,7 +75,7 @@ public class TicketControllerTests
     {
         var game = TestGame.Start();
         game.Enter("number_grid");
-        PlayerProfile.credits = 40;
+        PlayerProfile.AdjustTo(40, "test");
         Controller.GenerateNewTicket();
         game.Host.Step(2);
         Assert.True(game.World.Screens.IsLoaded(nameof(UIManager.Scene.COIN_SHOP_SCENE)));
@@ -155,7 +155,7 @@ public class TicketControllerTests
     {
         var game = TestGame.Start(seed: 3, saved: s => s.SetString("progression", "true"));
         game.Enter("number_match_small");
-        PlayerProfile.credits = 1_000_000;
+        PlayerProfile.AdjustTo(1_000_000, "test");
         DealUntil(game, p => Controller.WinSize == size);
         Controller.GenerateNewTicket();
         AutoScratcher.current!.Finished();

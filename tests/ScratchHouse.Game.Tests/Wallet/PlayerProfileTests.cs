@@ -53,8 +53,8 @@ public class PlayerProfileTests : GameTest
     public void BalancesBeyondThirtyTwoBitsSurviveARestart()
     {
         var profile = SpawnProfile();
-        profile.SetRewardCredits(int.MaxValue);
-        profile.SetRewardCredits(int.MaxValue);
+        PlayerProfile.Credit(CoinKind.PickemPrize, int.MaxValue, "test");
+        PlayerProfile.Credit(CoinKind.PickemPrize, int.MaxValue, "test");
         long expected = 10000L + 2L * int.MaxValue;
         Assert.True(Store.FlushCount > 0);
 
@@ -81,7 +81,7 @@ public class PlayerProfileTests : GameTest
         var profile = SpawnProfile();
         var label = profile.creditText!;
         label.text = "untouched";
-        profile.CreditsWon(won, steps);
+        PlayerProfile.Credit(CoinKind.TicketWin, won, "test", steps);
         history.Add(label.text);
         for (int i = 0; i < 60; i++)
         {
@@ -106,10 +106,10 @@ public class PlayerProfileTests : GameTest
     public void RewardsShowAtOnceAndStopCounterSnapsToTheBalance()
     {
         var profile = SpawnProfile();
-        profile.SetRewardCredits(250);
+        PlayerProfile.Credit(CoinKind.PickemPrize, 250, "test");
         Assert.Equal("10,250", profile.creditText!.text);
 
-        profile.CreditsWon(100000, 360);
+        PlayerProfile.Credit(CoinKind.TicketWin, 100000, "test", 360);
         Host.Step(3);
         Assert.NotEqual("110,250", profile.creditText.text);
         profile.StopCounter();
@@ -122,7 +122,7 @@ public class PlayerProfileTests : GameTest
     public void ChargeRefreshThroughTheHubUpdatesTheLabel()
     {
         var profile = SpawnProfile();
-        PlayerProfile.credits -= 500;
+        PlayerProfile.Move(CoinKind.TicketPrice, -500, "test");
         GameEvents.DisplayCredits();
         Assert.Equal("9,500", profile.creditText!.text);
     }

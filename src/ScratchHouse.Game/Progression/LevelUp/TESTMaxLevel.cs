@@ -14,7 +14,7 @@ public sealed class TESTMaxLevel : Component
 
     protected override void Start()
     {
-        PlayerProfile.credits = 1000;
+        PlayerProfile.AdjustTo(1000, "test max level");
         GameEvents.DisplayCredits();
         if (XpSystem.level < TestLevel)
         {

@@ -89,7 +89,7 @@ public sealed partial class FreeCoinPickem
         }
 
         paid = true;
-        PlayerProfile.instance?.SetRewardCredits(reward);
+        PlayerProfile.Credit(CoinKind.PickemPrize, reward, gameObject.Name);
         if (GetComponent<LoadSceneAysnc>() is { } loader)
         {
             loader.UnloadScene();

@@ -35,7 +35,7 @@ public sealed class BigWinCounter : Component
     public void GiveCreditsToPlayer()
     {
         World.Log.Info("GiveCreditsToPlayer ");
-        PlayerProfile.instance?.CreditsWon(credits, (int)(rackDuration * 60));
+        PlayerProfile.Credit(CoinKind.TicketWin, credits, "celebration", (int)(rackDuration * 60));
     }
 
     /// <summary>Jumps to the final amount (a tap on the screen).</summary>

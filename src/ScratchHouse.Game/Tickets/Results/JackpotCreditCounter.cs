@@ -16,7 +16,7 @@ public sealed class JackpotCreditCounter : Component
     public void GiveCreditsToPlayer()
     {
         World.Log.Info("GiveCreditsToPlayer ");
-        PlayerProfile.instance?.CreditsWon(credits, 120);
+        PlayerProfile.Credit(CoinKind.TicketWin, credits, "fixed prize", 120);
     }
 
     private System.Collections.IEnumerator Run()
