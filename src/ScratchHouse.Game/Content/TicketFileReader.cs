@@ -141,7 +141,63 @@ internal static class TicketFileReader
             audio.ReportUnknown();
         }
 
+        var look = f.Object("look", required: false);
+        if (look != null)
+        {
+            card.look = ReadLook(look, file, ticket, problems);
+            look.ReportUnknown();
+        }
+
         return card;
+    }
+
+    private static TicketLook ReadLook(JsonFields f, string file, string ticket, ContentProblems problems)
+    {
+        var look = new TicketLook();
+        look.primary = Colour(f, "primary", look.primary, file, ticket, problems);
+        look.secondary = Colour(f, "secondary", look.secondary, file, ticket, problems);
+        look.accent = Colour(f, "accent", look.accent, file, ticket, problems);
+        look.ink = Colour(f, "ink", look.ink, file, ticket, problems);
+        look.cover = Named(f, "cover", TicketLook.CoverMotifs, look.cover, file, ticket, problems);
+        look.tile = Named(f, "tile", TicketLook.TileEmblems, look.tile, file, ticket, problems);
+        look.title = f.String("title", required: false) ?? "";
+        return look;
+    }
+
+    private static Rgba Colour(JsonFields f, string field, Rgba fallback, string file, string ticket, ContentProblems problems)
+    {
+        string? text = f.String(field, required: false);
+        if (text == null)
+        {
+            return fallback;
+        }
+
+        try
+        {
+            return Rgba.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            problems.Add(file, ticket, "look." + field, text, "must be a colour written #RRGGBB or #RRGGBBAA");
+            return fallback;
+        }
+    }
+
+    private static string Named(JsonFields f, string field, string[] known, string fallback, string file, string ticket, ContentProblems problems)
+    {
+        string? text = f.String(field, required: false);
+        if (text == null)
+        {
+            return fallback;
+        }
+
+        if (!known.Contains(text))
+        {
+            problems.Add(file, ticket, "look." + field, text, $"must be one of {string.Join(", ", known)}");
+            return fallback;
+        }
+
+        return text;
     }
 
     private static NumberCard ReadNumberCard(JsonFields f) => new()
