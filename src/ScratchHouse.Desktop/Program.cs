@@ -51,6 +51,8 @@ public static class Program
             Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, Directory.CreateTempSubdirectory("scratchhouse-demo-").FullName);
         }
 
+        // Every ticket's frame, cover and tile are painted from its look in the content just checked.
+        Art.ArtCatalog.Tickets = content.Tickets;
         return new DesktopApp(options)
         {
             BuildScreen = (world, _) =>

@@ -35,7 +35,13 @@ public static class Sprites
     /// <summary>The frame of one ticket, painted in its own colours, e.g. "ticket_frame_lucky_sevens".</summary>
     public static string Frame(string ticket) => "ticket_frame_" + ticket;
 
-    /// <summary>The cover picture of a ticket family, e.g. "cover_number_match".</summary>
+    /// <summary>
+    /// The scratch cover of one ticket, painted from its content file's look, e.g.
+    /// "ticket_cover_lucky_sevens". Layouts use this one; the lobby tile is the card's "icon".
+    /// </summary>
+    public static string TicketCover(string ticket) => "ticket_cover_" + ticket;
+
+    /// <summary>The cover picture of a ticket family, e.g. "cover_number_match" (screens with no ticket of their own).</summary>
     public static string Cover(string family) => "cover_" + family;
 
     /// <summary>The multiplier badge for a value, e.g. "mult_5x".</summary>
