@@ -142,7 +142,7 @@ public sealed class DesktopApp
             renderer.Draw(world, box, pixelRatio);
             if (probe is null && !bench)
             {
-                cursor.Draw(world, box);
+                cursor.Draw(world, renderer.DrawList, box);
             }
 
             Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -28,17 +28,19 @@ public sealed class UiRenderer : IDisposable
         images = new ImageDrawer(sheet);
         texts = new TextDrawer(fonts, sheet.White);
         particles = new ParticleDrawer(sheet);
-        covers = new MaskedCoverDrawer();
+        covers = new MaskedCoverDrawer(sheet);
     }
 
     public int RowsUploaded => covers.RowsUploaded;
+
+    public int FlakeCount => covers.FlakeCount;
 
     public UiDrawList DrawList => drawList;
 
     public void Draw(World world, Letterbox box, float pixelRatio)
     {
         drawList = UiSystem.Ensure(world).PrepareForDrawing(world);
-        covers.BeginFrame();
+        covers.BeginFrame(world.Clock.DeltaTime);
         var toWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
         var viewport = box.Viewport;
         RectF? scissor = null;
@@ -67,7 +69,8 @@ public sealed class UiRenderer : IDisposable
                 switch (c)
                 {
                     case Image image when node.Object.GetComponent<CoverMask>() is { enabled: true, mask: { } mask }:
-                        covers.Draw(image, mask, image.sprite is { } s ? sheet.Get(s) : sheet.Get("cover_silver"), node, toWindow);
+                        string coverName = image.sprite ?? "cover_silver";
+                        covers.Draw(image, mask, coverName, sheet.Get(coverName), node, toWindow);
                         break;
                     case Image image:
                         images.Draw(image, node, toWindow);
@@ -82,6 +85,7 @@ public sealed class UiRenderer : IDisposable
             }
         }
 
+        covers.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
     }

@@ -43,7 +43,7 @@ public static class NumberMatchLayout
 
         // The cover sits over every cell; the titles are printed on top of it.
         var cover = play.Image("Cover", Place.Fill(8), Sprites.TicketCover(card.name));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
         Title(play, "WINNING NUMBERS", 8);
         Title(play, "YOUR NUMBERS", gridTop - 58);
         if (withBonus)

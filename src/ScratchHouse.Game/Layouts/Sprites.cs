@@ -29,6 +29,9 @@ public static class Sprites
     public const string Ray = "rays";
     public const string Star = "star";
 
+    /// <summary>The pill behind a cover's "SCRATCH HERE" label, white so the ticket's colour tints it.</summary>
+    public const string ScratchBadge = "scratch_badge";
+
     /// <summary>Ordinary symbols of a bonus row; a ticket never shows one twice.</summary>
     public static readonly string[] BonusSymbols = { "gem_red", "gem_blue", "gem_green", "gem_purple", "gem_yellow", "fruit_cherry" };
 
