@@ -18,11 +18,21 @@ public sealed class GlyphAtlas : IDisposable
 
     private readonly Dictionary<char, Glyph> glyphs = new();
 
-    public GlyphAtlas(SKTypeface face, int pixelSize, SpriteSheet sheet, int outline = 0)
+    public GlyphAtlas(FaceSet face, int pixelSize, SpriteSheet sheet, int outline = 0)
     {
         PixelSize = pixelSize;
         Outline = outline;
-        using var font = new SKFont(face, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
+        var (letters, figures) = face.Fonts(pixelSize);
+        using var font = letters;
+        using var figureFont = figures;
+        foreach (var f in new[] { font, figureFont })
+        {
+            f.Edging = SKFontEdging.Antialias;
+            f.Subpixel = true;
+            f.Hinting = SKFontHinting.Slight;
+        }
+
+        SKFont FontOf(char c) => FontFaces.IsFigure(c) ? figureFont : font;
         var metrics = font.Metrics;
         Ascent = -metrics.Ascent;
         Descent = metrics.Descent;
@@ -31,7 +41,7 @@ public sealed class GlyphAtlas : IDisposable
         foreach (char c in Characters.Distinct())
         {
             var text = c.ToString();
-            float advance = font.MeasureText(text, out var bounds);
+            float advance = FontOf(c).MeasureText(text, out var bounds);
             bounds.Inflate(outline, outline);
             entries.Add((c, bounds, advance));
         }
@@ -63,10 +73,10 @@ public sealed class GlyphAtlas : IDisposable
 
                 if (c != ' ' && b.Width > 0)
                 {
-                    canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, paint);
+                    canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, FontOf(c), paint);
                     if (outline > 0)
                     {
-                        canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, stroke);
+                        canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, FontOf(c), stroke);
                     }
                 }
 

@@ -42,6 +42,26 @@ public class ArtTests
         Assert.Equal(0, alpha[0]);
     }
 
+    [Theory]
+    [InlineData("coin_pack_1")]
+    [InlineData("coin_pack_3")]
+    [InlineData("coin_pack_5")]
+    public void Coin_piles_are_never_cut_at_the_edges_of_their_picture(string name)
+    {
+        var spec = Catalog.Value.First(s => s.Name == name);
+        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(spec));
+        int w = spec.Width, h = spec.Height;
+        for (int x = 0; x < w; x++)
+        {
+            Assert.True(alpha[x] < 16 && alpha[(h - 1) * w + x] < 16, $"{name} is cut at the top or bottom, column {x}");
+        }
+
+        for (int y = 0; y < h; y++)
+        {
+            Assert.True(alpha[y * w] < 16 && alpha[y * w + w - 1] < 16, $"{name} is cut at a side, row {y}");
+        }
+    }
+
     [Fact]
     public void Names_made_by_pattern_are_painted_on_demand()
     {
