@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var started = System.Diagnostics.Stopwatch.StartNew();
         LaunchOptions options;
         try
         {
@@ -83,6 +84,8 @@ public static class Program
         Art.ArtCatalog.Tickets = content.Tickets;
         return new DesktopApp(options, log)
         {
+            Started = started,
+            IsSettled = () => Game.Lobby.AnimateTicketsLobby.completedScollingAnimation,
             BuildScreen = (world, _) =>
             {
                 var app = GameApp.Start(world, content, new GameAppOptions

@@ -25,6 +25,11 @@ public static class ArtCatalog
 
     public static SpriteSpec? Dynamic(string name)
     {
+        if (TicketArt.ForFamily(name) is { } family)
+        {
+            return family;
+        }
+
         if (name.StartsWith("icon_", StringComparison.Ordinal))
         {
             var card = Tickets.FirstOrDefault(c => c.icon == name) ?? Find(name[5..]);

@@ -25,16 +25,33 @@ public static class TicketArt
         ("event", SKColor.Parse("#E0314B"), "gift"),
     };
 
+    /// <summary>
+    /// The covers shown as pictures (ads). A family's own frame and cover are painted on first use
+    /// (<see cref="ForFamily"/>): tickets show their own, so start-up need not paint them.
+    /// </summary>
     public static IEnumerable<SpriteSpec> All()
+    {
+        yield return Cover("cover_silver", Palette.SilverDark, "coin", badge: true);
+        yield return Cover("cover_gold", Palette.GoldDark, "coin", badge: true);
+    }
+
+    /// <summary>A family's frame ("ticket_frame_FAMILY") or cover ("cover_FAMILY"), or null for another name.</summary>
+    public static SpriteSpec? ForFamily(string name)
     {
         foreach (var (family, colour, motif) in Families)
         {
-            yield return Frame("ticket_frame_" + family, colour);
-            yield return Cover("cover_" + family, colour, motif);
+            if (name == "ticket_frame_" + family)
+            {
+                return Frame(name, colour);
+            }
+
+            if (name == "cover_" + family)
+            {
+                return Cover(name, colour, motif);
+            }
         }
 
-        yield return Cover("cover_silver", Palette.SilverDark, "coin", badge: true);
-        yield return Cover("cover_gold", Palette.GoldDark, "coin", badge: true);
+        return null;
     }
 
     public static SpriteSpec Frame(string name, SKColor colour) => new(name, 192, 256, (c, w, h) =>

@@ -35,6 +35,13 @@ public static class UiArt
         yield return new SpriteSpec("scratch_brush", 64, 64, (c, w, h) => { using var p = Fill(Radial(w / 2, h / 2, w / 2, SKColors.White, new SKColor(255, 255, 255, 0))); c.DrawCircle(w / 2, h / 2, w / 2, p); });
         yield return new SpriteSpec("particle_star", 64, 64, (c, w, h) => { using var path = Star(w / 2, h / 2, w * 0.48f, w * 0.16f, 4, 0); using var p = Fill(SKColors.White); c.DrawPath(path, p); });
         yield return new SpriteSpec("particle_flake", 48, 48, Flake);
+
+        // Dark toward its right edge: the shadow the game column casts on a wide window's margins.
+        yield return new SpriteSpec("side_shade", 64, 16, (c, w, h) =>
+        {
+            using var p = Fill(SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), new[] { new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 140) }, SKShaderTileMode.Clamp));
+            c.DrawRect(0, 0, w, h, p);
+        });
         yield return new SpriteSpec("particle_dot", 32, 32, (c, w, h) => { using var p = Fill(Radial(w / 2, h / 2, w / 2, SKColors.White, new SKColor(255, 255, 255, 0))); c.DrawCircle(w / 2, h / 2, w / 2, p); });
         yield return new SpriteSpec("particle_confetti", 32, 20, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), 4, 4, p); });
         yield return new SpriteSpec("particle_spark", 64, 64, (c, w, h) => { using var path = Star(w / 2, h / 2, w * 0.48f, w * 0.08f, 8, 0); using var p = Fill(SKColors.White); c.DrawPath(path, p); });
@@ -95,6 +102,9 @@ public static class UiArt
 
         Coin(c, w * 0.7f, h * 0.35f, w * 0.22f);
     }
+
+    /// <summary>The screens' backdrop: a gradient with soft dots and a faint lattice.</summary>
+    public static void BackgroundOf(SKCanvas c, float w, float h, SKColor top, SKColor bottom) => Background(c, w, h, top, bottom);
 
     private static void Background(SKCanvas c, float w, float h, SKColor top, SKColor bottom)
     {

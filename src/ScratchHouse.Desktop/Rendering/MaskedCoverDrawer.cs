@@ -41,7 +41,7 @@ public sealed class MaskedCoverDrawer : IDisposable
             float cleared = smoothstep(0.42, 0.58, m);
             float lip = clamp(near * 1.4 - m, 0.0, 1.0) * (1.0 - cleared);
             float curl = smoothstep(0.12, 0.4, m) * (1.0 - smoothstep(0.4, 0.55, m));
-            vec3 rgb = cover.rgb * (1.0 - 0.5 * lip) + vec3(cover.a) * 0.45 * curl;
+            vec3 rgb = cover.rgb * (1.0 - 0.4 * lip) + vec3(cover.a) * 0.3 * curl;
             finalColor = vec4(min(rgb, vec3(cover.a)), cover.a) * (1.0 - cleared);
         }
         """;

@@ -24,7 +24,10 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         this.log = log;
         foreach (var page in art.Pages)
         {
-            pages.Add(new AtlasPage(page.Pixels, page.Width, page.Height, page.UsedHeight));
+            // A page is uploaded only down to its sprites plus room for glyphs: the rest of a painted
+            // page is empty, and copying it is most of the start-up's texture cost.
+            int height = Math.Min(page.Height, page.UsedHeight + GlyphRoom);
+            pages.Add(new AtlasPage(page.Pixels, page.Width, height, page.UsedHeight));
         }
 
         foreach (var s in art.Sprites)
@@ -150,6 +153,9 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             p.Dispose();
         }
     }
+
+    /// <summary>Rows kept free under the painted sprites of a page for glyph atlases and late sprites.</summary>
+    private const int GlyphRoom = 1024;
 
     private const int SwatchWidth = 32;
     private const int SwatchHeight = 40;

@@ -17,8 +17,11 @@ public class ArtTests
         required.AddRange(Enumerable.Range('A', 26).Select(c => $"tile_{(char)c}"));
         required.AddRange("bingo".Select(c => $"ball_{c}"));
         required.AddRange(CardArt.Suits.SelectMany(s => CardArt.Ranks.Select(r => $"card_{r}{s}")));
-        required.AddRange(TicketArt.Families.SelectMany(f => new[] { "cover_" + f.Family, "ticket_frame_" + f.Family }));
         Assert.Empty(required.Except(names));
+        foreach (var name in TicketArt.Families.SelectMany(f => new[] { "cover_" + f.Family, "ticket_frame_" + f.Family }))
+        {
+            Assert.Equal(name, ArtCatalog.Dynamic(name)?.Name);
+        }
     }
 
     [Fact]
@@ -36,7 +39,7 @@ public class ArtTests
     [Fact]
     public void Covers_are_opaque_inside_and_transparent_at_the_rounded_corners()
     {
-        var cover = Catalog.Value.First(s => s.Name == "cover_number_match");
+        var cover = ArtCatalog.Dynamic("cover_number_match")!;
         var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(cover));
         Assert.Equal(255, alpha[cover.Height / 2 * cover.Width + cover.Width / 2]);
         Assert.Equal(0, alpha[0]);
