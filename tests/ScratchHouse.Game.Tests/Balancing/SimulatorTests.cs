@@ -106,7 +106,10 @@ public sealed class SimulatorTests
 
         var nothing = new ProgressionBalancingTool
         {
-            ticket = losing, curve = curve, stake = ProgressionBalancingTool.StakeRule.MinTicketCost, numOfCycles = 3,
+            ticket = losing,
+            curve = curve,
+            stake = ProgressionBalancingTool.StakeRule.MinTicketCost,
+            numOfCycles = 3,
             listOfTickets = [new Card { cost = 50, levelNeededToUnlockTicket = 5 }],
         };
         nothing.Run();
