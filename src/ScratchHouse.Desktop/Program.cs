@@ -42,7 +42,7 @@ public static class Program
 
         if (options.Headless)
         {
-            return HeadlessCommand.Run(options, content);
+            return HeadlessCommand.Run(options, content, args);
         }
 
         // A scripted demo changes balances and levels: it plays on a throwaway save unless a folder is named.
