@@ -284,8 +284,7 @@ public sealed class Autoplay : IDisposable
     public string Header(GameContent content) => JsonSerializer.Serialize(new
     {
         run = "start",
-        version = typeof(Autoplay).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown",
+        version = Engine.Diagnostics.GameVersion.Current,
         content = ContentHash(GameContent.DefaultDirectory),
         seed = options.Seed,
         options = options.CommandLine,
