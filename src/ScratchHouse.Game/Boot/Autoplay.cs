@@ -103,9 +103,19 @@ public sealed class Autoplay : IDisposable
             var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id) ?? draw;
             onTicket(new TicketRecord
             {
-                index = -1, ticketId = draw.id, restored = true, ticket = draw.ticket, bet = draw.bet, cost = draw.price,
-                winIndex = draw.winIndex, coinsWon = draw.win, coinsPaid = settled.paid, balanceBefore = draw.balanceBefore,
-                balanceAfter = PlayerProfile.credits, level = draw.level, experience = draw.xp,
+                index = -1,
+                ticketId = draw.id,
+                restored = true,
+                ticket = draw.ticket,
+                bet = draw.bet,
+                cost = draw.price,
+                winIndex = draw.winIndex,
+                coinsWon = draw.win,
+                coinsPaid = settled.paid,
+                balanceBefore = draw.balanceBefore,
+                balanceAfter = PlayerProfile.credits,
+                level = draw.level,
+                experience = draw.xp,
             });
         }
 
