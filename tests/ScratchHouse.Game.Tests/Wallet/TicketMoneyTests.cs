@@ -64,6 +64,27 @@ public sealed class TicketMoneyTests : IDisposable
     }
 
     [Fact]
+    public void New_ticket_with_exactly_the_price_left_deals_one_and_charges_it()
+    {
+        save = SavedGame.Start(credits: 1_000);
+        var game = save.Game;
+        Controller.betMultiplier = 2;
+        game.Enter(Ticket);
+        Controller.GenerateNewTicket();
+        Finish(game);
+        game.App.CloseCelebrations();
+        PlayerProfile.AdjustTo(20, "exactly one more ticket at bet 2");
+
+        Controller.DealNextTicket(); // "NEW TICKET"
+        game.Host.Step();
+        Assert.False(Controller.ticketCompleted, "no new ticket was dealt");
+        Controller.GenerateNewTicket();
+
+        Assert.Equal(20, Controller.inPlay?.price);
+        Assert.Equal(0, save.OnDisk().Balance);
+    }
+
+    [Fact]
     public void A_balance_below_cost_times_bet_is_not_charged()
     {
         save = SavedGame.Start(credits: 29);
