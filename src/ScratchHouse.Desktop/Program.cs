@@ -77,7 +77,7 @@ public static class Program
                 Console.Error.WriteLine(crashNotice);
             }
 
-            return HeadlessCommand.Run(options, content);
+            return HeadlessCommand.Run(options, content, args);
         }
 
         // Every ticket's frame, cover and tile are painted from its look in the content just checked.
