@@ -156,6 +156,8 @@ public sealed class GameApp
             StoreFeature.Install(World, managers, store);
         }
 
+        Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
+
         World.Add(managers);
         World.Add(screen);
         World.Add(coinLayer);

@@ -2,7 +2,7 @@ using ScratchHouse.Engine.UI;
 
 namespace ScratchHouse.Game.Seasonal;
 
-/// <summary>Progress towards the current goal (total ÷ goal, full past it); follows every item collected.</summary>
+/// <summary>Progress towards the current goal (total ÷ goal, full past it); follows every item collected and every prize taken.</summary>
 public sealed class CurrentMilestoneFillMeter : EventWidget
 {
     public Image? fillMeter;
@@ -13,9 +13,14 @@ public sealed class CurrentMilestoneFillMeter : EventWidget
     {
         base.OnEnable();
         SeasonalEventController.OnMeterIncreased += Refresh;
+        SeasonalEventController.OnMilestoneCompleted += Refresh;
     }
 
-    protected override void OnDisable() => SeasonalEventController.OnMeterIncreased -= Refresh;
+    protected override void OnDisable()
+    {
+        SeasonalEventController.OnMeterIncreased -= Refresh;
+        SeasonalEventController.OnMilestoneCompleted -= Refresh;
+    }
 
     public void Refresh()
     {
