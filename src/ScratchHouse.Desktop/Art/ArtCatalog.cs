@@ -13,6 +13,11 @@ public static class ArtCatalog
 
     public static SpriteSpec? Dynamic(string name)
     {
+        if (EventArt.Make(name) is { } seasonal)
+        {
+            return seasonal;
+        }
+
         if (name.StartsWith("icon_", StringComparison.Ordinal))
         {
             var look = TicketLooks.Value.GetValueOrDefault(name[5..]);

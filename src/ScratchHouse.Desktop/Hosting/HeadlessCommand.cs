@@ -24,6 +24,7 @@ public static class HeadlessCommand
                 Fast = extra.ContainsKey("--fast"),
                 Balance = Long(extra, "--balance"),
                 Level = Int(extra, "--level"),
+                Now = options.Now,
             };
             return Autoplay.Main(autoplay, content, Console.Out);
         }

@@ -36,7 +36,8 @@ public sealed class Autoplay
             store.SetInt("LEVEL", level);
         }
 
-        host = new HeadlessHost(options.Seed, store) { FrameSeconds = (float)(options.Fast ? FastFrame : ScratchFrame) };
+        var clock = options.Now is { } now ? new Engine.Time.ManualTimeProvider(now) : null;
+        host = new HeadlessHost(options.Seed, store, clock) { FrameSeconds = (float)(options.Fast ? FastFrame : ScratchFrame) };
         app = GameApp.Start(host.World, content, new GameAppOptions { Headless = true });
         if (options.Balance is { } balance)
         {

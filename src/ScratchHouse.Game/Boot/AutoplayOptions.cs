@@ -23,4 +23,7 @@ public sealed class AutoplayOptions
 
     /// <summary>Starting level; 1 when null. Locked tickets can still be played in this mode.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The game clock's starting moment (UTC); the headless default when null.</summary>
+    public DateTimeOffset? Now { get; init; }
 }

@@ -72,9 +72,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (Seasonal.EventDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Seasonal.EventDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(Seasonal.EventDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);

@@ -19,6 +19,7 @@ public static class TapTicketLayout
     private const float PlayWidth = 820;
     private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
     private const float Gap = 22;
+    private const float RuleLeft = 240;
 
     /// <summary>Decoys: more than the spots, so a losing board never shows one twice.</summary>
     public static readonly string[] Decoys =
@@ -39,10 +40,11 @@ public static class TapTicketLayout
         float height = TicketFrame.Height - PlayTop - 30;
         var play = root.Panel("PlayArea", Place.Box(Margin, PlayTop, PlayWidth, height), Sprites.Panel, new Rgba(1, 1, 1, 0.96f));
         string key = KeySymbol(card);
-        var rule = play.Node("Rule", Place.Box(0, 14, PlayWidth, 96));
-        rule.Label("Find", Place.Box(0, 0, PlayWidth / 2 - 6, 96), "FIND", 44, TicketFrame.Ink, UiAlign.MiddleRight, bold: true);
-        rule.Image("Key", Place.Box(PlayWidth / 2, 8, 80, 80), key);
-        play.Label("Rule2", Place.Box(0, 104, PlayWidth, 48), "WIN THE PRIZE UNDER EVERY ONE", 30, TicketFrame.Ink, bold: true);
+        // The rule sits right of centre: an event's counter may take the board's top-left corner.
+        var rule = play.Node("Rule", Place.Box(RuleLeft, 14, PlayWidth - RuleLeft - 20, 150));
+        rule.Label("Find", Place.Box(0, 0, 250, 84), "FIND", 50, TicketFrame.Ink, UiAlign.MiddleRight, bold: true);
+        rule.Image("Key", Place.Box(266, 2, 80, 80), key);
+        rule.Label("Rule", Place.Box(0, 84, PlayWidth - RuleLeft - 20, 50), "WIN THE PRIZE UNDER EACH", 32, TicketFrame.Ink, bold: true);
 
         float top = 170;
         float cell = Math.Min((PlayWidth - 60 - (Columns - 1) * Gap) / Columns, (height - top - 30 - 2 * Gap) / 3);

@@ -12,11 +12,14 @@ namespace ScratchHouse.Game.Seasonal;
 /// </summary>
 public static class EventHudLayout
 {
+    /// <summary>Over the top-left of a tap ticket's board, clear of its title and rule.</summary>
+    public const float HudTop = GamePanelLayout.TopBarHeight + 182;
+
     public sealed record Parts(GameObject Hud, Image Icon, Label Total, GameObject MilestonePanel, GameObject CollectButton, GameObject CoinIcon);
 
     public static Parts Build(GameObject gamePanel)
     {
-        var hud = gamePanel.Panel("EventCounter", Place.Anchored(UiAlign.TopLeft, 330, 128, 14, GamePanelLayout.TopBarHeight + 10), SeasonalSprites.CounterBack);
+        var hud = gamePanel.Panel("EventCounter", Place.Anchored(UiAlign.TopLeft, 330, 128, 14, HudTop), SeasonalSprites.CounterBack);
         var iconHolder = hud.Node("IconHolder", Place.Anchored(UiAlign.MiddleLeft, 112, 112, 8, -2));
         var icon = iconHolder.Image("Icon", Place.Fill(), null).Shadowed(4);
         iconHolder.AddComponent<CollectionCounterIconAnimate>();

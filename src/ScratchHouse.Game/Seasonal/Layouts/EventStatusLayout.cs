@@ -54,15 +54,15 @@ public static class EventStatusLayout
 
         var picture = box.Image("Picture", Place.Anchored(UiAlign.TopCenter, 840, 300, 0, 136), null).Shadowed(6);
         picture.gameObject.AddComponent<EventStatusImageUI>(i => i.img = picture);
-        var time = box.Panel("Time", Place.Anchored(UiAlign.TopCenter, 420, 64, 0, 402), SeasonalSprites.TimePill, new Rgba(0.1f, 0.05f, 0.25f, 0.85f));
+        var time = box.Panel("Time", Place.Anchored(UiAlign.TopCenter, 420, 64, 0, 448), SeasonalSprites.TimePill, new Rgba(0.1f, 0.05f, 0.25f, 0.85f));
         time.Label("Text", Place.Fill(12, 4, 12, 8), TimeText(data), 34, Rgba.White, bold: true);
 
-        var total = box.Label("Total", Place.Anchored(UiAlign.TopCenter, 200, 80, -230, 480), "", 72, TicketFrame.Ink, UiAlign.MiddleRight, bold: true);
+        var total = box.Label("Total", Place.Anchored(UiAlign.TopCenter, 200, 80, -230, 520), "", 72, TicketFrame.Ink, UiAlign.MiddleRight, bold: true);
         total.gameObject.AddComponent<EventCurrentTotalUI>(t => t.totalUI = total);
-        var name = box.Label("Name", Place.Anchored(UiAlign.TopCenter, 560, 80, 160, 480), "", 42, LobbySprites.SoftText, UiAlign.MiddleLeft, bold: true);
+        var name = box.Label("Name", Place.Anchored(UiAlign.TopCenter, 560, 80, 160, 520), "", 42, LobbySprites.SoftText, UiAlign.MiddleLeft, bold: true);
         name.gameObject.AddComponent<MilestoneCollectableName>(n => n.collectableName = name);
 
-        var bar = box.Panel("Bar", Place.Anchored(UiAlign.TopCenter, 760, 40, 0, 590), Sprites.BarBack);
+        var bar = box.Panel("Bar", Place.Anchored(UiAlign.TopCenter, 760, 40, 0, 620), Sprites.BarBack);
         var fill = bar.Image("Fill", Place.Fill(5), Sprites.BarFill);
         fill.gameObject.AddComponent<EventFillMeter>(f => f.fillMeter = fill);
         var markers = new List<GameObject>();
@@ -80,8 +80,8 @@ public static class EventStatusLayout
             p.milestoneIcons = markers.ToArray();
         });
 
-        float rowTop = 700;
-        float rowHeight = Math.Min(104, 440f / Math.Max(1, data.MilestoneCount));
+        float rowTop = 730;
+        float rowHeight = Math.Min(94, 470f / Math.Max(1, data.MilestoneCount));
         for (int i = 0; i < data.MilestoneCount; i++)
         {
             Row(box, data, i, rowTop + i * rowHeight, rowHeight - 10);
