@@ -42,6 +42,11 @@ public sealed class LaunchOptions
     /// <summary>The game clock's starting moment (UTC), from --now; the real time when absent.</summary>
     public DateTimeOffset? Now { get; private set; }
 
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Throws an unhandled exception at start, so the crash report can be tested.</summary>
+    public bool CrashTest { get; private set; }
+
     public List<KeyValuePair<string, string?>> Extra { get; } = new();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -76,6 +81,8 @@ public sealed class LaunchOptions
                     (o.WindowWidth, o.WindowHeight) = (w, h);
                     break;
                 case "-h" or "--help": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
+                case "--crash-test": o.CrashTest = true; break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal))
                     {
@@ -117,6 +124,7 @@ public sealed class LaunchOptions
           --silent               do not open the sound device
           --headless             run the game without a window
           --now INSTANT          start the game clock at a UTC instant, e.g. 2026-12-23T12:00:00Z
+          --version              print the game's version and exit
         Keys: F11 fullscreen, F3 frame times, Escape back.
         """;
 }
