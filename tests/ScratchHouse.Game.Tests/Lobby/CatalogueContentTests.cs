@@ -15,7 +15,7 @@ public class CatalogueContentTests
     {
         var stores = CatalogueContent.LoadDirectory(CatalogueContent.DefaultDirectory, tickets);
         // Seasonal event tickets are offered by the lobby's event banners, not by the grid.
-        var eventTickets = Seasonal.SeasonalContent.LoadDirectory(Path.Combine(CatalogueContent.DefaultDirectory, "..", "events"), tickets)
+        var eventTickets = Game.Seasonal.SeasonalContent.LoadDirectory(Path.Combine(CatalogueContent.DefaultDirectory, "..", "events"), tickets)
             .Events.Select(e => e.ticketRequiredForEvent).ToHashSet();
 
         Assert.Equal([TicketStore.Original, TicketStore.Store1], stores.Keys.Order());
