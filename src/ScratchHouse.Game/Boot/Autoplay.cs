@@ -115,6 +115,7 @@ public sealed class Autoplay
         var drawn = (payout.winIndex, payout.whichPayoutPrize, payout.howManyWinners,
             payout.winPayoutPosition.Take(payout.howManyWinners).ToArray(), payout.prizePayouts.ToArray());
         long won = PlayerProfile.winAmount;
+        int drops = layout.GetComponent<Games.Tap.TicketChancePositions>()?.chances.Count(a => a.Children.Count > 0) ?? 0;
 
         controller.GenerateNewTicket(); // "CHECK TICKET": charge and start the automatic scratcher
         if (options.Fast)
@@ -152,6 +153,8 @@ public sealed class Autoplay
             prizeLabels = view.Prizes,
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
+            tapSymbols = layout.GetComponent<Games.Tap.TapSpotGame>()?.symbols.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>(),
+            eventDrops = drops,
         };
     }
 
