@@ -5,8 +5,8 @@ namespace ScratchHouse.Game.Seasonal;
 
 /// <summary>
 /// Moves the event strip on by one page by itself: 1.5 s after it starts, and 4 s after each
-/// <see cref="StartCarosel"/> (the layout calls it whenever the strip settles, so it keeps turning
-/// until the player drags it, which calls <see cref="StopCarosel"/>).
+/// <see cref="StartCarosel"/> (the layout calls it whenever the strip lands on a page, so it keeps
+/// turning). A move due while the player holds the strip waits for another turn.
 /// </summary>
 public sealed class CaroselThroughEvents : Component
 {
@@ -38,6 +38,12 @@ public sealed class CaroselThroughEvents : Component
     {
         if (hss is null)
         {
+            return;
+        }
+
+        if (hss.GetComponent<ScrollView>() is { IsDragging: true })
+        {
+            StartCarosel();
             return;
         }
 

@@ -129,6 +129,7 @@ public class EventBannerTests
         spring.TaskOnClick();
         game.Advance(0.5);
         Assert.True(spring.lockedMessage!.ActiveSelf);
+        Assert.Contains("REACH LEVEL 3 TO PLAY", spring.lockedMessage.GetComponentsInChildren<Engine.UI.Label>().Select(l => l.text));
         Assert.Null(game.App.TicketOnScreen());
     }
 

@@ -4,14 +4,14 @@ using ScratchHouse.Engine.UI;
 
 namespace ScratchHouse.Game.Seasonal;
 
-/// <summary>Writes the level a locked banner's ticket needs into its lock message.</summary>
+/// <summary>Writes the level a locked banner's ticket needs into its lock message as the message opens.</summary>
 public sealed class BannerLockText : Component
 {
     public HolidayEventDisplayUI? display;
 
     public Label? text;
 
-    protected override void Update()
+    protected override void OnEnable()
     {
         if (text != null && display?.holidayEvent?.card is { } card)
         {

@@ -17,6 +17,8 @@ public static class EventStatusLayout
 
     private static HolidayEvent? shown;
 
+    static EventStatusLayout() => Engine.ClassState.Register(() => shown = null);
+
     /// <summary>Every banner the game knows, to find an event's banner from its data.</summary>
     public static IReadOnlyList<HolidayEvent> Banners { get; set; } = [];
 

@@ -81,11 +81,12 @@ public static class EventStripLayout
             d.timeLeft = timeText;
         });
         info.onClick.AddListener(() => EventStatusLayout.Open(display.World, display.holidayEvent));
-        banner.AddComponent<BannerLockText>(t =>
+        message.AddComponent<BannerLockText>(t =>
         {
             t.display = display;
             t.text = messageText;
         });
+        message.SetActive(false);
         return banner;
     }
 }
