@@ -16,6 +16,14 @@ public class TapCard : Component, ITapTicket
 {
     public const float AutoSpotSeconds = 0.02f;
 
+    /// <summary>The holiday word ticket, whose automatic finish picks at random instead of in order.</summary>
+    public const string HolidayCashwordsTicket = "holiday_cashwords";
+
+    /// <summary>Picks a word ticket allows.</summary>
+    public const int WordPicks = 15;
+
+    public const float LosersDelaySeconds = 0.5f;
+
     /// <summary>The spots, index 0 … n − 1.</summary>
     public TapChance[] tapButtons = [];
 
@@ -27,7 +35,16 @@ public class TapCard : Component, ITapTicket
 
     public AudioClip? tapSound;
 
+    /// <summary>Holiday word ticket only: a random order of the spot indices.</summary>
+    public int[] location = [];
+
+    /// <summary>Holiday word ticket only: the spots chosen for the automatic picks.</summary>
+    public bool[] isAutoPickedSpot = [];
+
     private Routine? autoComplete;
+
+    /// <summary>While the holiday word ticket shows its unpicked spots: they are not uncovered picks.</summary>
+    private bool showingRest;
 
     public int SpotCount => tapButtons.Length;
 
@@ -44,7 +61,7 @@ public class TapCard : Component, ITapTicket
     /// <summary>Spot <paramref name="id"/> has been uncovered (bound to each spot's click action).</summary>
     public void TappedOnButton(int id)
     {
-        if (id < 0 || id >= isTapped.Length || isTapped[id])
+        if (id < 0 || id >= isTapped.Length || isTapped[id] || showingRest)
         {
             return;
         }
@@ -85,7 +102,7 @@ public class TapCard : Component, ITapTicket
     }
 
     /// <summary>Picks left on the word tickets, which allow 15.</summary>
-    public int GetNumberOfPicksRemaining() => 15 - UncoveredCount;
+    public int GetNumberOfPicksRemaining() => WordPicks - UncoveredCount;
 
     public void TicketCompleted() => TicketController.instance?.TicketCompleted();
 
@@ -97,7 +114,72 @@ public class TapCard : Component, ITapTicket
             return;
         }
 
+        if (TicketController.instance?.card?.name == HolidayCashwordsTicket)
+        {
+            AutoCompleteHolidayCashwords();
+            return;
+        }
+
         autoComplete = StartRoutine(AnimateChances());
+    }
+
+    /// <summary>
+    /// The holiday word ticket's finish: the picks left are spent on random covered spots, uncovered
+    /// one by one, then every other spot is shown (its drop stays hidden) and the ticket completes.
+    /// </summary>
+    public void AutoCompleteHolidayCashwords()
+    {
+        int n = tapButtons.Length;
+        location = new int[n];
+        RandomizeValues.CreateNumbersStartingFromZero(location, n);
+        RandomizeValues.ShuffleNumbers(World.Random, location);
+        isAutoPickedSpot = new bool[n];
+        int picks = GetNumberOfPicksRemaining();
+        for (int i = 0; i < n && picks > 0; i++)
+        {
+            int spot = location[i];
+            if (!isTapped[spot] && !isAutoPickedSpot[spot])
+            {
+                isAutoPickedSpot[spot] = true;
+                picks--;
+            }
+        }
+
+        autoComplete = StartRoutine(AnimateHolidayCashwordChances());
+    }
+
+    private IEnumerator AnimateHolidayCashwordChances()
+    {
+        for (int index = 0; index < tapButtons.Length; index++)
+        {
+            if (!isAutoPickedSpot[index])
+            {
+                continue;
+            }
+
+            isTapped[index] = true;
+            if (tapButtons[index] is { IsDestroyed: false } chance)
+            {
+                chance.AutoAnimateChance();
+            }
+
+            RevealDrop(index);
+            yield return Wait.Seconds(AutoSpotSeconds);
+        }
+
+        yield return Wait.Seconds(LosersDelaySeconds);
+        showingRest = true;
+        foreach (var chance in tapButtons)
+        {
+            if (!chance.IsDestroyed)
+            {
+                chance.AutoAnimateChance();
+            }
+        }
+
+        showingRest = false;
+        isTicketDone = true;
+        TicketCompleted();
     }
 
     private IEnumerator AnimateChances()
