@@ -4,7 +4,7 @@ using ScratchHouse.Game.Boot;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L]`:
+/// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L] [--now INSTANT]`:
 /// plays tickets through the real game on the fake clock, without a window.
 /// </summary>
 public static class HeadlessCommand
@@ -31,7 +31,7 @@ public static class HeadlessCommand
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L]");
+            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--now INSTANT]");
             Console.Error.WriteLine("tickets: " + string.Join(", ", content.Tickets.Select(t => t.name)));
             return 64;
         }
