@@ -39,6 +39,7 @@ public static class TicketTile
         ribbon.gameObject.SetActive(false);
 
         var button = tile.AddComponent<Button>(b => b.targetGraphic = icon);
+        Tickets.Odds.OddsSheetLayout.AddButton(tile, Place.Anchored(UiAlign.TopRight, 84, 84, -2, 0), () => tile.GetComponent<TicketDisplay>()?.card);
         tile.AddComponent<TicketDisplay>(d =>
         {
             d.icon = icon;
