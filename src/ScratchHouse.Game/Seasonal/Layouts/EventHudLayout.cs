@@ -60,7 +60,7 @@ public static class EventHudLayout
 
         var range = card.Label("Range", Place.Anchored(UiAlign.TopCenter, 800, 90, 0, 580), "", 64, Rgba.FromHex("#1E8E3E"), bold: true);
         range.gameObject.AddComponent<MilestoneCurrentPrizeRange>(r => r.prize = range);
-        var counter = card.Label("Prize", Place.Anchored(UiAlign.TopCenter, 800, 130, 0, 580), "", 110, TicketFrame.Gold, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
+        var counter = card.Label("CountUp", Place.Anchored(UiAlign.TopCenter, 800, 130, 0, 580), "", 110, TicketFrame.Gold, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
         counter.gameObject.AddComponent<EventWinRackCounter>(c => c.creditText = counter);
 
         var button = card.Button("Collect", Place.Anchored(UiAlign.BottomCenter, 520, 160, 0, -70), LobbySprites.ButtonGreen, "COLLECT",
