@@ -14,9 +14,6 @@ public class SeasonEventData
     public const string DefaultYear = "2023";
     public const string MilestoneSuffix = "milestone";
 
-    /// <summary>Suffix of the key that holds a milestone prize drawn but not yet paid.</summary>
-    public const string PendingPrizeSuffix = "pendingPrize";
-
     public string eventName = "";
 
     /// <summary>The name of the event ticket's card; a ticket belongs to the event when its card has this name.</summary>
@@ -77,7 +74,8 @@ public class SeasonEventData
 
     public string MilestoneKey => eventName + eventYear + MilestoneSuffix;
 
-    public string PendingPrizeKey => eventName + eventYear + PendingPrizeSuffix;
+    /// <summary>The ledger reference of a milestone's prize (0-based milestone), unique per event and year.</summary>
+    public string PrizeReference(int milestone) => $"{TotalKey} milestone {milestone + 1}";
 
     public int MilestoneCount => milestoneGoals.Length;
 
@@ -105,8 +103,8 @@ public class SeasonEventData
     public int GetTotalCollected() => totalCollected;
 
     /// <summary>
-    /// Advances the milestone and sets its key on the store without flushing: the caller's coin credit
-    /// flushes it in the same transaction as the prize.
+    /// Advances the milestone and sets its key on the store without flushing: the caller's flush (the
+    /// prize's record or credit) takes it to disk in the same transaction.
     /// </summary>
     public void SetCurrentMilestone(int amount)
     {
@@ -130,9 +128,6 @@ public class SeasonEventData
 
     /// <summary>Current Unix time in whole seconds (64 bits: 32 would end in January 2038); 0 before <see cref="Load"/>.</summary>
     public long GetEpochTime() => clock?.GetUtcNow().ToUnixTimeSeconds() ?? 0;
-
-    /// <summary>The stored prize drawn for the current milestone and not paid yet, or 0.</summary>
-    public int PendingPrize => store?.GetInt(PendingPrizeKey, 0) ?? 0;
 
     public override string ToString() => TotalKey;
 }

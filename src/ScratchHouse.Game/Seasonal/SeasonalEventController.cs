@@ -6,6 +6,7 @@ using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Seasonal;
 
@@ -83,6 +84,9 @@ public sealed class SeasonalEventController : Component
     /// <summary>The event whose milestone prize is being paid (focus may move meanwhile).</summary>
     private SeasonEventData? payingEvent;
 
+    /// <summary>The ledger reference of the prize being paid.</summary>
+    private string? payingReference;
+
     protected override void Awake()
     {
         if (!ClaimSingleInstance(ref instance))
@@ -94,19 +98,6 @@ public sealed class SeasonalEventController : Component
         {
             e.Load(World.Store, World.WallClock);
             e.CheckEventStatus();
-        }
-    }
-
-    protected override void Start()
-    {
-        // A prize drawn before the game stopped, and not yet paid, is paid now: nothing is lost.
-        foreach (var e in seasonalEventsList)
-        {
-            if (e.PendingPrize > 0)
-            {
-                World.Log.Info($"seasonal: paying the milestone prize of {e.TotalKey} drawn before the game stopped");
-                PayPendingPrize(e);
-            }
         }
     }
 
@@ -325,31 +316,44 @@ public sealed class SeasonalEventController : Component
     }
 
     /// <summary>
-    /// The collect button: draws the prize, records it as pending (so a stop before the payment pays it
-    /// at the next start) and pays it <see cref="PrizePaySeconds"/> later.
+    /// The collect button: draws the prize and records it as owed, with the milestone marked taken, in
+    /// one transaction; it is paid <see cref="PrizePaySeconds"/> later. A stop in between leaves the
+    /// record, which the wallet pays at the next start, and the milestone is never offered again.
     /// </summary>
     public void CollectMilestonePrize()
     {
         var e = currentEventData;
-        if (e is null || payingEvent is not null || e.PendingPrize > 0)
+        if (e is null || payingEvent is not null)
         {
             return;
         }
 
         int m = e.currentMilestone;
-        if (m >= e.MilestoneCount || e.totalCollected < e.milestoneGoals[m])
+        string reference = e.PrizeReference(m);
+        if (m >= e.MilestoneCount || e.totalCollected < e.milestoneGoals[m] || PendingRewards.IsPending(World.Store, reference))
         {
             return;
         }
 
         SoundController.PlaySoundEffect(collectMilestoneSound);
         collectPrizeButton?.SetActive(false);
-        coinIcon?.SetActive(true);
         int prize = DrawMilestonePrize(e, m, World.Random);
+        World.Store.SetInt(e.MilestoneKey, m + 1);
+        if (!PendingRewards.Record(World.Store, CoinKind.MilestonePrize, prize, reference, flush: false))
+        {
+            // The ledger already holds this milestone's prize: only the marker was missing.
+            World.Log.Warn($"seasonal: the prize of {reference} was paid already; the milestone is marked taken");
+            e.currentMilestone = m + 1;
+            World.Store.Flush();
+            HideMilestonePanel();
+            return;
+        }
+
+        World.Store.Flush();
+        coinIcon?.SetActive(true);
         creditsWon = prize;
         payingEvent = e;
-        World.Store.SetInt(e.PendingPrizeKey, prize);
-        World.Store.Flush();
+        payingReference = reference;
         OnMilestoneRevealed?.Invoke(prize);
         Invoke(FinishCollectingMilestonePrize, PrizePaySeconds);
     }
@@ -373,53 +377,39 @@ public sealed class SeasonalEventController : Component
         return (int)Math.Clamp(rounded, Math.Min(min, max), Math.Max(min, max));
     }
 
+    /// <summary>Pays the recorded prize once (the record goes in the same transaction as the credit) and advances the milestone.</summary>
     public void FinishCollectingMilestonePrize()
     {
-        var e = payingEvent ?? currentEventData;
+        var e = payingEvent;
+        string? reference = payingReference;
         coinIcon?.SetActive(false);
-        if (e is null)
+        payingEvent = null;
+        payingReference = null;
+        int paid = creditsWon;
+        creditsWon = 0;
+        if (e is null || reference is null)
         {
             return;
         }
 
-        int paid = PayPendingPrize(e);
-        payingEvent = null;
-        creditsWon = 0;
-        if (paid > 0)
+        e.SetCurrentMilestone(1);
+        if (PendingRewards.Settle(World.Store, reference, PrizeRackSteps))
         {
             FBAnalytics.MilestonePrizeCollected(paid);
-            OnMilestoneCompleted?.Invoke();
-            if (e.IsCompleted())
-            {
-                OnEventCompleted?.Invoke();
-            }
+        }
+        else
+        {
+            World.Store.Flush();
+        }
+
+        OnMilestoneCompleted?.Invoke();
+        if (e.IsCompleted())
+        {
+            OnEventCompleted?.Invoke();
         }
 
         HideMilestonePanel();
         SoundController.PlaySoundEffect(rackSound);
-    }
-
-    /// <summary>
-    /// Pays the event's pending prize exactly once: the milestone advance and the removal of the pending
-    /// record are set on the store just before the credit, which flushes them with the balance.
-    /// </summary>
-    private static int PayPendingPrize(SeasonEventData e)
-    {
-        int prize = e.PendingPrize;
-        if (prize <= 0 || instance is null)
-        {
-            return 0;
-        }
-
-        var store = instance.World.Store;
-        e.SetCurrentMilestone(1);
-        store.DeleteKey(e.PendingPrizeKey);
-        if (!Wallet.PlayerProfile.Credit(Wallet.CoinKind.MilestonePrize, prize, $"{e.TotalKey} milestone {e.currentMilestone}", PrizeRackSteps))
-        {
-            store.Flush();
-        }
-
-        return prize;
     }
 
     private void HideMilestonePanel()

@@ -52,7 +52,9 @@ public sealed class MilestoneKillTests : IDisposable
             var winter = SeasonalEventController.instance!.seasonalEventsList.Single(e => e.ticketRequiredForEvent == "event_winter");
             Assert.Equal(NewPlayerCoins + prize, PlayerProfile.credits);
             Assert.Equal(1, winter.currentMilestone);
-            Assert.Equal(0, winter.PendingPrize);
+            Assert.Empty(PendingRewards.All(host.World.Store));
+            var row = Assert.Single(((Engine.Storage.ILedgerStore)host.World.Store).ReadLedger(winter.PrizeReference(0)));
+            Assert.Equal((nameof(CoinKind.MilestonePrize), (long)prize), (row.Kind, row.Amount));
         }
     }
 

@@ -146,7 +146,8 @@ public class SeasonalControllerTests
         controller.CollectMilestonePrize();
         int prize = controller.creditsWon;
         controller.CollectMilestonePrize();
-        Assert.Equal(prize, game.Store.GetInt(winter.PendingPrizeKey));
+        Assert.Equal(prize, Assert.Single(PendingRewards.All(game.Store)).amount);
+        Assert.Equal(1, game.Store.GetInt(winter.MilestoneKey));
         game.Advance(SeasonalEventController.PrizePaySeconds + 0.1);
         controller.FinishCollectingMilestonePrize();
         controller.CollectMilestonePrize();
@@ -154,7 +155,7 @@ public class SeasonalControllerTests
 
         Assert.Equal(before + prize, PlayerProfile.credits);
         Assert.Equal(1, game.Store.GetInt(winter.MilestoneKey));
-        Assert.False(game.Store.HasKey(winter.PendingPrizeKey));
+        Assert.Empty(PendingRewards.All(game.Store));
     }
 
     [Fact]
