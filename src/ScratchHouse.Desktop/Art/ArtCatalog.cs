@@ -30,6 +30,11 @@ public static class ArtCatalog
             return family;
         }
 
+        if (EventArt.Make(name) is { } seasonal)
+        {
+            return seasonal;
+        }
+
         if (name.StartsWith("icon_", StringComparison.Ordinal))
         {
             var card = Tickets.FirstOrDefault(c => c.icon == name) ?? Find(name[5..]);
