@@ -99,6 +99,7 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
     /// <summary>Raised when the summary has counted up to its total.</summary>
     public static event Action? OnResultsCompleted;
 
+    private bool opened;
     private bool spun;
     private bool collected;
 
@@ -152,7 +153,7 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
 
     public void StartSpin()
     {
-        if (spun || !CanSpin)
+        if (spun || !CanSpin || !opened)
         {
             return;
         }
@@ -241,6 +242,7 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
 
     private void OpeningDone()
     {
+        opened = true;
         ShowWheelMessage();
         SetSpinEnabled(CanSpin);
         OnBonusEnd?.Invoke();
