@@ -5,7 +5,7 @@ namespace ScratchHouse.Desktop.Art;
 
 /// <summary>
 /// The reward screens' pictures: the cash wheel and its rim, pointer and hub, the daily login wheel
-/// and its wedge, the gift boxes, the calendar and the day cards. Angles are clockwise from the top,
+/// and its wedge, the opened gift, the calendar and the day cards. Angles are clockwise from the top,
 /// as the wheel's segments are numbered.
 /// </summary>
 public static class RewardArt
@@ -33,7 +33,6 @@ public static class RewardArt
         yield return new SpriteSpec("reward_wheel_icon", 160, 160, (c, w, h) => MiniWheel(c, w / 2, h / 2, w * 0.44f));
         yield return new SpriteSpec("reward_check", 160, 160, Check);
         yield return new SpriteSpec("reward_gift_open", 480, 480, (c, w, h) => GiftBox(c, w, h, open: true));
-        yield return new SpriteSpec("gift_red", 160, 160, (c, w, h) => GiftBox(c, w, h, open: false));
         yield return new SpriteSpec("reward_day_card", 192, 192, (c, w, h) => UiArt.PanelShape(c, w, h, SKColor.Parse("#F3EEFF"), SKColor.Parse("#D9CCF5")), Border: 60);
     }
 

@@ -12,11 +12,11 @@ namespace ScratchHouse.Game.Rewards;
 /// <summary>
 /// Drives the real game to a reward screen for screenshots and manual checks: "wheel" (mid-spin),
 /// "wheel_summary", "daily_login" (today's card pulsing), "gift" (counting up), "gift_ready" and
-/// "gift_countdown" (the lobby icon), "free_coins". The daily ones play day 3 of a streak.
+/// "gift_countdown" (the lobby icon), "gifts" (the gifts list), "free_coins". The daily ones play day 3 of a streak.
 /// </summary>
 public sealed class RewardsDemo : Component
 {
-    public static readonly string[] Names = ["wheel", "wheel_summary", "daily_login", "gift", "gift_ready", "gift_countdown", "free_coins"];
+    public static readonly string[] Names = ["wheel", "wheel_summary", "daily_login", "gift", "gift_ready", "gift_countdown", "gifts", "free_coins"];
 
     public string demo = "wheel";
 
@@ -82,6 +82,11 @@ public sealed class RewardsDemo : Component
                 break;
             case "gift_countdown":
                 yield return Wait.Seconds(1.5f);
+                break;
+            case "gifts":
+                yield return Wait.Seconds(0.3f);
+                UIManager.instance?.OpenGifts();
+                yield return Wait.Seconds(0.6f);
                 break;
             case "free_coins":
                 FreeCoinManager.instance?.OpenFreeCoinPanel();

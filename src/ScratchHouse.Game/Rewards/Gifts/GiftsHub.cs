@@ -27,7 +27,11 @@ public sealed class GiftsHub : Component, IBackHandler
         Set(0, giftReady ? "Ready to open!" : gift is null ? "" : "Next in " + Countdown.Format(gift.timeRemaining), giftReady);
         bool daily = DailyLogin.isDailyLoginShown;
         var now = World.LocalNow;
-        Set(1, daily ? $"Day {DailyLogin.daysInRowLoggedIn} is ready!" : "Next in " + Countdown.Format(now.Date.AddDays(1) - now), true);
+        bool played = Wallet.PlayerProfile.instance is { } profile && profile.scratchedTicketTotal + profile.autoScratchedTicketTotal > 0;
+        string dailyState = daily ? $"Day {DailyLogin.daysInRowLoggedIn} is ready!"
+            : played ? "Next in " + Countdown.Format(now.Date.AddDays(1) - now)
+            : "Play a ticket first!";
+        Set(1, dailyState, true);
         Set(2, "+" + FreeCoins.amountOfFreeCoins + " coins", true);
     }
 

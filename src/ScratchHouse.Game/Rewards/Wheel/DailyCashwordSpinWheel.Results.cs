@@ -26,7 +26,7 @@ public sealed partial class DailyCashwordSpinWheel
         highlightWinningWedge?.SetActive(true);
         highlightWinningWedge?.Transform.ScaleTo(1.04f, 0.3f).SetLoops(4, LoopType.Yoyo);
         SoundController.PlaySoundEffect(SoundController.instance?.winCelebrationDailySound);
-        SetText(wheelBonusText, numOfCredits.ToString(CultureInfo.InvariantCulture));
+        SetText(wheelBonusText, PlayerProfile.Format(numOfCredits));
         Invoke(PlaySoundDailyReturn, 2f);
         Invoke(ShowWheelBonusReward, 2.5f);
     }
@@ -124,6 +124,10 @@ public sealed partial class DailyCashwordSpinWheel
         if (summaryTotals is { } totals && hiddenRows > 0)
         {
             totals.Transform.LocalPosition -= new Vector2(0, SummaryRowHeight * hiddenRows);
+            if (summaryParent?.GetComponent<UiRect>() is { } panel)
+            {
+                panel.sizeDelta -= new Vector2(0, SummaryRowHeight * hiddenRows);
+            }
         }
         if (vipShown)
         {

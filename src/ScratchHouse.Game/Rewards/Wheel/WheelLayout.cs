@@ -52,6 +52,8 @@ public static class WheelLayout
         glow.fillMethod = FillMethod.Radial360;
         glow.fillOrigin = 2;
         glow.fillAmount = 1f / WheelPrizes.Segments;
+        // The fill starts at the top and runs clockwise: turned back half a segment, it lights the one under the pointer.
+        glow.transform.LocalRotation = -WheelPrizes.SegmentDegrees / 2 * DailyCashwordSpinWheel.Clockwise;
         glow.gameObject.SetActive(false);
         var winning = stage.Image("HighlightWinningWedge", Place.Centered(WheelSize, WheelSize), RewardSprites.WheelHighlight).gameObject;
         winning.SetActive(false);
