@@ -14,10 +14,10 @@ using ScratchHouse.Game.Wallet;
 // Child process for the reward kill tests: plays the real game headless on a save file up to one
 // reward's collect button, presses it, and then stops dead at the named point, saying so, until it
 // is killed: "pressed" once the press has been handled, "credited" inside the wallet's credit,
-// right after the coins were saved.
+// right after the coins were saved; for the wheel also "spun", while it turns, with the segment drawn.
 if (args.Length != 4)
 {
-    Console.Error.WriteLine("usage: RewardProbe <save-file> <daily|wheel|offer|gift|free> <pressed|credited> <utc-unix-seconds>");
+    Console.Error.WriteLine("usage: RewardProbe <save-file> <daily|wheel|offer|gift|free> <pressed|credited|spun> <utc-unix-seconds>");
     return 2;
 }
 
@@ -56,6 +56,9 @@ if (reward is "daily" or "wheel")
     Require(host.StepUntil(() => DailyLogin.isDailyLoginShown && app.World.Screens.IsLoaded(nameof(UIManager.Scene.CASHWORDS_SPINWHEEL)), 5), "no daily bonus offered");
 }
 
+// Nothing is paid between here and the press.
+Console.WriteLine("balance " + PlayerProfile.credits.ToString(CultureInfo.InvariantCulture));
+Console.Out.Flush();
 Button collect;
 switch (reward)
 {
@@ -75,6 +78,12 @@ switch (reward)
         var wheel = host.World.Screens.Get(nameof(UIManager.Scene.CASHWORDS_SPINWHEEL))!.GetComponent<DailyCashwordSpinWheel>()!;
         Require(host.StepUntil(() => wheel.spinButton!.IsInteractable, 5), "no spin");
         wheel.spinButton!.Click();
+        if (point == "spun")
+        {
+            host.Advance(1);
+            Stop("spun " + wheel.winIndex.ToString(CultureInfo.InvariantCulture));
+        }
+
         Require(host.StepUntil(() => wheel.IsCollectEnabled, 40), "no collect");
         collect = wheel.collectButton!;
         break;
@@ -97,8 +106,6 @@ switch (reward)
         return 2;
 }
 
-Console.WriteLine("balance " + PlayerProfile.credits.ToString(CultureInfo.InvariantCulture));
-Console.Out.Flush();
 collect.Click();
 host.Step();
 Stop("pressed");

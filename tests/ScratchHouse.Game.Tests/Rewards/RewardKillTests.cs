@@ -39,12 +39,7 @@ public sealed class RewardKillTests : IDisposable
     {
         if (reward == "offer")
         {
-            // Today's daily bonus is already taken, so the wheel is the word games' offer.
-            using var seed = SqliteKeyValueStore.Open(SaveFile, new MemoryLog(), TimeProvider.System);
-            seed.SetString(DailyLogin.LastLoginKey, Game.Rewards.StoredMoment.Encode(Noon.AddHours(-2)));
-            seed.SetInt(DailyLogin.DaysInRowKey, 2);
-            seed.SetInt("scratchedTicketTotal", 1);
-            seed.Flush();
+            SeedTakenDaily();
         }
 
         long before = KillAt(reward, point);
@@ -84,8 +79,50 @@ public sealed class RewardKillTests : IDisposable
         Assert.Equal(before + paid, PlayerProfile.credits);
     }
 
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("offer")]
+    public void A_wheel_stopped_mid_spin_lands_the_same_way_on_the_next_start_and_pays_once(string reward)
+    {
+        if (reward == "offer")
+        {
+            SeedTakenDaily();
+        }
+
+        string spun = "";
+        KillAt(reward, "spun", line => spun = line);
+        int drawn = int.Parse(spun["spun ".Length..], CultureInfo.InvariantCulture);
+
+        using var save = SqliteKeyValueStore.Open(SaveFile, new MemoryLog(), TimeProvider.System);
+        var game = RewardGame.Start(save, Noon.AddMinutes(5));
+        // A fresh draw would land on the next segment.
+        game.World.Random = new OtherSegment((drawn + 1) % WheelPrizes.Segments);
+        if (reward == "offer")
+        {
+            Assert.True(WheelOffer.Open(game.World));
+        }
+        else
+        {
+            Assert.True(game.BonusOffered());
+        }
+
+        long paid = game.SpinAndCollect();
+        Assert.Equal(WheelPrizes.Coins[drawn] + (reward == "wheel" ? 1_000 : 0), paid);
+        Assert.False(save.HasKey(DailyCashwordSpinWheel.SpinKey));
+    }
+
+    /// <summary>Today's daily bonus is already taken, so the wheel is the word games' offer.</summary>
+    private void SeedTakenDaily()
+    {
+        using var seed = SqliteKeyValueStore.Open(SaveFile, new MemoryLog(), TimeProvider.System);
+        seed.SetString(DailyLogin.LastLoginKey, Game.Rewards.StoredMoment.Encode(Noon.AddHours(-2)));
+        seed.SetInt(DailyLogin.DaysInRowKey, 2);
+        seed.SetInt("scratchedTicketTotal", 1);
+        seed.Flush();
+    }
+
     /// <summary>Runs the game in a child process up to the point, kills it, and returns the balance it had before the press.</summary>
-    private long KillAt(string reward, string point)
+    private long KillAt(string reward, string point, Action<string>? stopped = null)
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "ScratchHouse.RewardProbe.dll");
         var start = new ProcessStartInfo("dotnet", [probe, SaveFile, reward, point, Noon.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture)])
@@ -103,8 +140,9 @@ public sealed class RewardKillTests : IDisposable
             {
                 before = long.Parse(line["balance ".Length..], CultureInfo.InvariantCulture);
             }
-            else if (line == point)
+            else if (line == point || line.StartsWith(point + " ", StringComparison.Ordinal))
             {
+                stopped?.Invoke(line);
                 break;
             }
             else if (line.StartsWith("failed", StringComparison.Ordinal))
@@ -113,9 +151,21 @@ public sealed class RewardKillTests : IDisposable
             }
         }
 
-        Assert.Equal(point, line);
+        Assert.StartsWith(point, line, StringComparison.Ordinal);
         child.Kill(); // SIGKILL on Unix: nothing more is written
         child.WaitForExit();
         return before ?? throw new InvalidOperationException("the probe never reported its balance");
+    }
+
+    /// <summary>Draws that always pick one segment, and the middle of any range of floats.</summary>
+    private sealed class OtherSegment(int segment) : Engine.Randomness.IRandomSource
+    {
+        public uint NextUInt() => 0;
+
+        public int Range(int min, int max) => Math.Clamp(segment, min, Math.Max(min, max - 1));
+
+        public float Range(float min, float max) => (min + max) / 2;
+
+        public float Value => 0.5f;
     }
 }
