@@ -14,10 +14,11 @@ using ScratchHouse.Game.Wallet;
 // Child process for the reward kill tests: plays the real game headless on a save file up to one
 // reward's collect button, presses it, and then stops dead at the named point, saying so, until it
 // is killed: "pressed" once the press has been handled, "credited" inside the wallet's credit,
-// right after the coins were saved; for the wheel also "spun", while it turns, with the segment drawn.
+// right after the coins were saved; for the wheel also "spun", while it turns, with the segment drawn,
+// and for the gift "opened", while it counts up.
 if (args.Length != 4)
 {
-    Console.Error.WriteLine("usage: RewardProbe <save-file> <daily|wheel|offer|gift|free> <pressed|credited|spun> <utc-unix-seconds>");
+    Console.Error.WriteLine("usage: RewardProbe <save-file> <daily|wheel|offer|gift|free> <pressed|credited|spun|opened> <utc-unix-seconds>");
     return 2;
 }
 
@@ -91,6 +92,11 @@ switch (reward)
         Require(host.StepUntil(() => Rewards.instance is { IsReady: true }, 3), "no gift ready");
         Rewards.instance!.OpenGift();
         host.Advance(0.2);
+        if (point == "opened")
+        {
+            Stop("opened");
+        }
+
         var gift = host.World.Screens.Get(OverlayNames.CollectGift)!;
         var shown = gift.GetComponentInChildren<GenerateGiftCredits>()!;
         Require(host.StepUntil(() => shown.collectButton!.ActiveSelf, 5), "the gift never counted up");

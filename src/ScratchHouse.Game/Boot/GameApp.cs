@@ -77,6 +77,12 @@ public sealed class GameApp
             return null;
         }
 
+        if (HistoryDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<HistoryDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (Rewards.RewardsDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
@@ -85,7 +91,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -173,6 +179,8 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
+        Tickets.Odds.OddsSheetLayout.Register(World);
+        TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Managers = managers;

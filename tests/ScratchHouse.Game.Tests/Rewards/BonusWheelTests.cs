@@ -207,7 +207,7 @@ public sealed class BonusWheelTests
         again.StartSpin();
         game.Host.Advance(again.spinDuration + 20);
         Assert.False(again.IsCollectEnabled);
-        Assert.False(WheelOffer.Pay(game.World, 100_000));
+        Assert.Null(WheelOffer.Record(game.World, 100_000));
         Assert.Equal(start + paid, PlayerProfile.credits);
 
         // The next day the offer is there again, and the daily bonus comes first.

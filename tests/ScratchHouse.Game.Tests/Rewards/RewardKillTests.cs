@@ -10,9 +10,9 @@ using ScratchHouse.Game.Wallet;
 namespace ScratchHouse.Game.Tests.Rewards;
 
 /// <summary>
-/// Each reward on a real save file, with the game killed (SIGKILL) right after collect was pressed
-/// and again from inside the credit: on the next start the reward was paid exactly once, and is not
-/// offered again.
+/// Each reward on a real save file, with the game killed (SIGKILL) while it counts up (the wheel
+/// turning, the gift counting), right after collect was pressed, and from inside the credit: on the
+/// next start the reward was paid exactly once, and is not offered again.
 /// </summary>
 public sealed class RewardKillTests : IDisposable
 {
@@ -27,10 +27,13 @@ public sealed class RewardKillTests : IDisposable
     [Theory]
     [InlineData("daily", "pressed")]
     [InlineData("daily", "credited")]
+    [InlineData("wheel", "spun")] // the prize is drawn, the summary not yet shown
     [InlineData("wheel", "pressed")]
     [InlineData("wheel", "credited")]
+    [InlineData("offer", "spun")]
     [InlineData("offer", "pressed")]
     [InlineData("offer", "credited")]
+    [InlineData("gift", "opened")] // the gift counting up
     [InlineData("gift", "pressed")]
     [InlineData("gift", "credited")]
     [InlineData("free", "pressed")]
@@ -42,7 +45,8 @@ public sealed class RewardKillTests : IDisposable
             SeedTakenDaily();
         }
 
-        long before = KillAt(reward, point);
+        int? drawn = null;
+        long before = KillAt(reward, point, line => drawn = line.StartsWith("spun ", StringComparison.Ordinal) ? int.Parse(line[5..], CultureInfo.InvariantCulture) : null);
 
         using var save = SqliteKeyValueStore.Open(SaveFile, new MemoryLog(), TimeProvider.System);
         var game = RewardGame.Start(save, Noon.AddMinutes(5));
@@ -56,10 +60,12 @@ public sealed class RewardKillTests : IDisposable
                 break;
             case "wheel":
                 Assert.Contains((int)(paid - 1_000), WheelPrizes.Coins);
+                Assert.Equal(drawn is { } w ? WheelPrizes.Coins[w] + 1_000 : paid, paid);
                 Assert.False(game.BonusOffered());
                 break;
             case "offer":
                 Assert.Contains((int)paid, WheelPrizes.Coins);
+                Assert.Equal(drawn is { } o ? WheelPrizes.Coins[o] : paid, paid);
                 Assert.False(game.BonusOffered());
                 Assert.True(WheelOffer.UsedToday(game.World));
                 Assert.False(WheelOffer.Open(game.World));
@@ -77,38 +83,6 @@ public sealed class RewardKillTests : IDisposable
 
         game.Host.Advance(2);
         Assert.Equal(before + paid, PlayerProfile.credits);
-    }
-
-    [Theory]
-    [InlineData("wheel")]
-    [InlineData("offer")]
-    public void A_wheel_stopped_mid_spin_lands_the_same_way_on_the_next_start_and_pays_once(string reward)
-    {
-        if (reward == "offer")
-        {
-            SeedTakenDaily();
-        }
-
-        string spun = "";
-        KillAt(reward, "spun", line => spun = line);
-        int drawn = int.Parse(spun["spun ".Length..], CultureInfo.InvariantCulture);
-
-        using var save = SqliteKeyValueStore.Open(SaveFile, new MemoryLog(), TimeProvider.System);
-        var game = RewardGame.Start(save, Noon.AddMinutes(5));
-        // A fresh draw would land on the next segment.
-        game.World.Random = new OtherSegment((drawn + 1) % WheelPrizes.Segments);
-        if (reward == "offer")
-        {
-            Assert.True(WheelOffer.Open(game.World));
-        }
-        else
-        {
-            Assert.True(game.BonusOffered());
-        }
-
-        long paid = game.SpinAndCollect();
-        Assert.Equal(WheelPrizes.Coins[drawn] + (reward == "wheel" ? 1_000 : 0), paid);
-        Assert.False(save.HasKey(DailyCashwordSpinWheel.SpinKey));
     }
 
     /// <summary>Today's daily bonus is already taken, so the wheel is the word games' offer.</summary>
@@ -155,17 +129,5 @@ public sealed class RewardKillTests : IDisposable
         child.Kill(); // SIGKILL on Unix: nothing more is written
         child.WaitForExit();
         return before ?? throw new InvalidOperationException("the probe never reported its balance");
-    }
-
-    /// <summary>Draws that always pick one segment, and the middle of any range of floats.</summary>
-    private sealed class OtherSegment(int segment) : Engine.Randomness.IRandomSource
-    {
-        public uint NextUInt() => 0;
-
-        public int Range(int min, int max) => Math.Clamp(segment, min, Math.Max(min, max - 1));
-
-        public float Range(float min, float max) => (min + max) / 2;
-
-        public float Value => 0.5f;
     }
 }

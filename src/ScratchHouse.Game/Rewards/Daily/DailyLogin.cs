@@ -56,6 +56,11 @@ public sealed class DailyLogin : Component
 
     private ScheduledCall? periodic;
 
+    /// <summary>The pending reward of today's bonus once earned and until collected.</summary>
+    private string? recorded;
+
+    private long recordedAmount;
+
     /// <summary>The VIP tier's share of the daily bonus, as a fraction (0 without the VIP manager).</summary>
     public static float VipMultiplier => VipManager.instance?.vipDailyBonusMultiplier ?? 0f;
 
@@ -151,12 +156,21 @@ public sealed class DailyLogin : Component
     }
 
     /// <summary>Pays the offered bonus plus <paramref name="wheelBonusCredits"/> and marks the day taken; false (nothing paid) when no bonus is offered.</summary>
-    public bool AcceptedPrize(int wheelBonusCredits)
+    public bool AcceptedPrize(int wheelBonusCredits) =>
+        RecordPrize(wheelBonusCredits) is { } reference && CollectRecorded(reference);
+
+    /// <summary>
+    /// Earns the offered bonus plus <paramref name="wheelBonusCredits"/> without paying it yet (the wheel's
+    /// summary is still counting): the day is marked taken and the coins recorded as pending, in one
+    /// save, so a game stopped before <see cref="CollectRecorded"/> pays them on its next start. Returns
+    /// the reward's reference, or null when no bonus is offered or it was already recorded.
+    /// </summary>
+    public string? RecordPrize(int wheelBonusCredits)
     {
-        if (!isDailyLoginShown)
+        if (!isDailyLoginShown || recorded is not null)
         {
             World.Log.Warn("daily login: collect pressed with no bonus offered; nothing paid");
-            return false;
+            return null;
         }
 
         int streakCoins = StreakCoins(daysInRowLoggedIn);
@@ -166,11 +180,11 @@ public sealed class DailyLogin : Component
         string? oldLast = store.HasKey(LastLoginKey) ? store.GetString(LastLoginKey) : null;
         int oldDays = store.GetInt(DaysInRowKey, 0);
 
-        // Staged before the wallet call, which flushes them with the balance: paid and marked together.
+        // Staged before the record, which flushes them with it: earned and marked together.
         store.SetString(LastLoginKey, StoredMoment.Encode(now));
         store.SetInt(DaysInRowKey, daysInRowLoggedIn);
-        string reference = $"daily bonus {now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} day {daysInRowLoggedIn}";
-        if (!PlayerProfile.Credit(CoinKind.DailyBonus, paid, reference, 60))
+        string reference = PendingRewards.NewReference(store, $"daily bonus {now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} day {daysInRowLoggedIn}");
+        if (!PendingRewards.Record(store, CoinKind.DailyBonus, paid, reference))
         {
             if (oldLast is null)
             {
@@ -182,12 +196,28 @@ public sealed class DailyLogin : Component
             }
 
             store.SetInt(DaysInRowKey, oldDays);
-            return false;
+            return null;
         }
 
         lastDateLoggedIn = now.DateTime;
-        FBAnalytics.DailyRewardComplete(daysInRowLoggedIn, (int)Math.Min(paid, int.MaxValue));
+        recorded = reference;
+        recordedAmount = paid;
+        return reference;
+    }
+
+    /// <summary>Pays the bonus <see cref="RecordPrize"/> earned, once, closes the wheel and ends the offer.</summary>
+    public bool CollectRecorded(string reference)
+    {
+        if (recorded != reference)
+        {
+            return false;
+        }
+
+        // Paid by the pending record; a record already paid at a restart pays nothing more.
+        PendingRewards.Settle(World.Store, reference, 60);
+        FBAnalytics.DailyRewardComplete(daysInRowLoggedIn, (int)Math.Min(recordedAmount, int.MaxValue));
         UIManager.instance?.UnloadScene(UIManager.Scene.CASHWORDS_SPINWHEEL);
+        recorded = null;
         isDailyLoginShown = false;
         OnDailyLoginCollected?.Invoke();
         return true;

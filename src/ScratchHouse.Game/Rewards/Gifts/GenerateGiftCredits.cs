@@ -27,6 +27,9 @@ public sealed class GenerateGiftCredits : Component
 
     public int[] giftRewardAmounts = new int[3];
 
+    /// <summary>Told the chosen prize as soon as it is chosen (the lobby gift earns it then).</summary>
+    public Action<int>? onPrizeChosen;
+
     /// <summary>Starts the count-up as soon as the screen starts (the screen's own binding).</summary>
     public bool countOnStart = true;
 
@@ -43,6 +46,8 @@ public sealed class GenerateGiftCredits : Component
         {
             giftData.creditsWon = prize;
         }
+
+        onPrizeChosen?.Invoke(prize);
 
         if (countOnStart)
         {

@@ -47,6 +47,7 @@ public static class GiftLayouts
             g.giftData = data;
             g.creditsText = amount;
             g.collectButton = collect.gameObject;
+            g.onPrizeChosen = prize => Rewards.instance?.EarnGift(prize);
         });
         root.AddComponent<GiftScreenGuard>();
         return root;

@@ -14,7 +14,8 @@ namespace ScratchHouse.Game.Rewards.Gifts;
 
 /// <summary>
 /// The lobby's hourly gift: its icon counts down to the next gift, then wobbles and says "COLLECT".
-/// Collecting pays the gift the gift screen chose and saves the next gift time in the same save.
+/// The gift is earned when the gift screen chooses it: the next gift time and the pending coins are
+/// saved together, and collecting pays them.
 /// A clock moved forward makes the gift ready early; a stored time further away than one interval
 /// (the clock was set back) is brought back to one interval.
 /// </summary>
@@ -63,6 +64,9 @@ public sealed class Rewards : Component
     public Button? collectPrizeBtn;
 
     private Routine? timer;
+
+    /// <summary>The pending reward of the gift on the gift screen, from its choice until collected.</summary>
+    private string? pendingReference;
 
     /// <summary>True from the moment the countdown reaches zero until the gift is collected.</summary>
     public bool IsReady { get; private set; }
@@ -210,26 +214,25 @@ public sealed class Rewards : Component
     }
 
     /// <summary>
-    /// Pays the chosen gift and starts the next countdown; the next gift time is staged before the
-    /// wallet call, so the coins and the time reach disk together. Nothing is paid when the gift is
-    /// not ready or none was chosen.
+    /// The gift screen chose <paramref name="amount"/>: the gift is earned now, while it counts up. The
+    /// next gift time and the pending coins are saved together, so a game stopped before collect pays
+    /// the gift on its next start and does not offer it again. False when no gift is ready.
     /// </summary>
-    public bool GetReward()
+    public bool EarnGift(int amount)
     {
-        rewardTimer = GiftTuning.IntervalMinutes(World.Log);
-        int amount = giftData.creditsWon;
-        if (!IsReady || amount <= 0)
+        if (!IsReady || pendingReference is not null || amount <= 0)
         {
             return false;
         }
 
+        rewardTimer = GiftTuning.IntervalMinutes(World.Log);
         var store = World.Store;
         string? before = store.HasKey(prizeStoreKey) ? store.GetString(prizeStoreKey) : null;
         var now = World.WallClock.GetLocalNow();
         var next = now + TimeSpan.FromMinutes(rewardTimer);
         store.SetString(prizeStoreKey, StoredMoment.Encode(next));
-        string reference = "hourly gift " + now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-        if (!PlayerProfile.Credit(CoinKind.HourlyGift, amount, reference, 60))
+        string reference = PendingRewards.NewReference(store, "hourly gift " + now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
+        if (!PendingRewards.Record(store, CoinKind.HourlyGift, amount, reference))
         {
             if (before is null)
             {
@@ -243,9 +246,26 @@ public sealed class Rewards : Component
             return false;
         }
 
-        prize = amount;
-        giftData.creditsWon = 0;
+        pendingReference = reference;
+        giftData.creditsWon = amount;
         nextRewardTime = next;
+        return true;
+    }
+
+    /// <summary>Pays the gift <see cref="EarnGift"/> earned, once, and starts the next countdown.</summary>
+    public bool GetReward()
+    {
+        rewardTimer = GiftTuning.IntervalMinutes(World.Log);
+        if (pendingReference is not { } reference)
+        {
+            return false;
+        }
+
+        int amount = giftData.creditsWon;
+        pendingReference = null;
+        giftData.creditsWon = 0;
+        PendingRewards.Settle(World.Store, reference, 60);
+        prize = amount;
         RestartTimer();
         FBAnalytics.HourlyGiftCollected(prize.ToString(CultureInfo.InvariantCulture), rewardTimer);
         StopAnimateGift();

@@ -21,12 +21,6 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
     /// <summary>The local date ("yyyy-MM-dd") of the last wheel prize paid outside a daily bonus.</summary>
     public const string OfferDayKey = "WHEELOFFERDAY";
 
-    /// <summary>
-    /// The draw of a spin not yet collected: "yyyy-MM-dd|daily" or "…|offer", then "|" and the segment.
-    /// Saved when the wheel starts turning, so a game stopped before collect lands the same way again.
-    /// </summary>
-    public const string SpinKey = "WHEELSPIN";
-
     /// <summary>Screen y runs downwards on our screens, and a positive turn is clockwise on screen.</summary>
     public const float Clockwise = 1f;
 
@@ -105,6 +99,9 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
     /// <summary>Raised when the summary has counted up to its total.</summary>
     public static event Action? OnResultsCompleted;
 
+    /// <summary>The pending reward the spin earned, paid on collect.</summary>
+    private string? prizeReference;
+
     private bool opened;
     private bool spun;
     private bool collected;
@@ -171,10 +168,15 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
         Invoke(ShowWheelMessage, 1f);
         SetSpinEnabled(false);
         spinButton?.transform.ScaleTo(0f, 0.25f);
-        int i = RememberedDraw() ?? GetPayoutIndex();
+        int i = GetPayoutIndex();
         winIndex = i;
-        World.Store.SetString(SpinKey, SpinTag() + "|" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        World.Store.Flush();
+        if (i >= 0 && i < WheelPrizes.Coins.Length)
+        {
+            // Earned the moment it is drawn: saved as pending with the day marked taken, paid on collect,
+            // or on the next start if the game stops before that.
+            int prize = WheelPrizes.Coins[i];
+            prizeReference = IsDailyBonus ? DailyLogin.current?.RecordPrize(prize) : WheelOffer.Record(World, prize);
+        }
         OnSpinStart?.Invoke();
         if (spinWheel is { } wheel && i >= 0 && i < stopSpots.Count)
         {
@@ -227,16 +229,9 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
             collectButton.interactable = false;
         }
 
-        // Forgotten in the same save as the prize.
-        string draw = World.Store.GetString(SpinKey, "");
-        World.Store.DeleteKey(SpinKey);
-        bool paid = IsDailyBonus
-            ? DailyLogin.current?.AcceptedPrize(wheelBonusCredits) ?? false
-            : WheelOffer.Pay(World, wheelBonusCredits);
-        if (!paid && draw.Length > 0)
-        {
-            World.Store.SetString(SpinKey, draw);
-        }
+        bool paid = prizeReference is { } reference && (IsDailyBonus
+            ? DailyLogin.current?.CollectRecorded(reference) ?? false
+            : WheelOffer.Collect(World, reference));
         SoundController.PlaySoundEffect(SoundController.instance?.collectDailyBonus);
         if (!paid || !IsDailyBonus)
         {
@@ -254,21 +249,6 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
             world.Scheduler.Delay(0.3f, () => Screens.UIManager.instance?.OpenCashwordSpinWheel());
         }
     }
-
-    /// <summary>The segment of today's uncollected spin of this kind of wheel, if one was saved.</summary>
-    public int? RememberedDraw()
-    {
-        string saved = World.Store.GetString(SpinKey, "");
-        string tag = SpinTag() + "|";
-        return saved.StartsWith(tag, StringComparison.Ordinal)
-            && int.TryParse(saved.AsSpan(tag.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i)
-            && i < payouts.Length
-            ? i
-            : null;
-    }
-
-    private string SpinTag() =>
-        World.LocalNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + (IsDailyBonus ? "|daily" : "|offer");
 
     private void OpeningDone()
     {

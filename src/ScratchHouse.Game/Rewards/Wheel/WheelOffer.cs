@@ -40,27 +40,34 @@ public static class WheelOffer
         return true;
     }
 
-    /// <summary>Pays an offered wheel's prize and marks the day used, in one save; false when today's was already paid.</summary>
-    public static bool Pay(World world, int wheelPrize)
+    /// <summary>
+    /// Earns an offered wheel's prize: the day is marked used and the prize recorded as pending, in one
+    /// save. Returns its reference, or null (nothing recorded) when today's was already used.
+    /// </summary>
+    public static string? Record(World world, int wheelPrize)
     {
         if (wheelPrize <= 0 || UsedToday(world))
         {
-            world.Log.Info("bonus wheel: today's offered spin was already paid; nothing paid");
-            return false;
+            world.Log.Info("bonus wheel: today's offered spin was already used; nothing paid");
+            return null;
         }
 
         var store = world.Store;
         string before = store.GetString(DailyCashwordSpinWheel.OfferDayKey, "");
         string today = Today(world);
         store.SetString(DailyCashwordSpinWheel.OfferDayKey, today);
-        if (PlayerProfile.Credit(CoinKind.WheelPrize, wheelPrize, "bonus wheel offer " + today, 60))
+        string reference = PendingRewards.NewReference(store, "bonus wheel offer " + today);
+        if (PendingRewards.Record(store, CoinKind.WheelPrize, wheelPrize, reference))
         {
-            return true;
+            return reference;
         }
 
         store.SetString(DailyCashwordSpinWheel.OfferDayKey, before);
-        return false;
+        return null;
     }
+
+    /// <summary>Pays the prize <see cref="Record"/> earned, once; false when it is not pending (already paid).</summary>
+    public static bool Collect(World world, string reference) => PendingRewards.Settle(world.Store, reference, 60);
 
     private static string Today(World world) => world.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }
