@@ -83,6 +83,12 @@ public sealed class GameApp
             return null;
         }
 
+        if (Seasonal.EventDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Seasonal.EventDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
         if (Rewards.RewardsDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
@@ -91,7 +97,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -173,7 +179,9 @@ public sealed class GameApp
             StoreFeature.Install(World, managers, store);
         }
 
+        Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
         Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
+
         World.Add(managers);
         World.Add(screen);
         World.Add(coinLayer);
