@@ -53,6 +53,7 @@ public static class Program
 
         return new DesktopApp(options)
         {
+            SaveRules = Game.Saving.SaveKeys.Rules(content.Progression.maxLevelCap),
             BuildScreen = (world, _) =>
             {
                 var app = GameApp.Start(world, content, new GameAppOptions { DataDirectory = DataDirectory.Resolve(options.DataDir) });

@@ -163,6 +163,7 @@ public sealed class GameApp
         SettingsLayout.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
+        Saving.SaveNotice.AddTo(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;

@@ -1,0 +1,177 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace ScratchHouse.Engine.Storage;
+
+/// <summary>
+/// Checks an open save before anything is read from it: SQLite's quick integrity check, the table's
+/// columns, every row's key, kind and columns agreeing, then the known keys' rules. Reading a save
+/// that passes cannot throw, and what it holds is a state the game can play from.
+/// </summary>
+internal static class SaveCheck
+{
+    private const int MaxListed = 5;
+    private static readonly string[] Columns = ["key", "kind", "ival", "fval", "sval"];
+
+    /// <summary>The save's values, and every problem found (none for a sound save).</summary>
+    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        try
+        {
+            CheckIntegrity(connection, problems);
+            if (problems.Count == 0)
+            {
+                CheckSchema(connection, problems);
+            }
+
+            if (problems.Count == 0)
+            {
+                ReadRows(connection, values, problems);
+            }
+        }
+        catch (SqliteException e)
+        {
+            problems.Add($"SQLite cannot read it ({e.SqliteErrorCode}: {e.Message.Trim()})");
+        }
+
+        if (problems.Count == 0)
+        {
+            problems.AddRange(rules.Check(values));
+        }
+
+        return (values, problems);
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection, List<string> problems)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "PRAGMA quick_check(" + MaxListed.ToString(CultureInfo.InvariantCulture) + ")";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+        {
+            string line = reader.IsDBNull(0) ? "" : reader.GetString(0);
+            if (line != "ok")
+            {
+                problems.Add("SQLite's integrity check: " + line);
+            }
+        }
+    }
+
+    private static void CheckSchema(SqliteConnection connection, List<string> problems)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT name FROM pragma_table_info('kv')";
+        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var reader = cmd.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                present.Add(reader.GetString(0));
+            }
+        }
+
+        if (present.Count == 0)
+        {
+            problems.Add("it has no \"kv\" table (empty, or the table was dropped)");
+            return;
+        }
+
+        var missing = Columns.Where(c => !present.Contains(c)).ToList();
+        if (missing.Count > 0)
+        {
+            problems.Add("its \"kv\" table lacks the column(s) " + string.Join(", ", missing));
+        }
+    }
+
+    private static void ReadRows(SqliteConnection connection, Dictionary<string, StoredValue> values, List<string> problems)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT key, kind, ival, fval, sval, typeof(key), typeof(kind), typeof(ival), typeof(fval), typeof(sval) FROM kv";
+        using var reader = cmd.ExecuteReader();
+        int bad = 0;
+        int row = 0;
+        while (reader.Read())
+        {
+            row++;
+            string? problem = ReadRow(reader, out string key, out StoredValue value);
+            if (problem is null)
+            {
+                if (!values.TryAdd(key, value))
+                {
+                    problem = $"the key \"{key}\" appears twice";
+                }
+            }
+
+            if (problem != null && ++bad <= MaxListed)
+            {
+                problems.Add($"row {row.ToString(CultureInfo.InvariantCulture)}: {problem}");
+            }
+        }
+
+        if (bad > MaxListed)
+        {
+            problems.Add($"and {(bad - MaxListed).ToString(CultureInfo.InvariantCulture)} more broken rows");
+        }
+    }
+
+    private static string? ReadRow(SqliteDataReader r, out string key, out StoredValue value)
+    {
+        key = "";
+        value = default;
+        if (r.GetString(5) != "text")
+        {
+            return $"its key is {r.GetString(5)}, not text";
+        }
+
+        key = r.GetString(0);
+        if (r.GetString(6) != "integer")
+        {
+            return $"\"{key}\": its kind is {r.GetString(6)}, not a number";
+        }
+
+        long kind = r.GetInt64(1);
+        switch (kind)
+        {
+            case (long)StoredKind.Int:
+                if (r.GetString(7) != "integer")
+                {
+                    return $"\"{key}\": stored as a whole number, but its value is {r.GetString(7)}";
+                }
+
+                long i = r.GetInt64(2);
+                if (i is < int.MinValue or > int.MaxValue)
+                {
+                    return $"\"{key}\": {i.ToString(CultureInfo.InvariantCulture)} does not fit a whole number of the store";
+                }
+
+                value = StoredValue.Of((int)i);
+                return null;
+            case (long)StoredKind.Float:
+                if (r.GetString(8) is not ("real" or "integer"))
+                {
+                    return $"\"{key}\": stored as a number, but its value is {r.GetString(8)}";
+                }
+
+                double f = r.GetDouble(3);
+                if (!double.IsFinite(f) || Math.Abs(f) > float.MaxValue)
+                {
+                    return $"\"{key}\": {f.ToString(CultureInfo.InvariantCulture)} is not a finite number";
+                }
+
+                value = StoredValue.Of((float)f);
+                return null;
+            case (long)StoredKind.String:
+                if (r.GetString(9) != "text")
+                {
+                    return $"\"{key}\": stored as text, but its value is {r.GetString(9)}";
+                }
+
+                value = StoredValue.Of(r.GetString(4));
+                return null;
+            default:
+                return $"\"{key}\": unknown kind {kind.ToString(CultureInfo.InvariantCulture)}";
+        }
+    }
+}

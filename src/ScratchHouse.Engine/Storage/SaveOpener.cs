@@ -1,0 +1,206 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using ScratchHouse.Engine.Logging;
+
+namespace ScratchHouse.Engine.Storage;
+
+/// <summary>
+/// Opens the save file, or says why it cannot be used. A save that fails its checks is moved aside
+/// under a timestamped name, never deleted, and the state is rebuilt from the best source that
+/// still passes them: the coin ledger, then the copy taken at the last clean start (SQLite's online
+/// backup, "save.db.lastgood"), then a fresh start. The result says which, so the player is told.
+/// </summary>
+internal static class SaveOpener
+{
+    public const string LastGoodSuffix = ".lastgood";
+    private static readonly string[] Sides = ["-journal", "-wal", "-shm"];
+
+    public static SqliteKeyValueStore Open(string path, ILog log, TimeProvider clock, SaveRules rules)
+    {
+        path = Path.GetFullPath(path);
+        CheckUsable(path);
+        if (!File.Exists(path))
+        {
+            return SqliteKeyValueStore.Attach(Connect(path, SqliteOpenMode.ReadWriteCreate), path, SaveOpening.New, null);
+        }
+
+        var (store, problems) = TryOpen(path, rules, SaveOpening.Clean);
+        if (store != null)
+        {
+            KeepLastGood(store.Connection, path, log);
+            return store;
+        }
+
+        string problem = string.Join("; ", problems);
+        string aside = MoveAside(path, clock);
+        string copy = path + LastGoodSuffix;
+        if (File.Exists(copy) && Trusted(copy, rules))
+        {
+            File.Copy(copy, path, overwrite: true);
+            var taken = new DateTimeOffset(File.GetLastWriteTimeUtc(copy), TimeSpan.Zero);
+            var opening = new SaveOpening(SaveState.Rebuilt, problem, aside, SaveSource.LastGoodCopy, taken);
+            var (restored, _) = TryOpen(path, rules, opening);
+            if (restored != null)
+            {
+                log.Error($"Saved data at {path} is damaged ({problem}); moved it to {aside} and restored the copy of {taken:yyyy-MM-dd HH:mm} UTC.");
+                return restored;
+            }
+
+            SqliteConnection.ClearAllPools();
+            File.Delete(path);
+        }
+
+        log.Error($"Saved data at {path} is damaged ({problem}); moved it to {aside} and, with no good copy to restore, starting as a new player.");
+        return SqliteKeyValueStore.Attach(Connect(path, SqliteOpenMode.ReadWriteCreate), path, new SaveOpening(SaveState.Rebuilt, problem, aside), null);
+    }
+
+    /// <summary>Refuses, with a plain reason, a save that could be neither read nor written.</summary>
+    private static void CheckUsable(string path)
+    {
+        string folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveUnavailableException($"The data folder {folder} cannot be created ({e.Message})", e);
+        }
+
+        foreach (var candidate in Sides.Select(s => path + s).Prepend(path))
+        {
+            if (Directory.Exists(candidate))
+            {
+                throw new SaveUnavailableException($"{candidate} is a folder where the save file belongs");
+            }
+        }
+
+        try
+        {
+            if (new FileInfo(path).LinkTarget != null)
+            {
+                _ = File.ResolveLinkTarget(path, returnFinalTarget: true);
+            }
+        }
+        catch (IOException e)
+        {
+            throw new SaveUnavailableException($"{path} is a link that leads nowhere ({e.Message})", e);
+        }
+
+        string probe = Path.Combine(folder, ".write-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write))
+            {
+            }
+
+            File.Delete(probe);
+            if (File.Exists(path))
+            {
+                using var _ = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveUnavailableException($"The save in {folder} cannot be written ({e.Message})", e);
+        }
+    }
+
+    private static (SqliteKeyValueStore? Store, List<string> Problems) TryOpen(string path, SaveRules rules, SaveOpening opening)
+    {
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = Connect(path, SqliteOpenMode.ReadWrite);
+            var (values, problems) = SaveCheck.Inspect(connection, rules);
+            if (problems.Count > 0)
+            {
+                connection.Dispose();
+                return (null, problems);
+            }
+
+            return (SqliteKeyValueStore.Attach(connection, path, opening, values), problems);
+        }
+        catch (SqliteException e)
+        {
+            connection?.Dispose();
+            return (null, [$"SQLite cannot open it ({e.SqliteErrorCode}: {e.Message.Trim()})"]);
+        }
+    }
+
+    /// <summary>True when the copy passes every check, read without writing to it.</summary>
+    private static bool Trusted(string copy, SaveRules rules)
+    {
+        try
+        {
+            using var connection = Connect(copy, SqliteOpenMode.ReadOnly);
+            return SaveCheck.Inspect(connection, rules).Problems.Count == 0;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Copies a save that passed its checks, through SQLite's online backup, written whole then renamed.</summary>
+    private static void KeepLastGood(SqliteConnection connection, string path, ILog log)
+    {
+        string copy = path + LastGoodSuffix;
+        string partial = copy + ".partial";
+        try
+        {
+            using (var target = Connect(partial, SqliteOpenMode.ReadWriteCreate))
+            {
+                connection.BackupDatabase(target);
+            }
+
+            File.Move(partial, copy, overwrite: true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"could not keep a copy of the save at {copy}: {e.Message}");
+        }
+    }
+
+    private static string MoveAside(string path, TimeProvider clock)
+    {
+        SqliteConnection.ClearAllPools();
+        string stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        File.Move(path, aside);
+        foreach (var side in Sides)
+        {
+            if (File.Exists(path + side))
+            {
+                File.Move(path + side, aside + side, overwrite: true);
+            }
+        }
+
+        return aside;
+    }
+
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+}
