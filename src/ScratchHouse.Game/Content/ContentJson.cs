@@ -72,6 +72,11 @@ public static class ContentJson
         {
             var files = Directory.GetFiles(directory, "*.json");
             Array.Sort(files, StringComparer.Ordinal);
+            foreach (var folder in Directory.GetDirectories(directory, "*.json").Order(StringComparer.Ordinal))
+            {
+                problems.AddFile(folder, "is a folder, not a content file");
+            }
+
             return files;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
