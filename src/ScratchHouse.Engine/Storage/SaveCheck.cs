@@ -29,6 +29,7 @@ internal static class SaveCheck
             if (problems.Count == 0)
             {
                 ReadRows(connection, values, problems);
+                CheckLedger(connection, problems);
             }
         }
         catch (SqliteException e)
@@ -113,6 +114,74 @@ internal static class SaveCheck
         if (bad > MaxListed)
         {
             problems.Add($"and {(bad - MaxListed).ToString(CultureInfo.InvariantCulture)} more broken rows");
+        }
+    }
+
+    /// <summary>
+    /// The ledger's rows, when they are consistent: ids 1, 2, 3 … in order, every field of its type,
+    /// and each row's balance the running sum of the amounts. Null when there is no ledger table or
+    /// a row breaks one of those (the reason in <paramref name="problem"/>).
+    /// </summary>
+    public static List<(long Id, string Time, string Kind, long Amount, string Reference, long BalanceAfter)>? ReadLedger(SqliteConnection connection, out string? problem)
+    {
+        problem = null;
+        using (var exists = connection.CreateCommand())
+        {
+            exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'ledger'";
+            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+            {
+                return null;
+            }
+        }
+
+        var rows = new List<(long, string, string, long, string, long)>();
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT id, time_utc, kind, amount, reference, balance_after, typeof(id), typeof(time_utc), typeof(kind), typeof(amount), typeof(reference), typeof(balance_after) FROM ledger ORDER BY id";
+        using var r = cmd.ExecuteReader();
+        long sum = 0;
+        while (r.Read())
+        {
+            string[] types = [r.GetString(6), r.GetString(7), r.GetString(8), r.GetString(9), r.GetString(10), r.GetString(11)];
+            if (types is not ["integer", "text", "text", "integer", "text", "integer"])
+            {
+                problem = $"ledger row {rows.Count + 1}: its columns hold {string.Join(", ", types)}";
+                return null;
+            }
+
+            long id = r.GetInt64(0);
+            long amount = r.GetInt64(3);
+            long after = r.GetInt64(5);
+            if (id != rows.Count + 1)
+            {
+                problem = $"ledger row {rows.Count + 1} has the id {id.ToString(CultureInfo.InvariantCulture)}";
+                return null;
+            }
+
+            if (amount > 0 ? sum > long.MaxValue - amount : sum < long.MinValue - amount)
+            {
+                problem = $"ledger row {id.ToString(CultureInfo.InvariantCulture)}: the amounts overflow";
+                return null;
+            }
+
+            sum += amount;
+            if (after != sum || sum < 0)
+            {
+                problem = $"ledger row {id.ToString(CultureInfo.InvariantCulture)}: its balance {after.ToString(CultureInfo.InvariantCulture)} is not the sum of the amounts, {sum.ToString(CultureInfo.InvariantCulture)}";
+                return null;
+            }
+
+            rows.Add((id, r.GetString(1), r.GetString(2), amount, r.GetString(4), after));
+        }
+
+        return rows;
+    }
+
+    private static void CheckLedger(SqliteConnection connection, List<string> problems)
+    {
+        ReadLedger(connection, out string? problem);
+        if (problem != null)
+        {
+            problems.Add(problem);
         }
     }
 

@@ -32,9 +32,16 @@ internal static class SaveOpener
         }
 
         string problem = string.Join("; ", problems);
+        var ledger = rules.LedgerKeys != null && !problems[0].StartsWith("SQLite", StringComparison.Ordinal) ? TrustedLedger(path) : null;
         string aside = MoveAside(path, clock);
         string copy = path + LastGoodSuffix;
-        if (File.Exists(copy) && Trusted(copy, rules))
+        bool copyTrusted = File.Exists(copy) && Trusted(copy, rules);
+        if (ledger is { Count: > 0 } && RebuildFromLedger(path, copyTrusted ? copy : null, ledger, rules, problem, aside, log) is { } rebuilt)
+        {
+            return rebuilt;
+        }
+
+        if (copyTrusted)
         {
             File.Copy(copy, path, overwrite: true);
             var taken = new DateTimeOffset(File.GetLastWriteTimeUtc(copy), TimeSpan.Zero);
@@ -52,6 +59,94 @@ internal static class SaveOpener
 
         log.Error($"Saved data at {path} is damaged ({problem}); moved it to {aside} and, with no good copy to restore, starting as a new player.");
         return SqliteKeyValueStore.Attach(Connect(path, SqliteOpenMode.ReadWriteCreate), path, new SaveOpening(SaveState.Rebuilt, problem, aside), null);
+    }
+
+    /// <summary>
+    /// The ledger of a save whose file is sound but whose values are not (SQLite's own check passed):
+    /// its rows, when they are consistent, prove the balance.
+    /// </summary>
+    private static List<(long Id, string Time, string Kind, long Amount, string Reference, long BalanceAfter)>? TrustedLedger(string path)
+    {
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            return SaveCheck.ReadLedger(connection, out _);
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A new save from the last good copy (or empty) with the damaged save's ledger and the balance
+    /// it proves; null when the result does not pass the checks either.
+    /// </summary>
+    private static SqliteKeyValueStore? RebuildFromLedger(
+        string path,
+        string? copy,
+        List<(long Id, string Time, string Kind, long Amount, string Reference, long BalanceAfter)> ledger,
+        SaveRules rules,
+        string problem,
+        string aside,
+        ILog log)
+    {
+        if (copy != null)
+        {
+            File.Copy(copy, path, overwrite: true);
+        }
+
+        long balance = ledger[^1].BalanceAfter;
+        using (var connection = Connect(path, SqliteOpenMode.ReadWriteCreate))
+        {
+            using var tx = connection.BeginTransaction();
+            using (var cmd = connection.CreateCommand())
+            {
+                cmd.Transaction = tx;
+                cmd.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT); " +
+                    "CREATE TABLE IF NOT EXISTS ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL); " +
+                    "DELETE FROM ledger; " +
+                    "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($balanceKey, 2, NULL, NULL, $b) ON CONFLICT(key) DO UPDATE SET kind = 2, ival = NULL, fval = NULL, sval = $b; " +
+                    "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($flagKey, 0, 1, NULL, NULL) ON CONFLICT(key) DO UPDATE SET kind = 0, ival = 1, fval = NULL, sval = NULL;";
+                cmd.Parameters.AddWithValue("$b", balance.ToString(CultureInfo.InvariantCulture));
+                cmd.Parameters.AddWithValue("$balanceKey", rules.LedgerKeys!.Value.Balance);
+                cmd.Parameters.AddWithValue("$flagKey", rules.LedgerKeys!.Value.Flag);
+                cmd.ExecuteNonQuery();
+            }
+
+            using (var insert = connection.CreateCommand())
+            {
+                insert.Transaction = tx;
+                insert.CommandText = "INSERT INTO ledger (id, time_utc, kind, amount, reference, balance_after) VALUES ($id, $t, $k, $a, $r, $b)";
+                var id = insert.Parameters.Add("$id", SqliteType.Integer);
+                var t = insert.Parameters.Add("$t", SqliteType.Text);
+                var k = insert.Parameters.Add("$k", SqliteType.Text);
+                var a = insert.Parameters.Add("$a", SqliteType.Integer);
+                var r = insert.Parameters.Add("$r", SqliteType.Text);
+                var b = insert.Parameters.Add("$b", SqliteType.Integer);
+                foreach (var row in ledger)
+                {
+                    (id.Value, t.Value, k.Value, a.Value, r.Value, b.Value) = (row.Id, row.Time, row.Kind, row.Amount, row.Reference, row.BalanceAfter);
+                    insert.ExecuteNonQuery();
+                }
+            }
+
+            tx.Commit();
+        }
+
+        DateTimeOffset? from = copy is null ? null : new DateTimeOffset(File.GetLastWriteTimeUtc(copy), TimeSpan.Zero);
+        var opening = new SaveOpening(SaveState.Rebuilt, problem, aside, SaveSource.Ledger, from);
+        var (store, _) = TryOpen(path, rules, opening);
+        if (store is null)
+        {
+            SqliteConnection.ClearAllPools();
+            File.Delete(path);
+            return null;
+        }
+
+        log.Error($"Saved data at {path} is damaged ({problem}); moved it to {aside} and rebuilt the balance of {balance.ToString(CultureInfo.InvariantCulture)} from its coin ledger" +
+            (from is { } f ? $", the rest from the copy of {f:yyyy-MM-dd HH:mm} UTC." : "; the rest starts fresh."));
+        return store;
     }
 
     /// <summary>Refuses, with a plain reason, a save that could be neither read nor written.</summary>

@@ -66,6 +66,19 @@ public sealed class SaveRules
             ? $"\"{required}\" is missing although \"{key}\" = {value.ToString(CultureInfo.InvariantCulture)} says it was written"
             : null);
 
+    /// <summary>The key holding the balance the coin ledger proves, and its format flag; null when none does.</summary>
+    internal (string Balance, string Flag)? LedgerKeys { get; private set; }
+
+    /// <summary>
+    /// Names the text key the ledger's sum is written to (with <paramref name="flagKey"/> set to 1),
+    /// so a damaged save whose ledger is sound gets its balance back from it.
+    /// </summary>
+    public SaveRules BalanceFromLedger(string balanceKey, string flagKey)
+    {
+        LedgerKeys = (balanceKey, flagKey);
+        return this;
+    }
+
     /// <summary>Every broken rule, one line each.</summary>
     internal List<string> Check(IReadOnlyDictionary<string, StoredValue> values)
     {

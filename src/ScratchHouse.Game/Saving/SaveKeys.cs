@@ -13,6 +13,7 @@ public static class SaveKeys
     public const long MaxBalance = 1_000_000_000_000_000;
 
     public static SaveRules Rules(int maxLevelCap) => new SaveRules()
+        .BalanceFromLedger(Wallet.PlayerProfile.playerCurrencyBalance, Wallet.PlayerProfile.SwitchKey)
         .DecimalText("playerCoinBalance", 0, MaxBalance)
         .Int("SWITCHTOLONG", 0, 1)
         .RequiredWhen("playerCoinBalance", "SWITCHTOLONG", 1)

@@ -33,8 +33,10 @@ public sealed class SaveNotice : Component
     {
         { State: SaveState.Rebuilt, Kept: SaveSource.LastGoodCopy, KeptFrom: { } from } =>
             $"Your save was damaged, so it was set aside and your coins and progress were brought back as they were on {When(from, clock)}.",
+        { State: SaveState.Rebuilt, Kept: SaveSource.Ledger, KeptFrom: { } from } =>
+            $"Your save was damaged, so it was set aside; your {PlayerProfile.Format(balance)} coins were rebuilt from your coin record and your progress brought back as it was on {When(from, clock)}.",
         { State: SaveState.Rebuilt, Kept: SaveSource.Ledger } =>
-            $"Your save was damaged, so it was set aside and your {PlayerProfile.Format(balance)} coins were rebuilt from the coin record.",
+            $"Your save was damaged, so it was set aside; your {PlayerProfile.Format(balance)} coins were rebuilt from your coin record, and the rest starts afresh.",
         { State: SaveState.Rebuilt } =>
             $"Your save was damaged and no good copy was left, so you start again with {PlayerProfile.Format(balance)} coins; the damaged file was kept as {Path.GetFileName(opening.MovedAsidePath)}.",
         { State: SaveState.Unavailable } =>

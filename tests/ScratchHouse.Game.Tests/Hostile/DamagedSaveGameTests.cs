@@ -84,30 +84,67 @@ public sealed class DamagedSaveGameTests : IDisposable
     private static string Notice(World world) =>
         world.Roots.First(r => r.Name == "SaveNotice").GetComponent<SaveNotice>()!.message!.text;
 
+    /// <summary>A later session after the copy was taken: 300,000 coins in the ledger, the copy still at 250,000.</summary>
+    private void PlayOnAfterTheCopy()
+    {
+        using var store = SqliteKeyValueStore.Open(SavePath, log, clock, Rules);
+        Start(store);
+        PlayerProfile.AdjustTo(300_000, "test");
+        log.Clear();
+    }
+
     [Theory]
     [InlineData(" 1234567")]
     [InlineData("1,234,567")]
     [InlineData("1e6")]
     [InlineData("abc")]
-    public void An_unreadable_balance_brings_back_the_last_good_copy_and_the_lobby_says_so(string balance)
+    public void An_unreadable_balance_is_rebuilt_from_the_ledger_and_the_rest_from_the_last_good_copy(string balance)
     {
         PlayAndRestart();
+        PlayOnAfterTheCopy();
         Sql($"UPDATE kv SET sval = '{balance}' WHERE key = 'playerCoinBalance'");
+
+        var (host, _) = Start(OpenSave());
+
+        Assert.Equal(300_000, PlayerProfile.credits);
+        Assert.Equal(12, XpSystem.level);
+        Assert.StartsWith("Your save was damaged, so it was set aside; your 300,000 coins were rebuilt from your coin record and your progress brought back as it was on ", Notice(host.World), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_damaged_beyond_its_ledger_brings_back_the_last_good_copy()
+    {
+        PlayAndRestart();
+        PlayOnAfterTheCopy();
+        var bytes = File.ReadAllBytes(SavePath);
+        File.WriteAllBytes(SavePath, bytes[..(bytes.Length / 2 + 1)]);
 
         var (host, _) = Start(OpenSave());
 
         Assert.Equal(250_000, PlayerProfile.credits);
         Assert.Equal(12, XpSystem.level);
-        string sentence = Notice(host.World);
-        Assert.StartsWith("Your save was damaged, so it was set aside and your coins and progress were brought back as they were on ", sentence, StringComparison.Ordinal);
+        Assert.StartsWith("Your save was damaged, so it was set aside and your coins and progress were brought back as they were on ", Notice(host.World), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void With_no_good_copy_a_damaged_save_is_a_fresh_start_that_is_said_and_the_file_kept()
+    public void With_no_good_copy_the_ledger_still_proves_the_balance()
     {
         PlayAndRestart();
         File.Delete(SavePath + ".lastgood");
         Sql("UPDATE kv SET kind = 0 WHERE key = 'playerCoinBalance'");
+
+        var (host, _) = Start(OpenSave());
+
+        Assert.Equal(250_000, PlayerProfile.credits);
+        Assert.Equal("Your save was damaged, so it was set aside; your 250,000 coins were rebuilt from your coin record, and the rest starts afresh.", Notice(host.World));
+    }
+
+    [Fact]
+    public void With_no_good_copy_and_a_forged_ledger_a_damaged_save_is_a_fresh_start_that_is_said_and_the_file_kept()
+    {
+        PlayAndRestart();
+        File.Delete(SavePath + ".lastgood");
+        Sql("UPDATE ledger SET amount = amount + 1000000; DROP TABLE kv");
 
         var store = OpenSave();
         var (host, _) = Start(store);
