@@ -11,9 +11,9 @@ public static class RemoteConfigDefaults
         new("adFrequency", TuningType.Integer, 3, 0, 1000, "registered only"),
         new("coinSaleMultiplier", TuningType.Integer, 5, 1, 100, "multiplies store pack and mystery sale coins"),
         new("ticketXpFactor", TuningType.Integer, 30, 1, 100, "experience per ticket: cost × bet / factor"),
-        new("winBoostPercentage", TuningType.Float, 0.2, 0, 0.5, "win boost fraction of the simulators"),
+        new("winBoostPercentage", TuningType.Float, 0.2, -1, 1, "win boost fraction of the simulators; the reader keeps it within 0 … 0.5"),
         new("ticketAdFrequency", TuningType.Integer, 15, 1, 1000, "completed tickets between interstitial videos"),
-        new("hourlyGiftMinimumPrize", TuningType.Integer, 2000, 500, 1_000_000, "smallest hourly gift, in coins"),
+        new("hourlyGiftMinimumPrize", TuningType.Integer, 2000, 0, 1_000_000, "smallest hourly gift, in coins; the reader raises it to at least 500"),
         new("hourlyGiftTimer", TuningType.Integer, 60, 1, 10_080, "minutes between hourly gifts"),
         new("rewardedVideoMultiplier", TuningType.Integer, 10, 1, 100, "prize multiplier of the free-coin pick'em and mystery sale"),
     ];
