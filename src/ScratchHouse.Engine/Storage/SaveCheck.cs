@@ -14,10 +14,11 @@ internal static class SaveCheck
     private static readonly string[] Columns = ["key", "kind", "ival", "fval", "sval"];
 
     /// <summary>The save's values, and every problem found (none for a sound save).</summary>
-    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules)
+    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules, bool rebuilt = false)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var problems = new List<string>();
+        long ledgerRows = 0;
         try
         {
             CheckIntegrity(connection, problems);
@@ -29,7 +30,7 @@ internal static class SaveCheck
             if (problems.Count == 0)
             {
                 ReadRows(connection, values, problems);
-                CheckLedger(connection, problems);
+                ledgerRows = CheckLedger(connection, problems);
             }
         }
         catch (SqliteException e)
@@ -39,7 +40,7 @@ internal static class SaveCheck
 
         if (problems.Count == 0)
         {
-            problems.AddRange(rules.Check(values));
+            problems.AddRange(rules.Check(values, ledgerRows, rebuilt));
         }
 
         return (values, problems);
@@ -176,13 +177,15 @@ internal static class SaveCheck
         return rows;
     }
 
-    private static void CheckLedger(SqliteConnection connection, List<string> problems)
+    private static long CheckLedger(SqliteConnection connection, List<string> problems)
     {
-        ReadLedger(connection, out string? problem);
+        var rows = ReadLedger(connection, out string? problem);
         if (problem != null)
         {
             problems.Add(problem);
         }
+
+        return rows?.Count ?? 0;
     }
 
     private static string? ReadRow(SqliteDataReader r, out string key, out StoredValue value)

@@ -10,6 +10,7 @@ namespace ScratchHouse.Engine.Storage;
 public sealed class SaveRules
 {
     private readonly List<Func<IReadOnlyDictionary<string, StoredValue>, string?>> checks = new();
+    private readonly List<string> ledgered = new();
 
     public static SaveRules None { get; } = new();
 
@@ -66,6 +67,22 @@ public sealed class SaveRules
             ? $"\"{required}\" is missing although \"{key}\" = {value.ToString(CultureInfo.InvariantCulture)} says it was written"
             : null);
 
+    /// <summary>When <paramref name="key"/> is present, <paramref name="required"/> must be too (they are written together).</summary>
+    public SaveRules RequiredWith(string required, string key) => Add(values =>
+        values.ContainsKey(key) && !values.ContainsKey(required)
+            ? $"\"{required}\" is missing although \"{key}\" says it was written"
+            : null);
+
+    /// <summary>
+    /// A key every save written since the coin ledger holds: once the ledger has rows, its absence is
+    /// damage, not an older save (so a deleted row is not mistaken for a save to convert).
+    /// </summary>
+    public SaveRules RequiredWithLedger(string key)
+    {
+        ledgered.Add(key);
+        return this;
+    }
+
     /// <summary>The key holding the balance the coin ledger proves, and its format flag; null when none does.</summary>
     internal (string Balance, string Flag)? LedgerKeys { get; private set; }
 
@@ -80,9 +97,16 @@ public sealed class SaveRules
     }
 
     /// <summary>Every broken rule, one line each.</summary>
-    internal List<string> Check(IReadOnlyDictionary<string, StoredValue> values)
+    internal List<string> Check(IReadOnlyDictionary<string, StoredValue> values, long ledgerRows = 0, bool rebuilt = false)
     {
         var problems = new List<string>();
+
+        // A save rebuilt from its ledger alone holds the balance and nothing else, by design.
+        if (ledgerRows > 0 && !rebuilt)
+        {
+            problems.AddRange(ledgered.Where(k => !values.ContainsKey(k)).Select(k => $"\"{k}\" is missing from a save that keeps a coin ledger"));
+        }
+
         foreach (var check in checks)
         {
             if (check(values) is { } problem)

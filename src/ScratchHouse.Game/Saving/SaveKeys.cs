@@ -23,6 +23,10 @@ public static class SaveKeys
         .Int("LEVEL", 1, Math.Max(1, maxLevelCap))
         .Int("XP", 0, int.MaxValue)
         .Text("progression")
+        .RequiredWith("LEVEL", "progression")
+        .RequiredWith("XP", "progression")
+        .RequiredWithLedger("progression")
+        .RequiredWithLedger(Wallet.PlayerProfile.playerCurrencyBalance)
         .Int("VipPoints", 0, int.MaxValue)
         .Int("vipOneTime", 0, 1)
         .Int("MysteryCoin", 0, 1);
