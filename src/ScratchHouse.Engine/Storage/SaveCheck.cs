@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace ScratchHouse.Engine.Storage;
 
 /// <summary>
-/// Checks an open save before anything is read from it: SQLite's quick integrity check, the table's
+/// Checks an open save before anything is read from it: SQLite's integrity check, the table's
 /// columns, every row's key, kind and columns agreeing, then the known keys' rules. Reading a save
 /// that passes cannot throw, and what it holds is a state the game can play from.
 /// </summary>
@@ -49,7 +49,9 @@ internal static class SaveCheck
     private static void CheckIntegrity(SqliteConnection connection, List<string> problems)
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "PRAGMA quick_check(" + MaxListed.ToString(CultureInfo.InvariantCulture) + ")";
+        // The full check, not the quick one: the quick one passes an index whose order is broken, and
+        // the first write then fails. A save is a few dozen pages, so this costs milliseconds.
+        cmd.CommandText = "PRAGMA integrity_check(" + MaxListed.ToString(CultureInfo.InvariantCulture) + ")";
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {
