@@ -30,6 +30,7 @@ public sealed class Autoplay : IDisposable
     private readonly HeadlessHost host;
     private readonly SqliteKeyValueStore? save;
     private readonly List<TicketDraw> settledAtStart = new();
+    private bool mysteryNext;
 
     public Autoplay(AutoplayOptions options, GameContent content)
     {
@@ -103,9 +104,19 @@ public sealed class Autoplay : IDisposable
             var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id) ?? draw;
             onTicket(new TicketRecord
             {
-                index = -1, ticketId = draw.id, restored = true, ticket = draw.ticket, bet = draw.bet, cost = draw.price,
-                winIndex = draw.winIndex, coinsWon = draw.win, coinsPaid = settled.paid, balanceBefore = draw.balanceBefore,
-                balanceAfter = PlayerProfile.credits, level = draw.level, experience = draw.xp,
+                index = -1,
+                ticketId = draw.id,
+                restored = true,
+                ticket = draw.ticket,
+                bet = draw.bet,
+                cost = draw.price,
+                winIndex = draw.winIndex,
+                coinsWon = draw.win,
+                coinsPaid = settled.paid,
+                balanceBefore = draw.balanceBefore,
+                balanceAfter = PlayerProfile.credits,
+                level = draw.level,
+                experience = draw.xp,
             });
         }
 
@@ -154,6 +165,7 @@ public sealed class Autoplay : IDisposable
     {
         app.CloseCelebrations();
         Progression.LevelUp.LevelUpScreens.CollectAndClose(host.World);
+        TakeOpenPick(nameof(UIManager.Scene.MYSTERY_COIN_PICKEM));
         if (!controller.ticketCompleted)
         {
             return true;
@@ -251,12 +263,21 @@ public sealed class Autoplay : IDisposable
     {
         const string name = nameof(UIManager.Scene.FREE_COIN_PICKEM_SCENE);
         OverlayLoading.Load(host.World, name);
-        if (!host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        if (host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        {
+            TakeOpenPick(name);
+        }
+    }
+
+    /// <summary>Takes the middle bag of a pick'em that is up and waits until it has paid and closed.</summary>
+    private void TakeOpenPick(string name)
+    {
+        if (host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is not { IsStarted: true, selectionMade: false } pick)
         {
             return;
         }
 
-        host.World.Screens.Get(name)!.GetComponent<FreeCoinPickem>()!.MiddleBagPicked();
+        pick.MiddleBagPicked();
         host.StepUntil(() => !host.World.Screens.IsLoaded(name), FreeCoinPickem.UnloadDelay + 2);
     }
 
@@ -268,7 +289,17 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        purchaser.BuySmallCreditPack();
+        // Every other purchase is the mystery sale, whose pick opens once it is paid.
+        mysteryNext = !mysteryNext;
+        if (mysteryNext)
+        {
+            purchaser.BuyMegaSalePack();
+        }
+        else
+        {
+            purchaser.BuySmallCreditPack();
+        }
+
         const string screen = Store.Purchasing.Local.LocalPurchaseService.ConfirmationScreen;
         if (!host.StepUntil(() => host.World.Screens.Get(screen)?.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>() != null, 5))
         {
@@ -278,14 +309,18 @@ public sealed class Autoplay : IDisposable
         host.World.Screens.Get(screen)!.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>()!.Buy();
         host.StepUntil(() => !host.World.Screens.IsLoaded(screen), 5);
         host.Step();
+        const string mystery = nameof(UIManager.Scene.MYSTERY_COIN_PICKEM);
+        if (host.StepUntil(() => host.World.Screens.Get(mystery)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, mysteryNext ? 2 : 0))
+        {
+            TakeOpenPick(mystery);
+        }
     }
 
     /// <summary>The report's first line for a run: what was played, on which content, with which options.</summary>
     public string Header(GameContent content) => JsonSerializer.Serialize(new
     {
         run = "start",
-        version = typeof(Autoplay).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown",
+        version = Engine.Diagnostics.GameVersion.Current,
         content = ContentHash(GameContent.DefaultDirectory),
         seed = options.Seed,
         options = options.CommandLine,

@@ -20,6 +20,13 @@ public sealed partial class Purchaser
             LogPass(id);
             // A mystery sale delivered after a restart has lost the flag; its payload still says what was bought.
             megaSale = isMegaSale || payload.megaSale;
+            if (megaSale)
+            {
+                // The pick the sale owes is saved with the pack's coins: a kill before the pick reopens it.
+                World.Store.SetString(Rewards.MysterySale.MysterySaleManager.PickOwedKey,
+                    Rewards.MysterySale.MysterySaleManager.PriceText(args.purchasedProduct.metadata.localizedPrice));
+            }
+
             var pack = megaSale ? MegaSalePack : CoinPacks[id];
             CreditPack(pack, clearMegaSale: megaSale);
         }

@@ -73,6 +73,23 @@ public sealed partial class PayoutManager : Component
 
     private IRandomSource? drawRandom;
 
+    /// <summary>The draw's state, kept aside while an old ticket is redrawn (the history's view) and put back after.</summary>
+    public sealed record DrawState(bool IsWinner, int Winners, float WinIndex, int PrizeIndex, int WhichPrize, int Prizes, int[] Odds, float[] Payouts,
+        int[] Positions, long[] PrizePayouts, int[] MultiplierText, int LosersInRow, bool NewPlayerBand, bool ProtectedBand, long WinAmount);
+
+    public DrawState Snapshot() => new(isWinner, howManyWinners, winIndex, prizeIndex, whichPayoutPrize, howManyPrizes, odds, payouts,
+        winPayoutPosition.ToArray(), prizePayouts.ToArray(), multiplierText, losersInRow, drewNewPlayerBand, drewProtectedBand, PlayerProfile.winAmount);
+
+    public void Restore(DrawState s)
+    {
+        (isWinner, howManyWinners, winIndex, prizeIndex, whichPayoutPrize, howManyPrizes) = (s.IsWinner, s.Winners, s.WinIndex, s.PrizeIndex, s.WhichPrize, s.Prizes);
+        (odds, payouts, multiplierText, losersInRow) = (s.Odds, s.Payouts, s.MultiplierText, s.LosersInRow);
+        winPayoutPosition = s.Positions.ToList();
+        prizePayouts = s.PrizePayouts.ToList();
+        (drewNewPlayerBand, drewProtectedBand) = (s.NewPlayerBand, s.ProtectedBand);
+        PlayerProfile.winAmount = s.WinAmount;
+    }
+
     protected override void Awake()
     {
         ClaimSingleInstance(ref instance);

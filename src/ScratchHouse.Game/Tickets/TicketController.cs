@@ -225,7 +225,7 @@ public sealed class TicketController : Component
     /// <summary>Takes the price; false when already paid or the balance cannot cover it.</summary>
     public bool ChargeTicket()
     {
-        if (ticketCharged || card is null)
+        if (ticketCharged || card is null || redrawing > 0)
         {
             return false;
         }
@@ -347,6 +347,9 @@ public sealed class TicketController : Component
         {
             World.Log.Error($"the ticket {draw.id} (\"{draw.ticket}\") charged before the game stopped cannot be shown again; paid its {PlayerProfile.Format(draw.win)} coins at once");
             TicketBook.Settle(World, draw.win, restored: true, 60);
+            Tell(draw.win > 0
+                ? $"Your ticket from last time can no longer be shown; its win of {PlayerProfile.Format(draw.win)} coins was paid."
+                : "Your ticket from last time can no longer be shown; it had not won.");
             OnTicketRestored?.Invoke(draw);
             return;
         }
@@ -500,6 +503,63 @@ public sealed class TicketController : Component
         }
     }
 
+    /// <summary>Redraws under way: the controller's ticket is borrowed for them, so nothing is charged meanwhile.</summary>
+    private int redrawing;
+
+    /// <summary>The tag of a ticket redrawn for viewing; never the ticket in play.</summary>
+    public const string RedrawTag = "TICKET_REDRAW";
+
+    /// <summary>
+    /// Builds a settled ticket again from its saved seed, as it was dealt and uncovered, under
+    /// <paramref name="parent"/>; null when its ticket can no longer be built. The ticket in play
+    /// keeps its own draw: the shared draw state is put back once the redrawn layout has started.
+    /// </summary>
+    public GameObject? Redraw(TicketDraw draw, GameObject parent)
+    {
+        var known = TicketStoreUI.instance?.cards.FirstOrDefault(c => c.name == draw.ticket);
+        if (known is null || !TicketLayouts.Exists(known.ticketLayout) || PayoutManager.instance is not { } payout)
+        {
+            return null;
+        }
+
+        StopAutoPlay();
+        redrawing++;
+        var saved = payout.Snapshot();
+        var (playing, bet) = (card, betMultiplier);
+        card = known;
+        betMultiplier = draw.bet;
+        payout.replayBands = (draw.newPlayerBand, draw.protectedBand);
+        var layout = TicketLayouts.Build(known);
+        layout.AddComponent<TicketSeed>(t => t.seed = draw.seed);
+        layout.Tag = RedrawTag;
+        foreach (var cover in layout.GetComponentsInChildren<Scratching.ScratchCard>().Select(c => c.gameObject).ToList())
+        {
+            cover.SetActive(false);
+        }
+
+        World.Add(layout, parent);
+        // The game components lay their symbols out at their start, from the draw: that comes next frame.
+        StartRoutine(PutBack());
+        return layout;
+
+        IEnumerator PutBack()
+        {
+            yield return null;
+            yield return null;
+            payout.Restore(saved);
+            (card, betMultiplier) = (playing, bet);
+            redrawing--;
+        }
+    }
+
+    private void Tell(string line)
+    {
+        if (PlayerProfile.instance is { creditText: not null })
+        {
+            World.Add(SaveNotice.Build(line));
+        }
+    }
+
     private void FinishRestore(TicketDraw draw)
     {
         if (Math.Max(PlayerProfile.winAmount, 0) != draw.win)
@@ -511,6 +571,7 @@ public sealed class TicketController : Component
         else
         {
             World.Log.Info($"the ticket {draw.id} (\"{draw.ticket}\") charged before the game stopped is back on the game panel");
+            Tell("Your ticket from last time is back, already paid for: finish scratching it.");
         }
 
         OnTicketRestored?.Invoke(draw);

@@ -94,6 +94,11 @@ public sealed class PlayerProfile : Component
     /// <summary>Rewards a kill left earned and unpaid are paid now, once.</summary>
     protected override void Start()
     {
+        if (notice != null && creditText != null)
+        {
+            World.Add(SaveNotice.Build(notice));
+        }
+
         restoredRewards = PendingRewards.SettleAll(World.Store);
         if (restoredRewards > 0)
         {

@@ -5,6 +5,7 @@ using ScratchHouse.Game.Progression.LevelUp;
 using ScratchHouse.Game.Rewards.Pickem;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Store;
+using ScratchHouse.Game.Store.Purchasing.Local;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Tests.Wallet;
@@ -150,6 +151,38 @@ public sealed class PendingRewardTests : IDisposable
 
         save.Restart().Host.Step(2);
         Assert.Equal(100_000 + prize, save.OnDisk().Balance);
+    }
+
+    [Fact]
+    public void A_mystery_sale_killed_before_its_pick_reopens_the_pick_and_its_bag_is_paid_once()
+    {
+        const string mystery = nameof(UIManager.Scene.MYSTERY_COIN_PICKEM);
+        StartAt(level: 3, credits: 0);
+        var game = save.Game;
+        Assert.True(game.Host.StepUntil(Purchaser.IsInitialized, 3), "the test store did not initialise");
+        Purchaser.instance!.BuyMegaSalePack();
+        Assert.True(game.Host.StepUntil(() => game.World.Screens.Get(LocalPurchaseService.ConfirmationScreen) != null, 3));
+        game.World.Screens.Get(LocalPurchaseService.ConfirmationScreen)!.GetComponentInChildren<PurchaseConfirmation>()!.Buy();
+        Assert.True(game.Host.StepUntil(() => game.World.Screens.IsLoaded(mystery), 5), "the mystery pick did not open");
+        Assert.Equal(600_000, save.OnDisk().Balance);
+
+        save.Kill(); // before the pick
+        game = save.Restart();
+        Assert.True(game.Host.StepUntil(() => game.World.Screens.Get(mystery)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 3), "nothing reopened the pick");
+        Assert.Equal(600_000, PlayerProfile.credits);
+
+        var pick = game.World.Screens.Get(mystery)!.GetComponent<FreeCoinPickem>()!;
+        pick.LeftBagPicked();
+        int prize = pick.reward;
+        Assert.True(prize > 0);
+        save.Kill(); // while the prize counts up
+
+        game = save.Restart();
+        game.Host.Step(3);
+        Assert.False(game.World.Screens.IsLoaded(mystery));
+        Assert.Equal(600_000 + prize, PlayerProfile.credits);
+        save.Restart().Host.Step(3);
+        Assert.Equal(600_000 + prize, save.OnDisk().Balance);
     }
 
     [Fact]

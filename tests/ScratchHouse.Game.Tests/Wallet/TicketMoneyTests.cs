@@ -64,6 +64,27 @@ public sealed class TicketMoneyTests : IDisposable
     }
 
     [Fact]
+    public void New_ticket_with_exactly_the_price_left_deals_one_and_charges_it()
+    {
+        save = SavedGame.Start(credits: 1_000);
+        var game = save.Game;
+        Controller.betMultiplier = 2;
+        game.Enter(Ticket);
+        Controller.GenerateNewTicket();
+        Finish(game);
+        game.App.CloseCelebrations();
+        PlayerProfile.AdjustTo(20, "exactly one more ticket at bet 2");
+
+        Controller.DealNextTicket(); // "NEW TICKET"
+        game.Host.Step();
+        Assert.False(Controller.ticketCompleted, "no new ticket was dealt");
+        Controller.GenerateNewTicket();
+
+        Assert.Equal(20, Controller.inPlay?.price);
+        Assert.Equal(0, save.OnDisk().Balance);
+    }
+
+    [Fact]
     public void A_balance_below_cost_times_bet_is_not_charged()
     {
         save = SavedGame.Start(credits: 29);
@@ -220,5 +241,36 @@ public sealed class TicketMoneyTests : IDisposable
             Assert.Equal(-ticket.price, rows.Single(r => r.Reference == ticket.id && r.Kind == nameof(CoinKind.TicketPrice)).Amount);
             Assert.Equal(ticket.paid, rows.Single(r => r.Reference == ticket.id && r.Kind == nameof(CoinKind.TicketWin)).Amount);
         }
+    }
+
+    [Fact]
+    public void The_history_screen_redraws_a_settled_ticket_as_dealt_and_leaves_the_ticket_in_play_alone()
+    {
+        save = SavedGame.Start(credits: 100_000);
+        var game = save.Game;
+        var first = game.Enter(Ticket);
+        game.Host.Step(3);
+        var dealt = Labels(first);
+        Controller.GenerateNewTicket();
+        Finish(game);
+        game.App.CloseCelebrations();
+        Controller.DealNextTicket();
+        game.Host.Step(3);
+        long nextWin = PlayerProfile.winAmount;
+        var nextLabels = Labels(game.App.TicketOnScreen()!);
+
+        TicketHistoryScreen.Open(game.World);
+        Assert.True(game.Host.StepUntil(() => game.World.Screens.Get(TicketHistoryScreen.Name)?.GetComponent<TicketHistoryScreen>() is { IsStarted: true }, 2));
+        var screen = game.World.Screens.Get(TicketHistoryScreen.Name)!.GetComponent<TicketHistoryScreen>()!;
+        Assert.Contains("Every figure matches your coin record", screen.summary!.text, StringComparison.Ordinal);
+        Assert.True(screen.Show(0));
+        game.Host.Step(3);
+
+        var redrawn = game.World.AllObjects().Single(o => o.Tag == TicketController.RedrawTag && !o.IsDestroyed);
+        Assert.Equal(dealt, Labels(redrawn));
+        Assert.Equal(nextWin, PlayerProfile.winAmount);
+        Assert.Equal(nextLabels, Labels(game.App.TicketOnScreen()!));
+        Assert.True(Controller.ChargeTicket());
+        Assert.Equal(nextWin, Controller.inPlay!.win);
     }
 }

@@ -196,6 +196,12 @@ public sealed partial class FreeCoinPickem : Component, IBackHandler
         reward = PrizeOf(k);
         // Saved the moment it is picked: a kill during the count-up pays it on the next start.
         rewardReference = PendingRewards.NewReference(World.Store, isMysteryScene ? "mystery bag" : "pickem bag");
+        if (isMysteryScene)
+        {
+            // The pick is made: what the sale owed is now this prize, in the same transaction.
+            World.Store.DeleteKey(MysterySale.MysterySaleManager.PickOwedKey);
+        }
+
         PendingRewards.Record(World.Store, isMysteryScene ? CoinKind.MysteryPrize : CoinKind.PickemPrize, reward, rewardReference);
         EnableCoins();
         SoundController.PlaySoundEffect(selectionMadeSoundEffect);
