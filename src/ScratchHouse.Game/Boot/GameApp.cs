@@ -173,9 +173,10 @@ public sealed class GameApp
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
         TicketHistoryScreen.Register(World);
+        Tickets.Odds.OddsSheetLayout.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
-        Saving.SaveNotice.AddTo(World);
+        Saving.SaveRepairNotice.AddTo(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;

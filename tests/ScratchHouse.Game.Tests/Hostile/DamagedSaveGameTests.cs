@@ -82,7 +82,7 @@ public sealed class DamagedSaveGameTests : IDisposable
     }
 
     private static string Notice(World world) =>
-        world.Roots.First(r => r.Name == "SaveNotice").GetComponent<SaveNotice>()!.message!.text;
+        world.Roots.First(r => r.Name == "SaveRepairNotice").GetComponent<SaveRepairNotice>()!.message!.text;
 
     /// <summary>A later session after the copy was taken: 300,000 coins in the ledger, the copy still at 250,000.</summary>
     private void PlayOnAfterTheCopy()
@@ -162,7 +162,7 @@ public sealed class DamagedSaveGameTests : IDisposable
         PlayAndRestart();
         var (host, _) = Start(OpenSave());
         Assert.Equal(250_000, PlayerProfile.credits);
-        Assert.DoesNotContain(host.World.Roots, r => r.Name == "SaveNotice");
+        Assert.DoesNotContain(host.World.Roots, r => r.Name == "SaveRepairNotice");
     }
 
     [Theory]
@@ -201,7 +201,7 @@ public sealed class DamagedSaveGameTests : IDisposable
     public void A_save_that_cannot_be_written_offers_to_play_without_saving_or_quit(bool play)
     {
         var (host, _) = Start(new MemoryKeyValueStore(), SaveOpening.Unavailable("The save in /data cannot be written (Permission denied)"));
-        var root = host.World.Roots.First(r => r.Name == "SaveNotice");
+        var root = host.World.Roots.First(r => r.Name == "SaveRepairNotice");
         Assert.Contains("Your progress cannot be saved: The save in /data cannot be written (Permission denied).", Notice(host.World), StringComparison.Ordinal);
         Assert.False(root.Find("NotSaving")!.ActiveSelf);
 
@@ -210,6 +210,6 @@ public sealed class DamagedSaveGameTests : IDisposable
         Assert.Equal(!play, host.World.GetService<ExitRequest>()?.Requested ?? false);
         Assert.Equal(!play, root.Find("Card")!.ActiveSelf);
         Assert.Equal(play, root.Find("NotSaving")!.ActiveSelf);
-        Assert.Equal(SaveNotice.NotSavingText, root.Find("NotSaving/Text")!.GetComponent<Label>()!.text);
+        Assert.Equal(SaveRepairNotice.NotSavingText, root.Find("NotSaving/Text")!.GetComponent<Label>()!.text);
     }
 }

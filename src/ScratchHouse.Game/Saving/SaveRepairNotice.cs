@@ -13,9 +13,9 @@ namespace ScratchHouse.Game.Saving;
 /// what happened and what was kept), or, when the save cannot be written at all, offers the choice:
 /// play without saving (then said on screen for the whole session) or quit.
 /// </summary>
-public sealed class SaveNotice : Component
+public sealed class SaveRepairNotice : Component
 {
-    public const int SortingOrder = 80;
+    public const int SortingOrder = 81;
     public const string PlayWithoutSavingCaption = "PLAY WITHOUT SAVING";
     public const string QuitCaption = "QUIT";
     public const string NotSavingText = "Not saving: nothing you win is kept when you quit.";
@@ -53,9 +53,9 @@ public sealed class SaveNotice : Component
             return;
         }
 
-        var root = UiBuilder.Canvas("SaveNotice", SortingOrder);
+        var root = UiBuilder.Canvas("SaveRepairNotice", SortingOrder);
         root.IsPersistent = true;
-        var notice = root.AddComponent<SaveNotice>(n => n.opening = opening);
+        var notice = root.AddComponent<SaveRepairNotice>(n => n.opening = opening);
         bool choice = opening.State == SaveState.Unavailable;
         if (choice)
         {
