@@ -114,6 +114,11 @@ public sealed class SaveCases : IDisposable
                 return CaseResult.Of(Outcome.SilentLoss, $"hostile value used: balance {balance}, level {level} ({opening.State})");
             }
 
+            if (balance > Latest.Balance)
+            {
+                return CaseResult.Of(Outcome.SilentLoss, $"coins from nothing: {balance} where the player had {Latest.Balance} ({opening.State}, {notice})");
+            }
+
             bool latest = balance == Latest.Balance && (level == Latest.Level || setInRange == "LEVEL");
             if (opening.State == SaveState.Rebuilt)
             {

@@ -30,7 +30,7 @@ internal static class SaveCheck
             if (problems.Count == 0)
             {
                 ReadRows(connection, values, problems);
-                ledgerRows = CheckLedger(connection, problems);
+                ledgerRows = CheckLedger(connection, problems, proving: rules.LedgerKeys != null);
             }
         }
         catch (SqliteException e)
@@ -121,11 +121,12 @@ internal static class SaveCheck
     }
 
     /// <summary>
-    /// The ledger's rows, when they are consistent: ids 1, 2, 3 … in order, every field of its type,
-    /// and each row's balance the running sum of the amounts. Null when there is no ledger table or
-    /// a row breaks one of those (the reason in <paramref name="problem"/>).
+    /// The ledger's rows, when they are readable: ids 1, 2, 3 … in order, every field of its type, a
+    /// sum that does not overflow; and, when <paramref name="proving"/> (to rebuild a balance from
+    /// them), each row's balance the running sum of the amounts, never below 0. Null when there is no
+    /// ledger table or a row breaks one of those (the reason in <paramref name="problem"/>).
     /// </summary>
-    public static List<(long Id, string Time, string Kind, long Amount, string Reference, long BalanceAfter)>? ReadLedger(SqliteConnection connection, out string? problem)
+    public static List<(long Id, string Time, string Kind, long Amount, string Reference, long BalanceAfter)>? ReadLedger(SqliteConnection connection, out string? problem, bool proving = false)
     {
         problem = null;
         using (var exists = connection.CreateCommand())
@@ -167,7 +168,7 @@ internal static class SaveCheck
             }
 
             sum += amount;
-            if (after != sum || sum < 0)
+            if (proving && (after != sum || sum < 0))
             {
                 problem = $"ledger row {id.ToString(CultureInfo.InvariantCulture)}: its balance {after.ToString(CultureInfo.InvariantCulture)} is not the sum of the amounts, {sum.ToString(CultureInfo.InvariantCulture)}";
                 return null;
@@ -179,9 +180,10 @@ internal static class SaveCheck
         return rows;
     }
 
-    private static long CheckLedger(SqliteConnection connection, List<string> problems)
+    /// <summary>A save whose balance the ledger proves must keep a ledger that proves it: a forged row is damage, not coins.</summary>
+    private static long CheckLedger(SqliteConnection connection, List<string> problems, bool proving)
     {
-        var rows = ReadLedger(connection, out string? problem);
+        var rows = ReadLedger(connection, out string? problem, proving);
         if (problem != null)
         {
             problems.Add(problem);

@@ -70,7 +70,7 @@ internal static class SaveOpener
         try
         {
             using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-            return SaveCheck.ReadLedger(connection, out _);
+            return SaveCheck.ReadLedger(connection, out _, proving: true);
         }
         catch (SqliteException)
         {

@@ -157,6 +157,19 @@ public sealed class DamagedSaveGameTests : IDisposable
     }
 
     [Fact]
+    public void A_forged_ledger_row_is_damage_not_coins()
+    {
+        PlayAndRestart();
+        PlayOnAfterTheCopy();
+        Sql("UPDATE ledger SET amount = amount + 1000000 WHERE id = (SELECT max(id) FROM ledger)");
+
+        var (host, _) = Start(OpenSave());
+
+        Assert.Equal(250_000, PlayerProfile.credits);
+        Assert.StartsWith("Your save was damaged, so it was set aside and your coins and progress were brought back", Notice(host.World), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_clean_save_shows_no_notice()
     {
         PlayAndRestart();
