@@ -43,7 +43,7 @@ public sealed class Autoplay : IDisposable
         {
             // The real save, as the game keeps it; its ledger rows carry the time of day they were played.
             wallClock = new ManualTimeProvider(TimeProvider.System.GetUtcNow());
-            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock);
+            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock, Saving.SaveKeys.Rules(content.Progression.maxLevelCap));
             store = save;
         }
         else
