@@ -53,6 +53,9 @@ public sealed class ContentCases : IDisposable
     /// <summary>Refusals that named neither the changed file nor any file.</summary>
     public int Misnamed { get; private set; }
 
+    /// <summary>The first few of those, to show.</summary>
+    public List<string> MisnamedExamples { get; } = new();
+
     public static Gen<ContentMutation> Mutations { get; } = Gen.Select(
         Gen.Int[0, 63],
         Gen.Frequency((10, Gen.Const("value")), (3, Gen.Const("delete")), (2, Gen.Const("unknown")), (2, Gen.Const("repeat")), (2, Gen.Const("whole")), (1, Gen.Const("cut")), (1, Gen.Const("pad"))),
@@ -84,10 +87,16 @@ public sealed class ContentCases : IDisposable
             }
             catch (ContentException e)
             {
+                // Named when a line names the file, or the ticket it holds (a catalogue's price can break a ticket's table).
                 string name = Path.GetFileName(path);
-                if (!e.Problems.Any(p => p.Contains(name, StringComparison.Ordinal) || p.Contains(Path.GetFileName(Path.GetDirectoryName(path)!), StringComparison.Ordinal)))
+                string ticket = $"ticket \"{Path.GetFileNameWithoutExtension(path)}\"";
+                if (!e.Problems.Any(p => p.Contains(name, StringComparison.Ordinal) || p.Contains(ticket, StringComparison.Ordinal)))
                 {
                     Misnamed++;
+                    if (MisnamedExamples.Count < 5)
+                    {
+                        MisnamedExamples.Add($"{Path.GetFileName(path)} {m}: {e.Problems[0]}");
+                    }
                 }
 
                 return CaseResult.Of(Outcome.Refused);

@@ -46,6 +46,10 @@ public static class HostileCommand
         {
             Family("content", ContentCases.Mutations, runner.Run, files, seed, tally);
             misnamed = runner.Misnamed;
+            foreach (var example in runner.MisnamedExamples)
+            {
+                Console.WriteLine("  content refusal naming another file: " + example);
+            }
         }
 
         using (var runner = new TuningCases())

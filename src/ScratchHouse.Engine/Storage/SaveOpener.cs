@@ -17,6 +17,13 @@ internal static class SaveOpener
 
     public static SqliteKeyValueStore Open(string path, ILog log, TimeProvider clock, SaveRules rules)
     {
+        var store = OpenChecked(path, log, clock, rules);
+        store.ChecksumKey = rules.ChecksumKey;
+        return store;
+    }
+
+    private static SqliteKeyValueStore OpenChecked(string path, ILog log, TimeProvider clock, SaveRules rules)
+    {
         path = Path.GetFullPath(path);
         CheckUsable(path);
         if (!File.Exists(path))
@@ -106,11 +113,13 @@ internal static class SaveOpener
                 cmd.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT); " +
                     "CREATE TABLE IF NOT EXISTS ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL); " +
                     "DELETE FROM ledger; " +
+                    "DELETE FROM kv WHERE key = $sumKey; " +
                     "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($balanceKey, 2, NULL, NULL, $b) ON CONFLICT(key) DO UPDATE SET kind = 2, ival = NULL, fval = NULL, sval = $b; " +
                     "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($flagKey, 0, 1, NULL, NULL) ON CONFLICT(key) DO UPDATE SET kind = 0, ival = 1, fval = NULL, sval = NULL;";
                 cmd.Parameters.AddWithValue("$b", balance.ToString(CultureInfo.InvariantCulture));
                 cmd.Parameters.AddWithValue("$balanceKey", rules.LedgerKeys!.Value.Balance);
                 cmd.Parameters.AddWithValue("$flagKey", rules.LedgerKeys!.Value.Flag);
+                cmd.Parameters.AddWithValue("$sumKey", rules.ChecksumKey ?? "");
                 cmd.ExecuteNonQuery();
             }
 

@@ -83,6 +83,19 @@ public sealed class SaveRules
         return this;
     }
 
+    /// <summary>The key under which the save keeps a digest of all its values; null for none.</summary>
+    internal string? ChecksumKey { get; private set; }
+
+    /// <summary>
+    /// Keeps a digest of every value under <paramref name="key"/>, renewed at each flush and checked at
+    /// open, so a value altered on disk is damage. A save without one (written before) passes.
+    /// </summary>
+    public SaveRules Checksummed(string key)
+    {
+        ChecksumKey = key;
+        return this;
+    }
+
     /// <summary>The key holding the balance the coin ledger proves, and its format flag; null when none does.</summary>
     internal (string Balance, string Flag)? LedgerKeys { get; private set; }
 
@@ -100,6 +113,12 @@ public sealed class SaveRules
     internal List<string> Check(IReadOnlyDictionary<string, StoredValue> values, long ledgerRows = 0, bool rebuilt = false)
     {
         var problems = new List<string>();
+
+        if (ChecksumKey is { } sumKey && values.TryGetValue(sumKey, out var stored)
+            && (stored.Kind != StoredKind.String || stored.Text != SaveChecksum.Compute(values, sumKey)))
+        {
+            problems.Add("its values do not match the digest written with them (changed on disk)");
+        }
 
         // A save rebuilt from its ledger alone holds the balance and nothing else, by design.
         if (ledgerRows > 0 && !rebuilt)

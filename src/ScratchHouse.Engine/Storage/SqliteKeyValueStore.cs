@@ -105,11 +105,21 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>The key of the digest renewed at each flush (see <see cref="SaveRules.Checksummed"/>); null for none.</summary>
+    internal string? ChecksumKey { get; set; }
+
     private protected override void OnFlush()
     {
         if (dirty.Count == 0 && unsavedRows.Count == 0)
         {
             return;
+        }
+
+        if (ChecksumKey is { } sumKey)
+        {
+            var sum = StoredValue.Of(SaveChecksum.Compute(Values, sumKey));
+            Load(sumKey, sum);
+            dirty[sumKey] = sum;
         }
 
         using var tx = connection.BeginTransaction();

@@ -12,7 +12,11 @@ public static class SaveKeys
     /// <summary>The largest balance a save may hold (10^15 coins); more is damage, not a fortune.</summary>
     public const long MaxBalance = 1_000_000_000_000_000;
 
+    /// <summary>Where the save keeps the digest of its values.</summary>
+    public const string ChecksumKey = "saveChecksum";
+
     public static SaveRules Rules(int maxLevelCap) => new SaveRules()
+        .Checksummed(ChecksumKey)
         .BalanceFromLedger(Wallet.PlayerProfile.playerCurrencyBalance, Wallet.PlayerProfile.SwitchKey)
         .DecimalText("playerCoinBalance", 0, MaxBalance)
         .Int("SWITCHTOLONG", 0, 1)

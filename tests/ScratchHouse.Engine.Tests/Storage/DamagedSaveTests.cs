@@ -156,6 +156,29 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.False(string.IsNullOrEmpty(store.Opening.Problem), what);
     }
 
+    [Fact]
+    public void A_value_changed_on_disk_within_its_range_is_caught_by_the_digest()
+    {
+        var rules = new SaveRules().Checksummed("digest").Int("LEVEL", 1, 100);
+        using (var store = SqliteKeyValueStore.Open(SavePath, log, clock, rules))
+        {
+            store.SetInt("LEVEL", 10);
+            store.Flush();
+        }
+
+        using (var store = SqliteKeyValueStore.Open(SavePath, log, clock, rules))
+        {
+            Assert.Equal(SaveState.Clean, store.Opening.State);
+        }
+
+        Sql("UPDATE kv SET ival = 86 WHERE key = 'LEVEL'");
+        using var damaged = SqliteKeyValueStore.Open(SavePath, log, clock, rules);
+
+        Assert.Equal(SaveState.Rebuilt, damaged.Opening.State);
+        Assert.Contains("digest", damaged.Opening.Problem, StringComparison.Ordinal);
+        Assert.Equal(10, damaged.GetInt("LEVEL"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
