@@ -172,8 +172,8 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
-        TicketHistoryScreen.Register(World);
         Tickets.Odds.OddsSheetLayout.Register(World);
+        TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Saving.SaveRepairNotice.AddTo(World);
