@@ -89,7 +89,7 @@ public sealed class ContentCases : IDisposable
             {
                 // Named when a line names the file, or the ticket it holds (a catalogue's price can break a ticket's table).
                 string name = Path.GetFileName(path);
-                string ticket = $"ticket \"{Path.GetFileNameWithoutExtension(path)}\"";
+                string ticket = $"\"{Path.GetFileNameWithoutExtension(path)}\"";
                 if (!e.Problems.Any(p => p.Contains(name, StringComparison.Ordinal) || p.Contains(ticket, StringComparison.Ordinal)))
                 {
                     Misnamed++;
