@@ -172,6 +172,7 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
+        Tickets.Odds.OddsSheetLayout.Register(World);
         TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
