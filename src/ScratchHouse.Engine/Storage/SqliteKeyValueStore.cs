@@ -93,16 +93,58 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 
     private protected override void OnLedgerAppended(LedgerRow row) => unsavedRows.Add(row);
 
+    /// <summary>The rows stay in the file; the store holds their count, their sum and the newest.</summary>
+    private protected override bool KeepsLedgerRows => false;
+
+    public override IReadOnlyList<LedgerRow> ReadLedger(string? reference = null)
+    {
+        var rows = Query(reference is null ? "" : "WHERE reference = $r", reference);
+        rows.AddRange(reference is null ? unsavedRows : unsavedRows.Where(r => string.Equals(r.Reference, reference, StringComparison.Ordinal)));
+        return rows;
+    }
+
     private void ReadLedgerRows()
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT id, time_utc, kind, amount, reference, balance_after FROM ledger ORDER BY id";
+        // The sum in SQL's own 64-bit integers: a damaged ledger that overflows reads as disagreeing, never as wrapped.
+        cmd.CommandText = "SELECT count(*), coalesce(sum(amount), 0) FROM ledger";
+        long count;
+        long sum;
+        try
+        {
+            using var reader = cmd.ExecuteReader();
+            reader.Read();
+            (count, sum) = (reader.GetInt64(0), reader.GetInt64(1));
+        }
+        catch (SqliteException)
+        {
+            // Amounts that overflow when summed prove no balance at all.
+            cmd.CommandText = "SELECT count(*) FROM ledger";
+            (count, sum) = ((long)cmd.ExecuteScalar()!, long.MinValue);
+        }
+
+        var last = count == 0 ? null : Query("WHERE id = (SELECT max(id) FROM ledger)", null).FirstOrDefault();
+        LoadLedgerSummary(count, sum, last);
+    }
+
+    private List<LedgerRow> Query(string where, string? reference)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT id, time_utc, kind, amount, reference, balance_after FROM ledger " + where + " ORDER BY id";
+        if (reference != null)
+        {
+            cmd.Parameters.AddWithValue("$r", reference);
+        }
+
+        var rows = new List<LedgerRow>();
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {
             var time = DateTimeOffset.TryParse(reader.GetString(1), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal, out var t) ? t : DateTimeOffset.UnixEpoch;
-            LoadLedger(new LedgerRow(reader.GetInt64(0), time, reader.GetString(2), reader.GetInt64(3), reader.GetString(4), reader.GetInt64(5)));
+            rows.Add(new LedgerRow(reader.GetInt64(0), time, reader.GetString(2), reader.GetInt64(3), reader.GetString(4), reader.GetInt64(5)));
         }
+
+        return rows;
     }
 
     /// <summary>The key of the digest renewed at each flush (see <see cref="SaveRules.Checksummed"/>); null for none.</summary>

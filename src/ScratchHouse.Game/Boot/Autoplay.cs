@@ -101,7 +101,7 @@ public sealed class Autoplay : IDisposable
         foreach (var draw in settledAtStart)
         {
             TicketsRestored++;
-            var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id) ?? draw;
+            var settled = TicketBook.Settled(host.World.Store, draw.id) ?? draw;
             onTicket(new TicketRecord
             {
                 index = -1,
@@ -212,7 +212,7 @@ public sealed class Autoplay : IDisposable
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
         host.Advance(0.1);
         var view = Read(layout);
-        var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id);
+        var settled = TicketBook.Settled(host.World.Store, draw.id);
         TicketsRestored += restored ? 1 : 0;
         return new TicketRecord
         {

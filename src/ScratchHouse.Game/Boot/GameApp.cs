@@ -153,6 +153,7 @@ public sealed class GameApp
             t.scratchAreaObject = game.ScratchArea;
             t.showResultTextDisplay = game.Result;
             t.scratchGesture = hints.Gesture;
+            t.knownTickets = Content.Tickets;
         });
         managers.AddComponent<UIManager>(u =>
         {

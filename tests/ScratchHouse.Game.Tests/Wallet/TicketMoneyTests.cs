@@ -20,8 +20,10 @@ public sealed class TicketMoneyTests : IDisposable
 
     public void Dispose() => save?.Dispose();
 
+    /// <summary>What the ticket shows under its cover: every label but those on the cover itself.</summary>
     private static string[] Labels(GameObject layout) =>
-        layout.GetComponentsInChildren<Label>().Where(l => !l.IsDestroyed).Select(l => l.text).ToArray();
+        layout.GetComponentsInChildren<Label>().Where(l => !l.IsDestroyed && l.gameObject.GetComponentInParent<ScratchHouse.Game.Scratching.ScratchCard>() is null)
+            .Select(l => l.text).ToArray();
 
     private static void Finish(TestGame game)
     {
