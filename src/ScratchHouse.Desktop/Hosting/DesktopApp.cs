@@ -7,6 +7,7 @@ using ScratchHouse.Desktop.Input;
 using ScratchHouse.Desktop.Rendering;
 using ScratchHouse.Engine.Audio;
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Hosting;
 using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Masking;
 using ScratchHouse.Engine.Randomness;
@@ -37,6 +38,9 @@ public sealed class DesktopApp
 
     /// <summary>Builds the screen to show into the world; Program supplies the game's main screen.</summary>
     public Action<World, SpriteSheet>? BuildScreen { get; init; }
+
+    /// <summary>The rules the save's known keys must keep; none checks the file alone.</summary>
+    public SaveRules? SaveRules { get; init; }
 
     /// <summary>Runs from the program's start, so the start-up figures count the content check too.</summary>
     public Stopwatch? Started { get; init; }
@@ -105,9 +109,12 @@ public sealed class DesktopApp
         var bank = new SoundBank();
         var audio = RaylibAudioOutput.Open(bank, log, options.Silent || bench || options.ScreenshotFile is not null || options.ScratchProbe);
         var dataDir = DataDirectory.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
-        using var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System);
+        var (store, opening) = OpenSave(dataDir);
+        using var closeStore = store as IDisposable;
         var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
+        world.SetService(opening);
+        var exit = new ExitRequest();
+        world.SetService(exit);
         while (!boot.Art.IsCompleted || !boot.Faces.IsCompleted)
         {
             splash.Present();
@@ -169,7 +176,7 @@ public sealed class DesktopApp
         int frame = 0;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !exit.Requested)
         {
             frame++;
             WindowKeys.Handle(world, overlay);
@@ -274,4 +281,19 @@ public sealed class DesktopApp
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The save, or, when it can be neither read nor written, an in-memory one and the reason.</summary>
+    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir)
+    {
+        try
+        {
+            var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, SaveRules);
+            return (store, store.Opening);
+        }
+        catch (SaveUnavailableException e)
+        {
+            log.Error("save: " + e.Message + "; offering to play without saving");
+            return (new MemoryKeyValueStore(), SaveOpening.Unavailable(e.Message));
+        }
+    }
 }

@@ -30,6 +30,7 @@ public sealed class Autoplay : IDisposable
     private readonly HeadlessHost host;
     private readonly SqliteKeyValueStore? save;
     private readonly List<TicketDraw> settledAtStart = new();
+    private bool mysteryNext;
 
     public Autoplay(AutoplayOptions options, GameContent content)
     {
@@ -42,7 +43,7 @@ public sealed class Autoplay : IDisposable
         {
             // The real save, as the game keeps it; its ledger rows carry the time of day they were played.
             wallClock = new ManualTimeProvider(options.Now ?? TimeProvider.System.GetUtcNow());
-            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock);
+            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock, Saving.SaveKeys.Rules(content.Progression.maxLevelCap));
             store = save;
         }
         else
@@ -100,7 +101,7 @@ public sealed class Autoplay : IDisposable
         foreach (var draw in settledAtStart)
         {
             TicketsRestored++;
-            var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id) ?? draw;
+            var settled = TicketBook.Settled(host.World.Store, draw.id) ?? draw;
             onTicket(new TicketRecord
             {
                 index = -1,
@@ -164,6 +165,7 @@ public sealed class Autoplay : IDisposable
     {
         app.CloseCelebrations();
         Progression.LevelUp.LevelUpScreens.CollectAndClose(host.World);
+        TakeOpenPick(nameof(UIManager.Scene.MYSTERY_COIN_PICKEM));
         if (!controller.ticketCompleted)
         {
             return true;
@@ -210,7 +212,7 @@ public sealed class Autoplay : IDisposable
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
         host.Advance(0.1);
         var view = Read(layout);
-        var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id);
+        var settled = TicketBook.Settled(host.World.Store, draw.id);
         TicketsRestored += restored ? 1 : 0;
         return new TicketRecord
         {
@@ -264,12 +266,21 @@ public sealed class Autoplay : IDisposable
     {
         const string name = nameof(UIManager.Scene.FREE_COIN_PICKEM_SCENE);
         OverlayLoading.Load(host.World, name);
-        if (!host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        if (host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        {
+            TakeOpenPick(name);
+        }
+    }
+
+    /// <summary>Takes the middle bag of a pick'em that is up and waits until it has paid and closed.</summary>
+    private void TakeOpenPick(string name)
+    {
+        if (host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is not { IsStarted: true, selectionMade: false } pick)
         {
             return;
         }
 
-        host.World.Screens.Get(name)!.GetComponent<FreeCoinPickem>()!.MiddleBagPicked();
+        pick.MiddleBagPicked();
         host.StepUntil(() => !host.World.Screens.IsLoaded(name), FreeCoinPickem.UnloadDelay + 2);
     }
 
@@ -281,7 +292,17 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        purchaser.BuySmallCreditPack();
+        // Every other purchase is the mystery sale, whose pick opens once it is paid.
+        mysteryNext = !mysteryNext;
+        if (mysteryNext)
+        {
+            purchaser.BuyMegaSalePack();
+        }
+        else
+        {
+            purchaser.BuySmallCreditPack();
+        }
+
         const string screen = Store.Purchasing.Local.LocalPurchaseService.ConfirmationScreen;
         if (!host.StepUntil(() => host.World.Screens.Get(screen)?.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>() != null, 5))
         {
@@ -291,6 +312,11 @@ public sealed class Autoplay : IDisposable
         host.World.Screens.Get(screen)!.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>()!.Buy();
         host.StepUntil(() => !host.World.Screens.IsLoaded(screen), 5);
         host.Step();
+        const string mystery = nameof(UIManager.Scene.MYSTERY_COIN_PICKEM);
+        if (host.StepUntil(() => host.World.Screens.Get(mystery)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, mysteryNext ? 2 : 0))
+        {
+            TakeOpenPick(mystery);
+        }
     }
 
     /// <summary>The report's first line for a run: what was played, on which content, with which options.</summary>

@@ -159,6 +159,7 @@ public sealed class GameApp
             t.scratchAreaObject = game.ScratchArea;
             t.showResultTextDisplay = game.Result;
             t.scratchGesture = hints.Gesture;
+            t.knownTickets = Content.Tickets;
         });
         managers.AddComponent<UIManager>(u =>
         {
@@ -191,6 +192,7 @@ public sealed class GameApp
         TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
+        Saving.SaveRepairNotice.AddTo(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;
