@@ -23,7 +23,22 @@ public sealed class TicketSeedTests
     public void A_ticket_redrawn_from_its_seed_shows_what_was_dealt(string ticket)
     {
         var game = TestGame.Start(seed: 3);
-        game.Ticket(ticket).levelNeededToUnlockTicket = 0;
+        var card = game.Ticket(ticket);
+        int unlock = card.levelNeededToUnlockTicket;
+        try
+        {
+            // The cards are shared by every test: the unlock level goes back as it was.
+            card.levelNeededToUnlockTicket = 0;
+            RedrawMatches(game, ticket);
+        }
+        finally
+        {
+            card.levelNeededToUnlockTicket = unlock;
+        }
+    }
+
+    private static void RedrawMatches(TestGame game, string ticket)
+    {
         var controller = TicketController.instance!;
         controller.betMultiplier = 2;
         var layout = game.Enter(ticket);
