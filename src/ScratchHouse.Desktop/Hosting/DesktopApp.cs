@@ -11,6 +11,7 @@ using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Masking;
 using ScratchHouse.Engine.Randomness;
 using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.Time;
 using ScratchHouse.Engine.UI;
 
 namespace ScratchHouse.Desktop.Hosting;
@@ -106,7 +107,7 @@ public sealed class DesktopApp
         var dataDir = DataDirectory.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System);
-        var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = TimeProvider.System, Audio = audio });
+        var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
         while (!boot.Art.IsCompleted || !boot.Faces.IsCompleted)
         {
             splash.Present();

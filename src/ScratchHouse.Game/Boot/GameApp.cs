@@ -83,9 +83,21 @@ public sealed class GameApp
             return null;
         }
 
+        if (Seasonal.EventDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Seasonal.EventDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
+        if (Rewards.RewardsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -166,6 +178,9 @@ public sealed class GameApp
         {
             StoreFeature.Install(World, managers, store);
         }
+
+        Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
+        Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
 
         World.Add(managers);
         World.Add(screen);
