@@ -52,10 +52,6 @@ public sealed class DesktopApp
     {
         var started = Started ?? Stopwatch.StartNew();
 
-        // The art is painted on other cores while the window opens and the splash shows.
-        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Spec));
-        var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.All()));
-        var facesLoading = Task.Run(FontFaces.Load);
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -78,6 +74,10 @@ public sealed class DesktopApp
             return 2;
         }
 
+        // The art is painted on other cores while the splash shows.
+        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Spec));
+        var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.Boot()));
+        var facesLoading = Task.Run(FontFaces.Load);
         try
         {
             return Loop(started, bench, new Boot(splashPainting, artPainting, facesLoading));
@@ -167,6 +167,12 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
 
+        // The covers are painted while the lobby shows and put on the pages one a frame; a ticket
+        // opened before then has its cover painted on the spot.
+        var late = ArtCatalog.Late();
+        var latePainted = new System.Collections.Concurrent.ConcurrentQueue<(SpriteSpec Design, byte[] Pixels)>();
+        _ = Task.Run(() => Parallel.ForEach(late, design => latePainted.Enqueue((design, PaintedArt.PaintOne(design)))));
+
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
         bool settledLogged = false;
@@ -189,6 +195,11 @@ public sealed class DesktopApp
             if (fixedClock)
             {
                 dt = 1f / 60;
+            }
+
+            if (latePainted.TryDequeue(out var painted))
+            {
+                sheet.Add(painted.Design, painted.Pixels);
             }
 
             long t0 = Stopwatch.GetTimestamp();
