@@ -13,6 +13,11 @@ public static class TicketLayouts
     {
         ["NumberMatch"] = card => NumberMatchLayout.Build(card, withBonus: false),
         ["NumberMatchWithBonus"] = card => NumberMatchLayout.Build(card, withBonus: true),
+        ["PrizeLegend"] = card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket),
+        ["PoppinPayout"] = card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Poppin),
+        ["WashoutWinnings"] = card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Washout),
+        ["LegendMap"] = Games.LegendMap.LegendMapLayout.Build,
+        ["MoneyTree"] = card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Tree),
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
