@@ -1,4 +1,5 @@
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Game.Games.NumberMatch;
 using ScratchHouse.Game.Tickets;
 
 namespace ScratchHouse.Game.Layouts;
