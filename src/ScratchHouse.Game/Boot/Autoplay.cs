@@ -128,7 +128,7 @@ public sealed class Autoplay
 
         // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
-        host.Advance(0.1);
+        host.Advance(0.1 + Games.Bingo.BingoReport.SecondsToSettle(layout));
         var view = Read(layout);
         return new TicketRecord
         {
@@ -151,6 +151,9 @@ public sealed class Autoplay
             prizeLabels = view.Prizes,
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
+            legend = Games.PrizeLegend.CountingLegendReport.Read(layout),
+            map = Games.LegendMap.MapReport.Read(layout),
+            bingo = Games.Bingo.BingoReport.Read(layout),
         };
     }
 

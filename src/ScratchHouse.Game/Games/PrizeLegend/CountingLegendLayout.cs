@@ -1,6 +1,7 @@
 using System.Globalization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Layouts;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Tickets;
@@ -87,11 +88,22 @@ public static class CountingLegendLayout
             m.prizes = amounts;
             m.useBetXWonAmountText = template.FactorsInLegend;
         });
+        // The legend row of the won level lights up and its amount takes the winner's treatment.
+        root.AddComponent<WinningEffects>(e =>
+        {
+            e.isPrizeEffect = true;
+            e.winningImageBoxes = boxes;
+            e.winningChances = LevelOrder(amounts).Select(l => l.gameObject).ToArray();
+            e.winnersContainer = winners;
+        });
         var built = new Parts { Game = game, Counts = counts, RowBoxes = boxes };
         root.AddComponent<CountingLegendView>(v => v.parts = built);
         parts = built;
         return root;
     }
+
+    /// <summary>Legend rows run top prize first; the write-back names levels smallest first.</summary>
+    private static T[] LevelOrder<T>(T[] rows) => rows.Reverse().ToArray();
 
     private static Image[] Grid(GameObject grid, CountingTemplate template, float width, float height, out float top, out float gridHeight)
     {

@@ -2,6 +2,7 @@ using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Particles;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
 
 namespace ScratchHouse.Game.Games.PrizeLegend;
@@ -132,13 +133,8 @@ public class PrizeLegendGame : Component
         foreach (var image in WinSymbols())
         {
             PulseSymbol(image);
-            var cell = image.gameObject;
-            var world = cell.Transform.Position;
-            if (winnersContainer != null)
-            {
-                LegendStaging.MoveInto(cell, winnersContainer);
-                LegendStaging.Sparkle(world, winnersContainer, particleEffect, particleColorOne, particleColorTwo);
-            }
+            WinnerStaging.MoveInto(image.gameObject, winnersContainer);
+            WinnerStaging.Sparkle(image.gameObject, winnersContainer, particleEffect, particleColorOne, particleColorTwo);
         }
     }
 
