@@ -65,6 +65,9 @@ public sealed class Autoplay
             throw new InvalidOperationException("the game panel did not deal a ticket");
         }
 
+        // The layout's games start on the frame after it is dealt; play it only once they have.
+        host.Step();
+
         var clock = Stopwatch.StartNew();
         int played = 0;
         for (int i = 0; i < options.Tickets; i++)
