@@ -147,9 +147,18 @@ public sealed class LegendGame : Component
 
     protected override void FixedUpdate()
     {
-        // Only a paid ticket reveals: before the charge the cover is still whole.
+        // Only a paid ticket reveals: before the charge the cover is still whole, so a touch then
+        // must not count later either.
         if (TicketController.instance is not { ticketCharged: true })
         {
+            foreach (var sensor in sensors)
+            {
+                if (sensor.box is { enabled: false } box)
+                {
+                    box.enabled = true;
+                }
+            }
+
             return;
         }
 
