@@ -9,7 +9,7 @@ namespace ScratchHouse.Desktop.Art;
 public static class ArtCatalog
 {
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(IconsFromContent()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(IconsFromContent()).ToList();
 
     public static SpriteSpec? Dynamic(string name)
     {
