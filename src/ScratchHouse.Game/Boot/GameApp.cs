@@ -166,6 +166,7 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
+        Tickets.Odds.OddsSheetLayout.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Managers = managers;
