@@ -54,6 +54,47 @@ public static class LegendBingoArt
         yield return new SpriteSpec("bingo_ball", 96, 96, (c, w, h) => BingoBall(c, w, h, SKColor.Parse("#FFF3C4")));
         yield return new SpriteSpec("bingo_ball_lit", 96, 96, (c, w, h) => BingoBall(c, w, h, SKColors.White));
         yield return new SpriteSpec("bingo_banner", 256, 96, Banner, Border: 44);
+
+        yield return new SpriteSpec("climber_back", 140, 150, ClimberBack);
+        foreach (int value in new[] { 50, 10, 9, 8, 7, 6, 5, 4, 3, 2, 1, -1 })
+        {
+            yield return new SpriteSpec(value < 0 ? "climber_face_minus1" : $"climber_face_{value}", 140, 150, (c, w, h) => ClimberFace(c, w, h, value));
+        }
+
+        yield return new SpriteSpec("climber_board", 192, 192, (c, w, h) => Tile(c, w, h, SKColor.Parse("#2A1B6E"), SKColor.Parse("#160E40"), radius: 48, shadow: 8), Border: 64);
+        yield return new SpriteSpec("climber_tally", 160, 110, (c, w, h) => Candy(c, new SKRect(6, 6, w - 6, h - 12), 30, Palette.PurpleDark), Border: 46);
+        yield return new SpriteSpec("climber_icon", 96, 96, ClimberIcon);
+    }
+
+    private static void ClimberBack(SKCanvas c, float w, float h)
+    {
+        Candy(c, new SKRect(6, 6, w - 6, h - 12), 22, Palette.Blue);
+        using var star = Star(w / 2, h * 0.45f, w * 0.26f, w * 0.11f);
+        Shape(c, star, Palette.Gold, 3, 2);
+        Text(c, "?", w / 2, h * 0.47f, h * 0.24f, Palette.GoldDark);
+    }
+
+    private static void ClimberFace(SKCanvas c, float w, float h, int value)
+    {
+        var colour = value switch { 50 => Palette.Gold, >= 8 => Palette.Orange, >= 4 => Palette.Green, >= 1 => Palette.Teal, _ => Palette.Red };
+        Candy(c, new SKRect(6, 6, w - 6, h - 12), 22, colour);
+        string text = value < 0 ? "-1" : "x" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TextFit(c, text, w / 2, h * 0.46f, h * 0.42f, w * 0.8f, SKColors.White, Palette.Darker(colour, 0.5f), 4);
+    }
+
+    private static void ClimberIcon(SKCanvas c, float w, float h)
+    {
+        using var rail = Stroke(Palette.GoldDark, w * 0.08f);
+        c.DrawLine(w * 0.3f, h * 0.12f, w * 0.24f, h * 0.9f, rail);
+        c.DrawLine(w * 0.7f, h * 0.12f, w * 0.76f, h * 0.9f, rail);
+        using var rung = Stroke(Palette.Gold, w * 0.07f);
+        for (int i = 0; i < 4; i++)
+        {
+            float y = h * (0.24f + i * 0.18f);
+            c.DrawLine(w * 0.28f, y, w * 0.72f, y, rung);
+        }
+
+        Ball(c, w * 0.5f, h * 0.14f, w * 0.13f, Palette.Gold, 2);
     }
 
     private static void Tile(SKCanvas c, float w, float h, SKColor top, SKColor bottom, float radius = 26, float shadow = 4)
