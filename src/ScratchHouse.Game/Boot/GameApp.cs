@@ -77,6 +77,12 @@ public sealed class GameApp
             return null;
         }
 
+        if (HistoryDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<HistoryDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (Games.CashClimber.ClimberDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Games.CashClimber.ClimberDemo>();
@@ -85,7 +91,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -173,6 +179,7 @@ public sealed class GameApp
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
         Tickets.Odds.OddsSheetLayout.Register(World);
+        TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Games.CashClimber.CashClimberLayout.Register(World);
