@@ -154,6 +154,10 @@ public class CashClimberTests
             Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), after.GetString("playerCoinBalance"));
             Assert.Equal(1, after.GetInt(CashClimberBonusGame.PaidKey));
             Assert.Equal(1, after.GetInt(CashClimberBonusGame.ClimbsKey));
+            var prizeRow = Assert.Single(after.ReadLedger(CashClimberBonusGame.ReferenceOf(1)));
+            Assert.Equal((nameof(CoinKind.ClimberPrize), 10L * ClimberOdds.CoinsPerPoint), (prizeRow.Kind, prizeRow.Amount));
+            Assert.Single(after.ReadLedger(CashClimberBonusGame.Reference), r => r.Kind == nameof(CoinKind.ClimberStake));
+            Assert.Empty(PendingRewards.All(after));
         }
         finally
         {

@@ -214,7 +214,10 @@ public sealed class CashClimberBonusGame : Component
         return true;
     }
 
-    /// <summary>Pays once: the climb is marked paid on the store in the same flush as the coins.</summary>
+    /// <summary>
+    /// Pays once: the prize is recorded as earned and settled at once, and the climb is marked paid,
+    /// all in the flush of its credit, so a kill either finds it paid or finds it recorded and paid on start.
+    /// </summary>
     private void PayPrize()
     {
         var store = World.Store;
@@ -227,9 +230,10 @@ public sealed class CashClimberBonusGame : Component
         paid = true;
         long prize = ClimberOdds.PrizeFor(multiplierTally);
         store.SetInt(PaidKey, climb);
-        if (prize > 0)
+        string reference = ReferenceOf(climb);
+        if (prize > 0 && PendingRewards.Record(store, CoinKind.ClimberPrize, prize, reference, flush: false))
         {
-            PlayerProfile.Credit(CoinKind.ClimberPrize, prize, Reference, rackSteps: 100);
+            PendingRewards.Settle(store, reference, rackSteps: 100);
         }
         else
         {
@@ -241,6 +245,9 @@ public sealed class CashClimberBonusGame : Component
             prizeText.text = prize > 0 ? "YOU WIN " + PlayerProfile.Format(prize) : "NO PRIZE THIS TIME";
         }
     }
+
+    /// <summary>The ledger reference of a climb's prize, e.g. "cash_climber-3".</summary>
+    public static string ReferenceOf(int climb) => Reference + "-" + climb.ToString(CultureInfo.InvariantCulture);
 
     private void ShowTally()
     {
