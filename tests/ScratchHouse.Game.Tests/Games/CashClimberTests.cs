@@ -23,7 +23,7 @@ public class CashClimberTests
         host ??= game.Host;
         OverlayLoading.Load(host.World, OverlayNames.CashClimberBonus);
         host.Step(2);
-        host.Advance(1);
+        host.StepUntil(() => Board.cashClimberPicks.Any(p => p.btn!.interactable), 2);
     }
 
     [Fact]
@@ -47,8 +47,10 @@ public class CashClimberTests
         Pick(0).multipler = -1;
         Pick(1).multipler = 50;
 
+        // Picked at once, while the intro still fades the upper rows out: the next row must come up lit.
         Pick(0).OnSelectedPick();
         game.Advance(0.6);
+        Assert.All(Board.cashClimberPicks.Where(p => p.row == 1), p => Assert.Equal(Rgba.White, p.img!.Color));
         Assert.Equal(-1, Board.multiplierTally);
         Assert.Equal("climber_face_minus1", Pick(0).img!.sprite);
 

@@ -129,4 +129,16 @@ public class CountingLegendTests
 
         Assert.Equal([top, middle, bottom], legend.prizes.Select(l => l.text));
     }
+
+    [Fact]
+    public void TheRawLegendShowsTheTableTheLastDrawCopied()
+    {
+        game.Deal("money_tree", 1);
+        var holder = new GameObject("RawLegend");
+        var labels = Enumerable.Range(0, 6).Select(_ => holder.AddComponent<Label>()).ToArray();
+        holder.AddComponent<DisplayPrizeLegend>(d => d.legendPrizes = labels);
+        game.World.Add(holder);
+
+        Assert.Equal(["500", "100", "25", "10", "3", "1"], labels.Select(l => l.text));
+    }
 }

@@ -107,6 +107,12 @@ public sealed class CashClimberBonusGame : Component
         {
             bool current = pick.row == currentRowSelected;
             SetButton(pick, current);
+            if (current)
+            {
+                // A row fading out from the intro must not dim the row it becomes.
+                pick.gameObject.KillTweens();
+            }
+
             if (pick.img is { } img && (current || !pick.isSelected))
             {
                 img.Color = current ? Rgba.White : Dimmed;
