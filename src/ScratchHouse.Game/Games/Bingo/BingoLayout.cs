@@ -142,8 +142,8 @@ public static class BingoLayout
             .Outlined(TicketFrame.Ink, 3);
         var fade = card.Panel("Fade", Place.Fill(), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.45f));
         fade.SetActive(false);
-        var state = card.Panel("PayState", Place.Centered(CardWidth - 40, 70, 0, 40), BingoSprites.Banner, look.accent);
-        var stateText = state.Label("Text", Place.Fill(4), "", 40, TicketFrame.Ink, bold: true);
+        var state = card.Panel("PayState", Place.Box(30, -6, CardWidth - 60, 56), BingoSprites.Banner, look.accent);
+        var stateText = state.Label("Text", Place.Fill(4), "", 36, TicketFrame.Ink, bold: true);
         state.SetActive(false);
         return (fade, win, state, stateText, numbers, spots);
     }
