@@ -67,4 +67,10 @@ public sealed class TicketRecord
     /// <summary>The bingo ticket's cards, calling card and patterns; absent on other tickets.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public Games.Bingo.BingoReport? bingo { get; init; }
+
+    /// <summary>Tap tickets: per spot, its symbol's picture name; the key symbol wins the prize under it.</summary>
+    public string[] tapSymbols { get; init; } = Array.Empty<string>();
+
+    /// <summary>Tap tickets of a running seasonal event: the collectables hidden under the spots.</summary>
+    public int eventDrops { get; init; }
 }

@@ -20,6 +20,7 @@ public static class TicketLayouts
         ["Bingo"] = Games.Bingo.BingoLayout.Build,
         ["LegendMap"] = Games.LegendMap.LegendMapLayout.Build,
         ["MoneyTree"] = card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Tree),
+        [Games.Tap.TapTicketLayout.Name] = Games.Tap.TapTicketLayout.Build,
     };
 
     /// <summary>What a layout needs of its ticket beyond the common rules (chances, symbols, legend rows).</summary>
