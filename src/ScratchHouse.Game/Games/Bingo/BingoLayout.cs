@@ -58,8 +58,8 @@ public static class BingoLayout
             sensors[i] = sensor.AddComponent<BingoSensor>();
         }
 
-        var cover = play.Image("Cover", Place.Box(4, CallingTop - 6, CallingWidth + 12, PlayHeight - CallingTop - 4 + 6), Sprites.Cover("bingo"));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.Cover("bingo"));
+        var cover = play.Image("Cover", Place.Box(4, CallingTop - 6, CallingWidth + 12, PlayHeight - CallingTop - 4 + 6), Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
 
         var legend = play.Panel("Legend", Place.Box(CallingWidth + 22, CallingTop - 6, PlayWidth - CallingWidth - 28, PlayHeight - CallingTop), LegendSprites.LegendPanel, look.secondary);
         var rows = BingoTemplate.Legend;

@@ -76,8 +76,8 @@ public static class LegendMapLayout
             hidden[i].gameObject.SetActive(false);
         }
 
-        var cover = play.Image("Cover", Place.Box(10, ChancesTop - 10, PlayWidth - 20, ChancesHeight + 20), Sprites.Cover(template.Cover));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.Cover(template.Cover));
+        var cover = play.Image("Cover", Place.Box(10, ChancesTop - 10, PlayWidth - 20, ChancesHeight + 20), Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
 
         int levels = template.Symbols.Length;
         var legend = play.Panel("Legend", Place.Box(20, LegendTop, PlayWidth - 40, PlayHeight - LegendTop - 16), LegendSprites.LegendPanel, look.secondary);

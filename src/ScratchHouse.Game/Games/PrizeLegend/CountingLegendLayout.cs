@@ -60,8 +60,8 @@ public static class CountingLegendLayout
         var hidden = play.Label("PrizeLabel", Place.Box(0, 0, 10, 10), "", 10);
         hidden.gameObject.SetActive(false);
 
-        var cover = play.Image("Cover", coverBox, Sprites.Cover(template.Cover));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.Cover(template.Cover));
+        var cover = play.Image("Cover", coverBox, Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
 
         int levels = card.payout.payouts.Length;
         Legend(play, levels, template, look, out var counts, out var amounts, out var icons, out var boxes);

@@ -20,8 +20,7 @@ public sealed record CountingTemplate(
     int Columns,
     string WinSymbol,
     string[] Symbols,
-    bool FactorsInLegend,
-    string Cover)
+    bool FactorsInLegend)
 {
     /// <summary>Win symbols every ticket shows on top of the level count.</summary>
     public int FreeWinSymbols => Kind == CountingKind.MoneyTree ? 0 : 2;
@@ -34,19 +33,19 @@ public sealed record CountingTemplate(
 
     public static readonly CountingTemplate PrizeLegendTicket = new(
         "PrizeLegend", CountingKind.PrizeLegend, 12, 4, "legend_coin_stack",
-        ["gem_red", "gem_blue", "gem_green", "gem_purple", "charm_bell", "gem_yellow"], FactorsInLegend: false, "prize_legend");
+        ["gem_red", "gem_blue", "gem_green", "gem_purple", "charm_bell", "gem_yellow"], FactorsInLegend: false);
 
     public static readonly CountingTemplate Poppin = new(
         "PoppinPayout", CountingKind.PoppinPayout, 9, 3, "balloon_gold",
-        ["balloon_red", "balloon_blue", "balloon_green", "balloon_purple", "balloon_pink"], FactorsInLegend: false, "poppin_payout");
+        ["balloon_red", "balloon_blue", "balloon_green", "balloon_purple", "balloon_pink"], FactorsInLegend: false);
 
     public static readonly CountingTemplate Washout = new(
         "WashoutWinnings", CountingKind.WashoutWinnings, 10, 5, "",
-        ["wash_duck", "wash_soap", "wash_bubbles", "wash_sock", "wash_shirt", "wash_bucket"], FactorsInLegend: false, "washout_winnings");
+        ["wash_duck", "wash_soap", "wash_bubbles", "wash_sock", "wash_shirt", "wash_bucket"], FactorsInLegend: false);
 
     public static readonly CountingTemplate Tree = new(
         "MoneyTree", CountingKind.MoneyTree, 8, 4, "tree_money",
-        ["tree_pine", "tree_oak", "tree_palm", "tree_birch", "tree_cactus"], FactorsInLegend: true, "money_tree");
+        ["tree_pine", "tree_oak", "tree_palm", "tree_birch", "tree_cactus"], FactorsInLegend: true);
 
     public static IReadOnlyList<CountingTemplate> All { get; } = [PrizeLegendTicket, Poppin, Washout, Tree];
 }
