@@ -130,6 +130,9 @@ public sealed class Autoplay : IDisposable
             throw new InvalidOperationException("the game panel did not deal a ticket");
         }
 
+        // The layout's games start on the frame after it is dealt; play it only once they have.
+        host.Step();
+
         var clock = Stopwatch.StartNew();
         int played = 0;
         for (int i = 0; i < options.Tickets; i++)
@@ -210,7 +213,7 @@ public sealed class Autoplay : IDisposable
 
         // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
-        host.Advance(0.1);
+        host.Advance(0.1 + Games.Bingo.BingoReport.SecondsToSettle(layout));
         var view = Read(layout);
         var settled = TicketBook.Settled(host.World.Store, draw.id);
         TicketsRestored += restored ? 1 : 0;
@@ -238,6 +241,9 @@ public sealed class Autoplay : IDisposable
             prizeLabels = view.Prizes,
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
+            legend = Games.PrizeLegend.CountingLegendReport.Read(layout),
+            map = Games.LegendMap.MapReport.Read(layout),
+            bingo = Games.Bingo.BingoReport.Read(layout),
             tapSymbols = layout.GetComponent<Games.Tap.TapSpotGame>()?.symbols.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>(),
             eventDrops = drops,
         };

@@ -95,9 +95,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (Games.CashClimber.ClimberDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Games.CashClimber.ClimberDemo>();
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -193,6 +199,7 @@ public sealed class GameApp
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Saving.SaveRepairNotice.AddTo(World);
+        Games.CashClimber.CashClimberLayout.Register(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;
