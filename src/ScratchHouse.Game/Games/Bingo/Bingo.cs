@@ -76,7 +76,7 @@ public sealed class Bingo : Component
         }
     }
 
-    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(World.Random, shuffleList);
+    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), shuffleList);
 
     /// <summary>Reshuffles the shared arrays and sorts them by letter into this card's lists.</summary>
     public void GenerateTicket()
@@ -110,7 +110,7 @@ public sealed class Bingo : Component
         {
             case PayoutState.line:
                 // Columns, rows or the first diagonal; the other diagonal is never drawn.
-                MarkWinning(World.Random.Range(0, 11));
+                MarkWinning(TicketSeed.RandomOf(this).Range(0, 11));
                 break;
             case PayoutState.four_corners:
                 MarkWinning(BingoNumbers.FourCornersPattern);
@@ -147,7 +147,7 @@ public sealed class Bingo : Component
             int cell;
             do
             {
-                cell = cells[World.Random.Range(0, cells.Length)];
+                cell = cells[TicketSeed.RandomOf(this).Range(0, cells.Length)];
             }
             while (cell == BingoNumbers.FreeCell || isWinningLocation[cell]);
 

@@ -111,7 +111,7 @@ public sealed class BingoManager : Component
     }
 
     /// <summary>The swap shuffle every ticket game uses.</summary>
-    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(World.Random, shuffleList);
+    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), shuffleList);
 
     public void ShuffleLetters()
     {
@@ -147,7 +147,7 @@ public sealed class BingoManager : Component
     {
         var payout = PayoutManager.instance;
         var rows = payout is { winIndex: > 0 } ? BingoCardStates.RowsFor(payout.prizeIndex) : BingoCardStates.RowsFor(0);
-        stateRow = rows[World.Random.Range(0, rows.Count)];
+        stateRow = rows[TicketSeed.RandomOf(this).Range(0, rows.Count)];
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             bingos[c].pState = pState[stateRow][c];

@@ -70,7 +70,7 @@ public sealed class LegendGame : Component
     {
         foreach (var cell in winningSymbols)
         {
-            cell.sprite = symbolIcons[World.Random.Range(0, symbolIcons.Length)];
+            cell.sprite = symbolIcons[TicketSeed.RandomOf(this).Range(0, symbolIcons.Length)];
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class LegendGame : Component
     {
         initalValues.Clear();
         RandomizeValues.CreateNumbers(initalValues, values.Length, 0);
-        RandomizeValues.ShuffleNumbers(World.Random, initalValues);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), initalValues);
     }
 
     public void SetChances()
@@ -96,7 +96,7 @@ public sealed class LegendGame : Component
 
         winningOrder.Clear();
         RandomizeValues.CreateNumbers(winningOrder, amountOfChances, 0);
-        RandomizeValues.ShuffleNumbers(World.Random, winningOrder);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), winningOrder);
 
         imageToDisplay.Clear();
         for (int k = 0; k < symbolIcons.Length; k++)
@@ -108,7 +108,7 @@ public sealed class LegendGame : Component
             }
         }
 
-        RandomizeValues.ShuffleNumbers(World.Random, imageToDisplay);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), imageToDisplay);
         if (won >= 0)
         {
             imageToDisplay.InsertRange(0, [won, won, won]);

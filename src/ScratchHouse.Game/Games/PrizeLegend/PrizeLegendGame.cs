@@ -105,7 +105,7 @@ public class PrizeLegendGame : Component
             symbolValues.Add(1);
         }
 
-        RandomizeValues.ShuffleNumbers(World.Random, symbolValues);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), symbolValues);
     }
 
     public void SetImages()
@@ -119,7 +119,7 @@ public class PrizeLegendGame : Component
         {
             displayImages[i].sprite = symbolValues[i] == 1
                 ? winSpriteIcon
-                : symbolIconImages[World.Random.Range(0, symbolIconImages.Count - 1)];
+                : symbolIconImages[TicketSeed.RandomOf(this).Range(0, symbolIconImages.Count - 1)];
         }
     }
 

@@ -1,4 +1,5 @@
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Tickets;
 
 namespace ScratchHouse.Game.Games.PrizeLegend;
 
@@ -19,7 +20,7 @@ public sealed class WashoutWinnings : PrizeLegendGame
     /// <summary>Draws the symbol to find (never the list's last entry) and removes it from the decoys.</summary>
     public void PickWinningSymbol()
     {
-        winSymbolIndex = World.Random.Range(0, symbolIconImages.Count - 1);
+        winSymbolIndex = TicketSeed.RandomOf(this).Range(0, symbolIconImages.Count - 1);
         winSpriteIcon = symbolIconImages[winSymbolIndex];
         symbolIconImages.RemoveAt(winSymbolIndex);
         if (findIconWinner != null)

@@ -132,7 +132,7 @@ public class TapCard : Component, ITapTicket
         int n = tapButtons.Length;
         location = new int[n];
         RandomizeValues.CreateNumbersStartingFromZero(location, n);
-        RandomizeValues.ShuffleNumbers(World.Random, location);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), location);
         isAutoPickedSpot = new bool[n];
         int picks = GetNumberOfPicksRemaining();
         for (int i = 0; i < n && picks > 0; i++)
