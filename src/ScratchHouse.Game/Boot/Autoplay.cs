@@ -65,6 +65,9 @@ public sealed class Autoplay
             throw new InvalidOperationException("the game panel did not deal a ticket");
         }
 
+        // One frame for the first ticket's games to start, as every later ticket gets after its deal.
+        host.Step();
+
         var clock = Stopwatch.StartNew();
         int played = 0;
         for (int i = 0; i < options.Tickets; i++)
@@ -129,8 +132,14 @@ public sealed class Autoplay
         // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
         host.Advance(0.1);
+        if (drawn.howManyWinners > 0 && won > 0)
+        {
+            // Presentations that mark one winner per frame have then marked them all.
+            host.Step(drawn.howManyWinners);
+        }
+
         var view = Read(layout);
-        return new TicketRecord
+        var record = new TicketRecord
         {
             index = index,
             ticket = Card.name,
@@ -152,6 +161,12 @@ public sealed class Autoplay
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
         };
+        foreach (var game in layout.GetComponentsInChildren<ITicketReport>(includeInactive: true))
+        {
+            game.Report(record);
+        }
+
+        return record;
     }
 
     private static (string[] Winning, string?[] Yours, string[] Prizes, int[] Multipliers, string[] Bonus) Read(Engine.Core.GameObject layout)

@@ -1,0 +1,85 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Game.Games.Triple;
+
+/// <summary>
+/// A free board, not tied to the payout engine: nine marks placed alternately X, O, X … on random
+/// empty cells (five X and four O), and a marker that shows when the board holds a line.
+/// </summary>
+public sealed class TicTacToe : Component
+{
+    /// <summary>0 empty, 1 X, 2 O.</summary>
+    public int[,] chances = new int[3, 3];
+
+    /// <summary>Written into every cell when the board is cleared: the empty mark.</summary>
+    public int value;
+
+    public bool isFillLetterEqualX;
+
+    public Label[] chancesText = Array.Empty<Label>();
+
+    public GameObject? winTest;
+
+    public void NewTicket()
+    {
+        CreateBoard();
+        FillBoard();
+        ShowBoard();
+        CheckForWin();
+    }
+
+    public void CreateBoard()
+    {
+        winTest?.SetActive(false);
+        for (int r = 0; r < 3; r++)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                chances[r, c] = value;
+            }
+        }
+    }
+
+    public void FillBoard()
+    {
+        isFillLetterEqualX = !isFillLetterEqualX;
+        for (int mark = 0; mark < 9; mark++)
+        {
+            int row, column;
+            do
+            {
+                row = World.Random.Range(0, 3);
+                column = World.Random.Range(0, 3);
+            }
+            while (chances[row, column] != 0);
+            chances[row, column] = isFillLetterEqualX ? 1 : 2;
+            isFillLetterEqualX = !isFillLetterEqualX;
+        }
+    }
+
+    public void ShowBoard()
+    {
+        for (int i = 0; i < 9 && i < chancesText.Length; i++)
+        {
+            chancesText[i].text = chances[i / 3, i % 3] == 1 ? "X" : "O";
+        }
+    }
+
+    public void CheckForWin()
+    {
+        var cells = new int[9];
+        for (int i = 0; i < 9; i++)
+        {
+            cells[i] = chances[i / 3, i % 3];
+        }
+
+        if (BoardLines.Count(cells, BoardLines.Three, new int[3]) > 0)
+        {
+            winTest?.SetActive(true);
+        }
+    }
+
+    /// <summary>True when the marker is showing.</summary>
+    public bool HasLine => winTest is { ActiveSelf: true };
+}
