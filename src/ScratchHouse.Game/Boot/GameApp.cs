@@ -50,6 +50,11 @@ public sealed class GameApp
 
         var app = new GameApp(world, content);
         app.Build();
+        foreach (var notice in options.Notices)
+        {
+            LobbyNotice.Show(world, notice);
+        }
+
         return app;
     }
 
