@@ -9,7 +9,7 @@ namespace ScratchHouse.Desktop.Art;
 public static class ArtCatalog
 {
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(IconsFromContent()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(SymbolSetArt.All()).Concat(IconsFromContent()).ToList();
 
     public static SpriteSpec? Dynamic(string name)
     {
@@ -29,7 +29,7 @@ public static class ArtCatalog
             return TicketArt.Frame(name, TicketLooks.Value.TryGetValue(name["ticket_frame_".Length..], out var look) && look.Colour is { } c ? c : Palette.ByName(name));
         }
 
-        return null;
+        return SymbolSetArt.Win(name);
     }
 
     /// <summary>A quiet rounded tile for a name nobody painted, so a typo never shows a glaring box.</summary>

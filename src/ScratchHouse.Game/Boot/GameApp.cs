@@ -77,9 +77,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (Games.TicketKindsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Games.TicketKindsDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(Games.TicketKindsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -166,6 +172,7 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
+        Games.Triple.TicTacToeLayout.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Managers = managers;

@@ -130,10 +130,11 @@ public sealed class Blackjack : Component, ITicketReport
             {
                 // The card keeps its red or black rank (white would vanish on a white card); its face lights up.
                 var card = playerCards[2 * h + k];
-                var face = card.gameObject.Parent ?? card.gameObject;
-                if (face.GetComponent<Image>() is { } picture)
+                var face = card.gameObject;
+                if (face.Parent?.GetComponent<Image>() is { } picture)
                 {
                     picture.Color = WinningFace;
+                    face = picture.gameObject;
                 }
 
                 WinnerStaging.MoveInto(face, winnersContainer);

@@ -173,6 +173,6 @@ public static class CardsAndDiceLayout
         float width = height / CardRatio;
         var face = parent.Image("Card", Place.Box(x, y, width, height), Sprites.CardFace("s"));
         face.preserveAspect = true;
-        return face.gameObject.Label("Rank", Place.Box(width * 0.06f, height * 0.02f, width * 0.6f, height * 0.36f), "", height * 0.3f, PlayingCards.Black, bold: true);
+        return face.gameObject.Label("Rank", Place.Box(width * 0.02f, height * 0.04f, width * 0.36f, height * 0.3f), "", height * 0.27f, PlayingCards.Black, bold: true);
     }
 }
