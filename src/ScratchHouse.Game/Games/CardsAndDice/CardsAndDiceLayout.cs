@@ -83,9 +83,10 @@ public static class CardsAndDiceLayout
             cells[r] = cell;
             var size = places[r].SizeDelta;
             float s = Math.Min((size.X - 50) / 2, size.Y - 80);
+            float top = (size.Y - 60 - s) / 2;
             for (int k = 0; k < 2; k++)
             {
-                dice[2 * r + k] = cell.Image($"Die_{k}", Place.Box(size.X / 2 - s - 6 + k * (s + 12), 14, s, s), Sprites.Die(1));
+                dice[2 * r + k] = cell.Image($"Die_{k}", Place.Box(size.X / 2 - s - 6 + k * (s + 12), top, s, s), Sprites.Die(1));
                 dice[2 * r + k].preserveAspect = true;
             }
 

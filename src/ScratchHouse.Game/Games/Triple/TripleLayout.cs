@@ -14,6 +14,9 @@ public static class TripleLayout
     private const float BoardTop = 80;
     private const float PrizeRow = 190;
 
+    /// <summary>The three winning amounts turn this red, apart from the green decoys on any ticket colour.</summary>
+    private static readonly Rgba WinText = Rgba.FromHex("#E53935");
+
     public static GameObject Triple(Card card) => Letters<Triple>(card, "GET 3 IN A ROW TO WIN", null);
 
     public static GameObject Valentine(Card card) => Letters<ValentineCharms>(card, "3 CHARMS IN A ROW WIN", null);
@@ -101,7 +104,7 @@ public static class TripleLayout
         {
             g.displayPrizes = labels;
             g.card = card;
-            g.winTextColor = card.look.accent;
+            g.winTextColor = WinText;
             g.winnersContainer = winners;
             g.particleColorOne = card.look.accent;
             g.particleColorTwo = Rgba.White;
