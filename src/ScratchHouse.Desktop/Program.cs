@@ -76,7 +76,7 @@ public static class Program
                 Console.Error.WriteLine(crashNotice);
             }
 
-            return HeadlessCommand.Run(options, content);
+            return HeadlessCommand.Run(options, content, args);
         }
 
         return new DesktopApp(options, log)

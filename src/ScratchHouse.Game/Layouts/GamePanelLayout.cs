@@ -58,6 +58,8 @@ public static class GamePanelLayout
         var winLabel = winBox.Label("Amount", Place.Fill(20, 64, 20, 16), "", 104, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
         winBox.SetActive(false);
 
+        Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card);
+
         var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
         bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
         var main = bar.Button("MainButton", Place.Centered(500, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);

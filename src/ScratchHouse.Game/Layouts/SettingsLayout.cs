@@ -26,7 +26,12 @@ public static class SettingsLayout
         box.Label("PlayMoney", Place.Box(60, 455, 700, 80), "Coins are play money for fun only: they cannot be bought back or cashed out.", 30, LobbySprites.SoftText, bold: true);
         box.Label("Version", Place.Box(60, 532, 700, 34), "Version " + Engine.Diagnostics.GameVersion.Current, 24, LobbySprites.SoftText);
         box.Button("TicTacToe", Place.Box(160, 590, 500, 110), LobbySprites.ButtonPurple, "FREE TIC-TAC-TOE", () => Screens.OverlayLoading.Load(root.World!, Games.Triple.TicTacToeLayout.Name), 40);
-        box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
+        box.Button("HistoryButton", Place.Anchored(UiAlign.BottomCenter, 340, 140, -185, -50), LobbySprites.ButtonPurple, "HISTORY", () =>
+        {
+            closer.UnloadScene();
+            Wallet.TicketHistoryScreen.Open(box.World!);
+        }, 50);
+        box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 340, 140, 185, -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 36, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
         return root;
     }
