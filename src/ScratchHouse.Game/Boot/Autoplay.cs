@@ -218,13 +218,9 @@ public sealed class Autoplay : IDisposable
         }
 
         var view = Read(layout);
-<<<<<<< HEAD
-        var record = new TicketRecord
-=======
         var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id);
         TicketsRestored += restored ? 1 : 0;
-        return new TicketRecord
->>>>>>> main
+        var record = new TicketRecord
         {
             index = index,
             ticketId = draw.id,

@@ -77,25 +77,21 @@ public sealed class GameApp
             return null;
         }
 
-<<<<<<< HEAD
         if (Games.TicketKindsDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Games.TicketKindsDemo>(d => d.demo = demo);
-=======
+            return null;
+        }
+
         if (HistoryDemo.Names.Contains(demo))
         {
             Managers.AddComponent<HistoryDemo>(d => d.demo = demo);
->>>>>>> main
             return null;
         }
 
         if (!DemoDirector.Names.Contains(demo))
         {
-<<<<<<< HEAD
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(Games.TicketKindsDemo.Names))}");
-=======
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names))}");
->>>>>>> main
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Games.TicketKindsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -182,12 +178,9 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
-<<<<<<< HEAD
         Games.Triple.TicTacToeLayout.Register(World);
-=======
         Tickets.Odds.OddsSheetLayout.Register(World);
         TicketHistoryScreen.Register(World);
->>>>>>> main
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Managers = managers;
