@@ -21,6 +21,13 @@ public sealed class TicTacToe : Component
 
     public GameObject? winTest;
 
+    /// <summary>The colours of the two marks, and of the marks of a line once one is found.</summary>
+    public Rgba xColor = Rgba.FromHex("#E53935");
+
+    public Rgba oColor = Rgba.FromHex("#1E88E5");
+
+    public Rgba lineColor = Rgba.FromHex("#FFB300");
+
     public void NewTicket()
     {
         CreateBoard();
@@ -62,7 +69,9 @@ public sealed class TicTacToe : Component
     {
         for (int i = 0; i < 9 && i < chancesText.Length; i++)
         {
-            chancesText[i].text = chances[i / 3, i % 3] == 1 ? "X" : "O";
+            bool x = chances[i / 3, i % 3] == 1;
+            chancesText[i].text = x ? "X" : "O";
+            chancesText[i].Color = x ? xColor : oColor;
         }
     }
 
@@ -74,9 +83,13 @@ public sealed class TicTacToe : Component
             cells[i] = chances[i / 3, i % 3];
         }
 
-        if (BoardLines.Count(cells, BoardLines.Three, new int[3]) > 0)
+        foreach (var line in BoardLines.Three.Where(l => cells[l[0]] == cells[l[1]] && cells[l[1]] == cells[l[2]]))
         {
             winTest?.SetActive(true);
+            foreach (int cell in line.Where(c => c < chancesText.Length))
+            {
+                chancesText[cell].Color = lineColor;
+            }
         }
     }
 
