@@ -14,6 +14,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     private readonly Dictionary<(int Size, bool Bold, int Outline), GlyphAtlas> atlases = new();
     private readonly SKFont regularMetrics;
     private readonly SKFont heavyMetrics;
+    private readonly SKFont regularFigures;
+    private readonly SKFont heavyFigures;
+    private readonly float[] regularAdvances;
+    private readonly float[] heavyAdvances;
     private readonly float lineHeight64;
 
     private readonly SpriteSheet sheet;
@@ -22,8 +26,15 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     {
         this.faces = faces;
         this.sheet = sheet;
-        regularMetrics = new SKFont(faces.Regular, MetricSize) { Subpixel = true };
-        heavyMetrics = new SKFont(faces.Heavy, MetricSize) { Subpixel = true };
+        (regularMetrics, regularFigures) = faces.Regular.Fonts(MetricSize);
+        (heavyMetrics, heavyFigures) = faces.Heavy.Fonts(MetricSize);
+        foreach (var f in new[] { regularMetrics, regularFigures, heavyMetrics, heavyFigures })
+        {
+            f.Subpixel = true;
+        }
+
+        regularAdvances = Advances(regularMetrics, regularFigures);
+        heavyAdvances = Advances(heavyMetrics, heavyFigures);
         var m = heavyMetrics.Metrics;
         lineHeight64 = -m.Ascent + m.Descent + m.Leading;
         var r = regularMetrics.Metrics;
@@ -53,7 +64,18 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return atlas;
     }
 
-    public float Width(string text, float fontSize, bool bold) => (bold ? heavyMetrics : regularMetrics).MeasureText(text) * fontSize / MetricSize;
+    /// <summary>The width the glyphs are drawn at: each character's own advance, figures from the figure face.</summary>
+    public float Width(string text, float fontSize, bool bold)
+    {
+        var advances = bold ? heavyAdvances : regularAdvances;
+        float sum = 0;
+        foreach (char c in text)
+        {
+            sum += c < advances.Length ? advances[c] : (FontFaces.IsFigure(c) ? (bold ? heavyFigures : regularFigures) : bold ? heavyMetrics : regularMetrics).MeasureText(c.ToString());
+        }
+
+        return sum * fontSize / MetricSize;
+    }
 
     public float LineHeight(float fontSize) => lineHeight64 * fontSize / MetricSize;
 
@@ -65,6 +87,17 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return Math.Min(160, (p + step / 2) / step * step);
     }
 
+    private static float[] Advances(SKFont letters, SKFont figures)
+    {
+        var advances = new float[128];
+        for (int c = 32; c < advances.Length; c++)
+        {
+            advances[c] = (FontFaces.IsFigure((char)c) ? figures : letters).MeasureText(((char)c).ToString());
+        }
+
+        return advances;
+    }
+
     public void Dispose()
     {
         foreach (var a in atlases.Values)
@@ -74,5 +107,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
         regularMetrics.Dispose();
         heavyMetrics.Dispose();
+        regularFigures.Dispose();
+        heavyFigures.Dispose();
     }
 }

@@ -89,9 +89,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (Seasonal.EventDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Seasonal.EventDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Games.TicketKindsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Games.TicketKindsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -172,6 +178,8 @@ public sealed class GameApp
         {
             StoreFeature.Install(World, managers, store);
         }
+
+        Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
 
         World.Add(managers);
         World.Add(screen);

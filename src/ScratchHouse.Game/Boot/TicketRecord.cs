@@ -56,6 +56,12 @@ public sealed class TicketRecord
     /// <summary>Per bonus spot: its symbol's picture name.</summary>
     public string[] bonusSpots { get; init; } = Array.Empty<string>();
 
+    /// <summary>Tap tickets: per spot, its symbol's picture name; the key symbol wins the prize under it.</summary>
+    public string[] tapSymbols { get; init; } = Array.Empty<string>();
+
+    /// <summary>Tap tickets of a running seasonal event: the collectables hidden under the spots.</summary>
+    public int eventDrops { get; init; }
+
     // What the other ticket kinds show; each is left out of the report where the ticket has none.
 
     /// <summary>Per chance (a row of symbols or a single cell), the picture names or numbers it shows.</summary>

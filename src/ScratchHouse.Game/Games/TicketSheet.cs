@@ -47,8 +47,8 @@ public static class TicketSheet
     /// <summary>The scratch cover over the whole play area, with the section titles printed on it.</summary>
     public static void Cover(GameObject play, Card card, params (string Text, float Y)[] titles)
     {
-        var cover = play.Image("Cover", Place.Fill(8), Sprites.Cover(card.name));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.Cover(card.name));
+        var cover = play.Image("Cover", Place.Fill(8), Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
         foreach (var (text, y) in titles)
         {
             Title(play, text, y);

@@ -32,6 +32,7 @@ public static class TicketLayouts
         ["Blackjack"] = (CardsAndDiceLayout.Blackjack, CardsAndDiceRules.Blackjack),
         ["DiceRoll"] = (CardsAndDiceLayout.Dice, CardsAndDiceRules.Dice),
         ["HighCard"] = (CardsAndDiceLayout.HighCard, CardsAndDiceRules.HighCard),
+        [Games.Tap.TapTicketLayout.Name] = (Games.Tap.TapTicketLayout.Build, _ => NoRules),
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
