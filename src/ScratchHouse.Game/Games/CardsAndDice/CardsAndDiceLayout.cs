@@ -122,7 +122,7 @@ public static class CardsAndDiceLayout
         var n = (NumberCard)card;
         var root = TicketSheet.Start(card, out var play);
         int pairs = n.amountOfChances;
-        int columns = pairs <= 4 ? 2 : pairs <= 6 ? 3 : pairs <= 8 ? 4 : 5;
+        int columns = pairs <= 4 ? 2 : pairs <= 9 ? 3 : 4;
         float top = 80;
         var places = TicketSheet.Grid(pairs, columns, top, TicketSheet.PlayWidth - 40, TicketSheet.PlayHeight - top - 20, 12, 20);
         var dealer = new Label[pairs];
@@ -135,12 +135,13 @@ public static class CardsAndDiceLayout
             var size = places[i].SizeDelta;
             var cell = play.Panel($"Pair_{i}", places[i], Sprites.Panel, Rgba.Lerp(Felt, Rgba.White, 0.1f));
             cells[i] = cell;
-            float ch = Math.Min((size.Y - 130) / 2 + 40, (size.X / 2 - 14) * CardRatio);
+            float ch = Math.Min(size.Y - 100, (size.X / 2 - 14) * CardRatio);
             float cw = ch / CardRatio;
+            float cardTop = 40 + (size.Y - 96 - ch) / 2;
             cell.Label("DealerCaption", Place.Box(0, 4, size.X / 2, 36), "DEALER", 26, Rgba.White, bold: true);
             cell.Label("YouCaption", Place.Box(size.X / 2, 4, size.X / 2, 36), "YOU", 26, Rgba.White, bold: true);
-            dealer[i] = CardAt(cell, size.X / 4 - cw / 2, 42, ch);
-            player[i] = CardAt(cell, size.X * 3 / 4 - cw / 2, 42, ch);
+            dealer[i] = CardAt(cell, size.X / 4 - cw / 2, cardTop, ch);
+            player[i] = CardAt(cell, size.X * 3 / 4 - cw / 2, cardTop, ch);
             prizes[i] = cell.Label("Prize", Place.Anchored(UiAlign.BottomCenter, size.X - 8, 50, 0, -4), "", 38, TicketFrame.Gold, bold: true).Outlined(TicketFrame.Ink, 3);
             boxes[i] = cell.Image("WinBox", Place.Fill(4), Sprites.WinBox, card.look.accent).gameObject;
             boxes[i].SetAsFirstSibling();
