@@ -214,10 +214,16 @@ public sealed class Autoplay : IDisposable
         // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
         host.Advance(0.1 + Games.Bingo.BingoReport.SecondsToSettle(layout));
+        if (drawn.howManyWinners > 0 && won > 0)
+        {
+            // Presentations that mark one winner per frame have then marked them all.
+            host.Step(drawn.howManyWinners);
+        }
+
         var view = Read(layout);
         var settled = TicketBook.Settled(host.World.Store, draw.id);
         TicketsRestored += restored ? 1 : 0;
-        return new TicketRecord
+        var record = new TicketRecord
         {
             index = index,
             ticketId = draw.id,
@@ -247,6 +253,12 @@ public sealed class Autoplay : IDisposable
             tapSymbols = layout.GetComponent<Games.Tap.TapSpotGame>()?.symbols.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>(),
             eventDrops = drops,
         };
+        foreach (var game in layout.GetComponentsInChildren<ITicketReport>(includeInactive: true))
+        {
+            game.Report(record);
+        }
+
+        return record;
     }
 
     private static (string[] Winning, string?[] Yours, string[] Prizes, int[] Multipliers, string[] Bonus) Read(Engine.Core.GameObject layout)

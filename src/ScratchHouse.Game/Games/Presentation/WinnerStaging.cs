@@ -30,7 +30,7 @@ public static class WinnerStaging
     /// <summary>Moves an object into the winners' container, keeping where and how large it is on screen.</summary>
     public static void MoveInto(GameObject go, GameObject? container)
     {
-        if (container is null || go.IsDestroyed || go.Parent == container)
+        if (container is null || go.IsDestroyed || go.Parent == container || IsWithin(container, go))
         {
             return;
         }
@@ -47,6 +47,20 @@ public static class WinnerStaging
 
         go.SetParent(container);
         go.Transform.Position = world;
+    }
+
+    /// <summary>True when <paramref name="node"/> is <paramref name="ancestor"/> or lies under it: moving the ancestor there would make a loop.</summary>
+    private static bool IsWithin(GameObject node, GameObject ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The outline (2, −2) and drop shadow (0, −5) a winning text wears.</summary>
