@@ -77,6 +77,7 @@ public sealed class DemoDirector : Component
             case "autoplay":
                 PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
                 controller.StartAutoPlay();
+                StartRoutine(CollectLevelUps());
                 break;
             case "bet":
                 World.FindComponent<Tickets.Bets.ChangeBet>()?.TogglePanel();
@@ -110,5 +111,18 @@ public sealed class DemoDirector : Component
 
         ready = true;
         World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
+    }
+
+    /// <summary>Auto-play holds behind a level-up screen; the demo collects it as a player would, after a look.</summary>
+    private IEnumerator CollectLevelUps()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1.5f);
+            foreach (var name in new[] { Progression.LevelUp.LevelUpScreens.Plain, Progression.LevelUp.LevelUpScreens.NewTicket })
+            {
+                World.Screens.Get(name)?.SelfAndDescendants().FirstOrDefault(o => o.Name == "CollectButton")?.GetComponent<Engine.UI.Button>()?.Click();
+            }
+        }
     }
 }

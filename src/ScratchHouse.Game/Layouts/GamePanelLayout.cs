@@ -53,9 +53,12 @@ public static class GamePanelLayout
         var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
         charge.AddComponent<ChargeTicket>();
 
-        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 220), Sprites.WinBox);
-        winBox.Label("Caption", Place.TopStrip(60, 14), "YOU WON", 40, TicketFrame.Ink, bold: true);
-        var winLabel = winBox.Label("Amount", Place.Fill(20, 64, 20, 16), "", 104, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
+        // Low enough to sit on a ticket's title band without reaching its first row of numbers.
+        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 180), Sprites.WinBox);
+        winBox.Label("Caption", Place.TopStrip(50, 10), "YOU WON", 38, TicketFrame.Ink, bold: true);
+        var winLabel = winBox.Label("Amount", Place.Fill(20, 54, 20, 10), "", 92, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
+        winLabel.wrap = false;
+        winLabel.shrinkToFit = true;
         winBox.SetActive(false);
 
         var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
