@@ -165,7 +165,7 @@ public sealed class DesktopApp
             {
                 timings.Add(Ms(t1 - t0), Ms(t2 - t1));
             }
-            else
+            else if (frame == 1)
             {
                 log.Info($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -19,65 +18,24 @@ public sealed class GlyphAtlas : IDisposable
     private readonly Dictionary<char, Glyph> glyphs = new();
 
     public GlyphAtlas(SKTypeface face, int pixelSize, SpriteSheet sheet, int outline = 0)
+        : this(GlyphRaster.Rasterise(face, pixelSize, outline), sheet)
     {
-        PixelSize = pixelSize;
-        Outline = outline;
-        using var font = new SKFont(face, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
-        var metrics = font.Metrics;
-        Ascent = -metrics.Ascent;
-        Descent = metrics.Descent;
-        int pad = 2;
-        var entries = new List<(char C, SKRect Bounds, float Advance)>();
-        foreach (char c in Characters.Distinct())
+    }
+
+    /// <summary>Places glyphs rasterised elsewhere (perhaps on another thread) on the sheet; main thread only.</summary>
+    public GlyphAtlas(GlyphRaster raster, SpriteSheet sheet)
+    {
+        PixelSize = raster.PixelSize;
+        Outline = raster.Outline;
+        Ascent = raster.Ascent;
+        Descent = raster.Descent;
+        var (page, ox, oy) = sheet.Allocate(raster.Width, raster.Width);
+        foreach (var (c, g) in raster.Glyphs)
         {
-            var text = c.ToString();
-            float advance = font.MeasureText(text, out var bounds);
-            bounds.Inflate(outline, outline);
-            entries.Add((c, bounds, advance));
+            glyphs[c] = g with { Source = g.Source + new Vector4(ox, oy, 0, 0) };
         }
 
-        // Shelf-pack into the smallest square that holds every glyph, then place it on a shared page.
-        int width = 64;
-        while (!Fits(entries, width, pad))
-        {
-            width += 32;
-        }
-
-        var (page, ox, oy) = sheet.Allocate(width, width);
-        using var bitmap = new SKBitmap(new SKImageInfo(width, width, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
-        using (var stroke = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outline * 2, StrokeJoin = SKStrokeJoin.Round })
-        {
-            int x = pad, y = pad, shelf = 0;
-            foreach (var (c, b, advance) in entries)
-            {
-                int w = (int)MathF.Ceiling(b.Width) + 2, h = (int)MathF.Ceiling(b.Height) + 2;
-                if (x + w + pad > width)
-                {
-                    x = pad;
-                    y += shelf + pad;
-                    shelf = 0;
-                }
-
-                if (c != ' ' && b.Width > 0)
-                {
-                    canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, paint);
-                    if (outline > 0)
-                    {
-                        canvas.DrawText(c.ToString(), x + 1 - b.Left, y + 1 - b.Top, font, stroke);
-                    }
-                }
-
-                glyphs[c] = new Glyph(new Vector4(ox + x, oy + y, w, h), new Vector2(b.Left - 1, b.Top - 1), advance);
-                x += w + pad;
-                shelf = Math.Max(shelf, h);
-            }
-        }
-
-        // Premultiplied white: the coverage is in every channel.
-        page.Upload(ox, oy, width, width, bitmap.Bytes);
+        page.Upload(ox, oy, raster.Width, raster.Width, raster.Pixels);
         TextureId = page.Id;
         PageWidth = page.Width;
         PageHeight = page.Height;
@@ -103,26 +61,6 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>The glyphs' space belongs to the page, which is released with the sprite sheet.</summary>
     public void Dispose()
     {
-    }
-
-    private static bool Fits(List<(char C, SKRect Bounds, float Advance)> entries, int width, int pad)
-    {
-        int x = pad, y = pad, shelf = 0;
-        foreach (var (_, b, _) in entries)
-        {
-            int w = (int)MathF.Ceiling(b.Width) + 2, h = (int)MathF.Ceiling(b.Height) + 2;
-            if (x + w + pad > width)
-            {
-                x = pad;
-                y += shelf + pad;
-                shelf = 0;
-            }
-
-            x += w + pad;
-            shelf = Math.Max(shelf, h);
-        }
-
-        return y + shelf + pad <= width;
     }
 }
 

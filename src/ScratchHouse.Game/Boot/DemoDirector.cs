@@ -89,20 +89,20 @@ public sealed class DemoDirector : Component
                 yield return Wait.Seconds(0.35f);
                 break;
             case "celebration":
-                // Deal until a ticket wins big enough for a celebration, completing each at once.
+                // Redraw the unpaid ticket (as a bet change does) until it holds a win big enough for a
+                // celebration, all in one frame, then play it: the frames measured are the celebration's.
                 PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
-                controller.instantTickets = true;
-                for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
+                // A brand-new player's tickets draw from a gentle band that holds no big wins.
+                if (Progression.XpSystem.instance is { xp: 0 } fresh)
                 {
-                    controller.GenerateNewTicket(); // pay and complete at once
-                    AutoScratcher.current?.Finished();
-                    yield return null;
-                    controller.DealNextTicket();
-
-                    yield return null;
+                    fresh.xp = 1;
                 }
 
-                controller.instantTickets = false;
+                for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
+                {
+                    controller.SwapTicketPrice();
+                }
+
                 controller.GenerateNewTicket();
                 yield return Wait.Until(() => Enum.GetNames<Tickets.Results.CheckForBigWin.Scene>().Any(World.Screens.IsLoaded));
                 yield return Wait.Seconds(1.2f);
