@@ -95,7 +95,7 @@ public sealed class GameApp
     {
         foreach (var name in Enum.GetNames<CheckForBigWin.Scene>())
         {
-            World.Screens.Unload(name);
+            AttentionQueue.Of(World).Dismiss(name);
         }
     }
 

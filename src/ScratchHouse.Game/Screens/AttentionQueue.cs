@@ -73,6 +73,21 @@ public sealed class AttentionQueue
         waiting.Insert(at < 0 ? waiting.Count : at, name);
     }
 
+    /// <summary>Takes the screen away, whether it is up, still loading or waiting its turn.</summary>
+    public void Dismiss(string name)
+    {
+        waiting.Remove(name);
+        if (world.Screens.IsLoaded(name) && !world.Screens.IsPending(name))
+        {
+            world.Screens.Unload(name);
+        }
+        else if (Showing == name)
+        {
+            // Its load is queued for the next frame; the close queued after it ends the turn there.
+            world.Screens.UnloadAsync(name);
+        }
+    }
+
     private void Open(string name)
     {
         if (!world.Screens.IsRegistered(name))

@@ -49,18 +49,7 @@ public sealed partial class Purchaser
         return PurchaseProcessingResult.Complete;
     }
 
-    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
-    {
-        // A refused mystery sale must not turn the next plain pack into one.
-        if (product.definition.id == SMALL_CREDIT_PACK)
-        {
-            isMegaSale = false;
-        }
-
-        LogFailure(product, reason);
-    }
-
-    private void LogFailure(Product product, PurchaseFailureReason reason) =>
+    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) =>
         Log(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.definition.storeSpecificId, reason));
 
     private static void CreditPack(CoinPack pack, bool clearMegaSale)
