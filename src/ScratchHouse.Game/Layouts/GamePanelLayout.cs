@@ -67,7 +67,23 @@ public static class GamePanelLayout
         var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", () => UIManager.instance?.CloseGamePanel(), 40);
         var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 190, 130, -30), Sprites.ButtonOrange, "AUTO", () => TicketController.instance?.StartAutoPlay(), 40);
 
-        BetPanelLayout.Build(bar);
+        auto.gameObject.AddComponent<AutoPlayButton>(a =>
+        {
+            a.caption = auto.gameObject.Find("Caption")!.GetComponent<Label>();
+            a.face = auto.gameObject.GetComponent<Image>();
+            a.offSprite = Sprites.ButtonOrange;
+            a.runningSprite = Lobby.LobbySprites.ButtonRed;
+        });
+        HoverTip.AddTo(lobby, "Back to the ticket lobby");
+        HoverTip.AddTo(main, () => TicketController.instance is { ticketCompleted: false }
+            ? "Pay for this ticket and let the coin scratch it all for you"
+            : "Deal a fresh ticket of this kind");
+        HoverTip.AddTo(auto, () => TicketController.instance is { IsAutoPlayRunning: true }
+            ? "Stop buying and scratching tickets"
+            : "Buy and scratch tickets one after another until you press STOP");
+
+        var bet = BetPanelLayout.Build(bar);
+        HoverTip.AddTo(bet.Button, "Choose your bet: a bigger bet costs more and every prize grows with it");
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>
         {
             r.displayText = winLabel;

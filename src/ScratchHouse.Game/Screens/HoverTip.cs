@@ -57,11 +57,24 @@ public sealed class HoverTip : Component
         }
     }
 
-    private void Show(string line)
+    /// <summary>Shows a line by an object for a while, as a tap's answer (a locked ticket says what opens it).</summary>
+    public static void Flash(GameObject near, string line, float seconds = 2.2f)
     {
-        var tip = Layer().Find("Tip")!;
+        if (near.World is not { } world)
+        {
+            return;
+        }
+
+        ShowAt(world, near, line).GetComponent<TipClock>()!.hideAt = world.Clock.Time + seconds;
+    }
+
+    private void Show(string line) => ShowAt(World, gameObject, line).GetComponent<TipClock>()!.hideAt = double.MaxValue;
+
+    private static GameObject ShowAt(World world, GameObject near, string line)
+    {
+        var tip = Layer(world).Find("Tip")!;
         tip.Find("Text")!.GetComponent<Label>()!.text = line;
-        var bounds = GetComponent<UiRect>()!.WorldBounds;
+        var bounds = near.GetComponent<UiRect>()?.WorldBounds ?? new RectF(VirtualScreen.Width / 2f, VirtualScreen.Height / 2f, 0, 0);
         float y = bounds.Top - (Height / 2) - 12;
         if (y - (Height / 2) < 0)
         {
@@ -71,6 +84,7 @@ public sealed class HoverTip : Component
         float x = Math.Clamp(bounds.Center.X, (Width / 2) + 8, VirtualScreen.Width - (Width / 2) - 8);
         tip.Transform.Position = new Vector2(x, y);
         tip.SetActive(true);
+        return tip;
     }
 
     private void Hide()
@@ -83,9 +97,9 @@ public sealed class HoverTip : Component
         hoveredFor = -1;
     }
 
-    private GameObject Layer()
+    private static GameObject Layer(World world)
     {
-        if (World.Roots.FirstOrDefault(r => r.Name == LayerName) is { } layer)
+        if (world.Roots.FirstOrDefault(r => r.Name == LayerName) is { } layer)
         {
             return layer;
         }
@@ -96,7 +110,8 @@ public sealed class HoverTip : Component
         var tip = layer.Panel("Tip", Place.Centered(Width, Height), Sprites.PanelDark, new Rgba(1, 1, 1, 0.96f));
         var label = tip.Label("Text", Place.Fill(18, 8, 18, 8), "", 34, Rgba.White, bold: true);
         label.shrinkToFit = true;
+        tip.AddComponent<TipClock>();
         tip.SetActive(false);
-        return World.Add(layer);
+        return world.Add(layer);
     }
 }
