@@ -7,7 +7,7 @@ public static class RemoteConfigDefaults
     [
         new("adFrequency", 3),
         new("coinSaleMultiplier", 5),
-        new("ticketXpFactor", 30),
+        new("ticketXpFactor", Progression.XpSystem.DefaultTicketXpFactor),
         new("winBoostPercentage", 0.2f),
         new("ticketAdFrequency", 15),
         new("hourlyGiftMinimumPrize", 2000),
