@@ -16,8 +16,12 @@ switch (what)
         return PayoutBench.Run(args.Skip(1).ToArray());
     case "autoplay":
         return AutoplayBench.Run(args.Skip(1).ToArray());
+    case "sim":
+        return SimBench.Run(args.Skip(1).ToArray());
+    case "soak":
+        return ScratchHouse.Bench.Soak.Command(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds] | autoplay [ticket-name]");
+        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds] | autoplay [ticket-name] | sim [tickets-per-core] [tickets-all-cores] | soak --kills N --data-dir DIR");
         return 2;
 }
 

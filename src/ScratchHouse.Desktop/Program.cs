@@ -1,4 +1,6 @@
 using ScratchHouse.Desktop.Hosting;
+using ScratchHouse.Engine.Diagnostics;
+using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Storage;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Content;
@@ -27,6 +29,17 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"ScratchHouse {GameVersion.Current}");
+            return 0;
+        }
+
+        if (options.Extra.FirstOrDefault(e => e.Key == "--export-icons").Value is { } iconFolder)
+        {
+            return IconExport.Run(iconFolder);
+        }
+
         // Designer data is checked before anything opens: the game does not start on a broken table.
         GameContent content;
         try
@@ -40,22 +53,41 @@ public static class Program
             return 65;
         }
 
-        if (options.Headless)
-        {
-            return HeadlessCommand.Run(options, content);
-        }
-
         // A scripted demo changes balances and levels: it plays on a throwaway save unless a folder is named.
         if (options.Extra.Any(e => e.Key == "--demo") && options.DataDir is null)
         {
             Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, Directory.CreateTempSubdirectory("scratchhouse-demo-").FullName);
         }
 
-        return new DesktopApp(options)
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        var log = new RecordingLog(options.Headless ? null : CrashReports.LogFile(dataDir));
+        var crashes = new CrashReports(dataDir, log, TimeProvider.System);
+        crashes.Install();
+        string? crashNotice = crashes.TakeLastCrashNotice();
+        if (options.CrashTest)
+        {
+            throw new InvalidOperationException("crash test: an unhandled exception asked for by --crash-test");
+        }
+
+        if (options.Headless)
+        {
+            if (crashNotice != null)
+            {
+                Console.Error.WriteLine(crashNotice);
+            }
+
+            return HeadlessCommand.Run(options, content, args);
+        }
+
+        return new DesktopApp(options, log)
         {
             BuildScreen = (world, _) =>
             {
-                var app = GameApp.Start(world, content, new GameAppOptions { DataDirectory = DataDirectory.Resolve(options.DataDir) });
+                var app = GameApp.Start(world, content, new GameAppOptions
+                {
+                    DataDirectory = dataDir,
+                    Notices = crashNotice is null ? [] : [crashNotice],
+                });
                 if (options.Extra.FirstOrDefault(e => e.Key == "--demo").Value is { } demo)
                 {
                     app.StartDemo(demo, options.Extra.FirstOrDefault(e => e.Key == "--ticket").Value);

@@ -29,10 +29,10 @@ public sealed class TestGame
 
     public static GameContent Content => content ??= GameContent.Load();
 
-    public static TestGame Start(int seed = 7, Action<MemoryKeyValueStore>? saved = null)
+    public static TestGame Start(int seed = 7, Action<MemoryKeyValueStore>? saved = null, MemoryKeyValueStore? store = null)
     {
         ClassState.ResetAll();
-        var store = new MemoryKeyValueStore();
+        store ??= new MemoryKeyValueStore();
         saved?.Invoke(store);
         var host = new HeadlessHost(seed, store);
         var app = GameApp.Start(host.World, Content, new GameAppOptions { Headless = true });

@@ -24,11 +24,15 @@ public sealed class DesktopApp
     public const string Title = "ScratchHouse";
 
     private readonly LaunchOptions options;
-    private readonly ConsoleLog log = new();
+    private readonly ILog log;
     private readonly FrameOverlay overlay = new();
     private readonly InputMapper input = new();
 
-    public DesktopApp(LaunchOptions options) => this.options = options;
+    public DesktopApp(LaunchOptions options, ILog? log = null)
+    {
+        this.options = options;
+        this.log = log ?? new ConsoleLog();
+    }
 
     /// <summary>Builds the screen to show into the world; Program supplies the game's main screen.</summary>
     public Action<World, SpriteSheet>? BuildScreen { get; init; }
@@ -40,6 +44,12 @@ public sealed class DesktopApp
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 2;
+        }
+
+        if (DisplayCheck.OpenGlProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 3;
         }
 
         bool bench = options.BenchFrames is not null;

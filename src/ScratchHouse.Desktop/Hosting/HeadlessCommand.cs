@@ -4,12 +4,13 @@ using ScratchHouse.Game.Boot;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L]`:
-/// plays tickets through the real game on the fake clock, without a window.
+/// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L]
+/// [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K]`: plays tickets through the real game on the fake
+/// clock, without a window, on the save in the data folder as the game would (or on a throwaway in-memory store).
 /// </summary>
 public static class HeadlessCommand
 {
-    public static int Run(LaunchOptions options, GameContent content)
+    public static int Run(LaunchOptions options, GameContent content, IReadOnlyList<string>? args = null)
     {
         var extra = options.Extra.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
         try
@@ -24,16 +25,27 @@ public static class HeadlessCommand
                 Fast = extra.ContainsKey("--fast"),
                 Balance = Long(extra, "--balance"),
                 Level = Int(extra, "--level"),
+                DataDirectory = extra.ContainsKey("--in-memory") ? null : CreateDataDirectory(options.DataDir),
+                PickemEvery = Int(extra, "--pickem-every") ?? 0,
+                PurchaseEvery = Int(extra, "--purchase-every") ?? 0,
+                CommandLine = args is null ? "" : string.Join(' ', args),
             };
             return Autoplay.Main(autoplay, content, Console.Out);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L]");
+            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K]");
             Console.Error.WriteLine("tickets: " + string.Join(", ", content.Tickets.Select(t => t.name)));
             return 64;
         }
+    }
+
+    private static string CreateDataDirectory(string? option)
+    {
+        string dir = Engine.Storage.DataDirectory.Resolve(option);
+        Directory.CreateDirectory(dir);
+        return dir;
     }
 
     private static int? Int(Dictionary<string, string?> extra, string key) =>

@@ -39,6 +39,11 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Throws an unhandled exception at start, so the crash report can be tested.</summary>
+    public bool CrashTest { get; private set; }
+
     public List<KeyValuePair<string, string?>> Extra { get; } = new();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -72,6 +77,8 @@ public sealed class LaunchOptions
                     (o.WindowWidth, o.WindowHeight) = (w, h);
                     break;
                 case "-h" or "--help": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
+                case "--crash-test": o.CrashTest = true; break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal))
                     {
@@ -106,6 +113,7 @@ public sealed class LaunchOptions
           --window WxH           window size in pixels (default 640x960)
           --silent               do not open the sound device
           --headless             run the game without a window
+          --version              print the game's version and exit
         Keys: F11 fullscreen, F3 frame times, Escape back.
         """;
 }

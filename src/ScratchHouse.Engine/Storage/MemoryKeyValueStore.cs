@@ -1,9 +1,11 @@
 namespace ScratchHouse.Engine.Storage;
 
-/// <summary>The store's typed in-memory table; the SQLite store persists one of these.</summary>
-public class MemoryKeyValueStore : IKeyValueStore
+/// <summary>The store's typed in-memory table and coin ledger; the SQLite store persists one of these.</summary>
+public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly List<LedgerRow> ledger = new();
+    private long ledgerSum;
 
     /// <summary>How many flushes were asked for; lets tests see that a save reached disk.</summary>
     public int FlushCount { get; private set; }
@@ -49,7 +51,38 @@ public class MemoryKeyValueStore : IKeyValueStore
         OnFlush();
     }
 
+    public long LedgerCount => ledger.Count;
+
+    public long LedgerSum => ledgerSum;
+
+    public LedgerRow? LastLedgerRow => ledger.Count == 0 ? null : ledger[^1];
+
+    public LedgerRow AppendLedger(DateTimeOffset time, string kind, long amount, string reference, long balanceAfter)
+    {
+        long sum = checked(ledgerSum + amount);
+        var row = new LedgerRow((LastLedgerRow?.Id ?? 0) + 1, time, kind, amount, reference, balanceAfter);
+        ledger.Add(row);
+        ledgerSum = sum;
+        OnLedgerAppended(row);
+        return row;
+    }
+
+    public IReadOnlyList<LedgerRow> ReadLedger(string? reference = null) =>
+        reference is null ? ledger.ToList() : ledger.Where(r => string.Equals(r.Reference, reference, StringComparison.Ordinal)).ToList();
+
+    public virtual string? PreserveCopy(string label, DateTimeOffset now) => null;
+
     internal void Load(string key, StoredValue value) => values[key] = value;
+
+    internal void LoadLedger(LedgerRow row)
+    {
+        ledger.Add(row);
+        ledgerSum = unchecked(ledgerSum + row.Amount);
+    }
+
+    private protected virtual void OnLedgerAppended(LedgerRow row)
+    {
+    }
 
     private protected virtual void OnChanged(string key, StoredValue? value)
     {

@@ -4,13 +4,14 @@ using ScratchHouse.Engine.Logging;
 namespace ScratchHouse.Engine.Storage;
 
 /// <summary>
-/// The store kept in one SQLite file. Values live in memory; a flush writes the changed keys in one
-/// transaction, so a crash leaves either the old or the new state. A file that is not a readable
+/// The store kept in one SQLite file. Values live in memory; a flush writes the changed keys and the
+/// new ledger rows in one transaction, so a crash leaves either the old or the new state. A file that is not a readable
 /// database is moved aside under a timestamped name and the player starts fresh, with one log line.
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 {
     private readonly Dictionary<string, StoredValue?> dirty = new(StringComparer.Ordinal);
+    private readonly List<LedgerRow> unsavedRows = new();
     private readonly SqliteConnection connection;
 
     private SqliteKeyValueStore(SqliteConnection connection) => this.connection = connection;
@@ -60,7 +61,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL;");
             Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT)");
+            Execute(connection, LedgerSchema);
             var store = new SqliteKeyValueStore(connection) { Path = path, MovedAsidePath = movedAside };
+            store.ReadLedgerRows();
             using var cmd = connection.CreateCommand();
             cmd.CommandText = "SELECT key, kind, ival, fval, sval FROM kv";
             using var reader = cmd.ExecuteReader();
@@ -85,16 +88,55 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// The coin ledger: one append-only row per movement of coins, with the balance it left. Times are
+    /// UTC in ISO 8601; the id gives the order.
+    /// </summary>
+    private const string LedgerSchema =
+        "CREATE TABLE IF NOT EXISTS ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, " +
+        "amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL); " +
+        "CREATE INDEX IF NOT EXISTS ledger_reference ON ledger (reference);";
+
     public void Dispose()
     {
         connection.Dispose();
     }
 
+    public override string? PreserveCopy(string label, DateTimeOffset now)
+    {
+        string stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string copy = $"{Path}.{label}-{stamp}";
+        for (int n = 2; File.Exists(copy); n++)
+        {
+            copy = $"{Path}.{label}-{stamp}-{n}";
+        }
+
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "VACUUM INTO $file";
+        cmd.Parameters.AddWithValue("$file", copy);
+        cmd.ExecuteNonQuery();
+        return copy;
+    }
+
     private protected override void OnChanged(string key, StoredValue? value) => dirty[key] = value;
+
+    private protected override void OnLedgerAppended(LedgerRow row) => unsavedRows.Add(row);
+
+    private void ReadLedgerRows()
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT id, time_utc, kind, amount, reference, balance_after FROM ledger ORDER BY id";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+        {
+            var time = DateTimeOffset.TryParse(reader.GetString(1), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal, out var t) ? t : DateTimeOffset.UnixEpoch;
+            LoadLedger(new LedgerRow(reader.GetInt64(0), time, reader.GetString(2), reader.GetInt64(3), reader.GetString(4), reader.GetInt64(5)));
+        }
+    }
 
     private protected override void OnFlush()
     {
-        if (dirty.Count == 0)
+        if (dirty.Count == 0 && unsavedRows.Count == 0)
         {
             return;
         }
@@ -131,8 +173,32 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             upsert.ExecuteNonQuery();
         }
 
+        if (unsavedRows.Count > 0)
+        {
+            using var insert = connection.CreateCommand();
+            insert.Transaction = tx;
+            insert.CommandText = "INSERT INTO ledger (id, time_utc, kind, amount, reference, balance_after) VALUES ($id, $t, $kind, $a, $r, $b)";
+            var id = insert.Parameters.Add("$id", SqliteType.Integer);
+            var t = insert.Parameters.Add("$t", SqliteType.Text);
+            var kind = insert.Parameters.Add("$kind", SqliteType.Text);
+            var a = insert.Parameters.Add("$a", SqliteType.Integer);
+            var r = insert.Parameters.Add("$r", SqliteType.Text);
+            var b = insert.Parameters.Add("$b", SqliteType.Integer);
+            foreach (var row in unsavedRows)
+            {
+                id.Value = row.Id;
+                t.Value = row.Time.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
+                kind.Value = row.Kind;
+                a.Value = row.Amount;
+                r.Value = row.Reference;
+                b.Value = row.BalanceAfter;
+                insert.ExecuteNonQuery();
+            }
+        }
+
         tx.Commit();
         dirty.Clear();
+        unsavedRows.Clear();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -1,22 +1,25 @@
+using ScratchHouse.Engine.Diagnostics;
 using ScratchHouse.Engine.Logging;
 
 namespace ScratchHouse.Game.Analytics;
 
 /// <summary>
 /// Appends each line to a file and closes it again, so a crash loses at most the line being written.
-/// A file that cannot be written costs one warning and the events, never the game.
+/// A file that cannot be written costs one warning and the events, never the game. The file rotates at
+/// 10 MB, keeping three old ones.
 /// </summary>
 public sealed class FileAnalyticsSink : IAnalyticsSink
 {
     private readonly object gate = new();
     private readonly ILog log;
+    private readonly RotatingFile file;
     private bool warned;
-    private bool folderReady;
 
-    public FileAnalyticsSink(string path, ILog log)
+    public FileAnalyticsSink(string path, ILog log, long maxBytes = RotatingFile.DefaultMaxBytes)
     {
         Path = path;
         this.log = log;
+        file = new RotatingFile(path, maxBytes);
     }
 
     public string Path { get; }
@@ -27,18 +30,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         {
             try
             {
-                if (!folderReady)
-                {
-                    var folder = System.IO.Path.GetDirectoryName(Path);
-                    if (!string.IsNullOrEmpty(folder))
-                    {
-                        Directory.CreateDirectory(folder);
-                    }
-
-                    folderReady = true;
-                }
-
-                File.AppendAllText(Path, line + "\n");
+                file.Append(line + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using System.Text.Json;
 using ScratchHouse.Engine.Hosting;
+using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.Time;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games;
 using ScratchHouse.Game.Games.NumberMatch;
 using ScratchHouse.Game.Progression;
+using ScratchHouse.Game.Rewards.Pickem;
 using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Wallet;
 
@@ -16,7 +20,7 @@ namespace ScratchHouse.Game.Boot;
 /// Plays tickets through the real controller on the fake clock, as fast as the machine allows:
 /// the designers' and QA's view of the game without a window.
 /// </summary>
-public sealed class Autoplay
+public sealed class Autoplay : IDisposable
 {
     private const double ScratchFrame = 1.0 / 30;
     private const double FastFrame = 0.1;
@@ -24,20 +28,45 @@ public sealed class Autoplay
     private readonly GameApp app;
     private readonly AutoplayOptions options;
     private readonly HeadlessHost host;
+    private readonly SqliteKeyValueStore? save;
+    private readonly List<TicketDraw> settledAtStart = new();
 
     public Autoplay(AutoplayOptions options, GameContent content)
     {
         this.options = options;
         Engine.ClassState.ResetAll();
-        var store = new MemoryKeyValueStore();
+        MemoryKeyValueStore store;
+        ManualTimeProvider wallClock;
+        var log = new MemoryLog();
+        if (options.DataDirectory is { } dir)
+        {
+            // The real save, as the game keeps it; its ledger rows carry the time of day they were played.
+            wallClock = new ManualTimeProvider(TimeProvider.System.GetUtcNow());
+            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock);
+            store = save;
+        }
+        else
+        {
+            wallClock = new ManualTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+            store = new MemoryKeyValueStore();
+        }
+
         if (options.Level is { } level)
         {
             store.SetString("progression", "true");
             store.SetInt("LEVEL", level);
+            store.Flush();
         }
 
-        host = new HeadlessHost(options.Seed, store) { FrameSeconds = (float)(options.Fast ? FastFrame : ScratchFrame) };
-        app = GameApp.Start(host.World, content, new GameAppOptions { Headless = true });
+        host = new HeadlessHost(options.Seed, store, wallClock, log) { FrameSeconds = (float)(options.Fast ? FastFrame : ScratchFrame) };
+        app = GameApp.Start(host.World, content, new GameAppOptions { Headless = true, DataDirectory = options.DataDirectory });
+        TicketController.OnTicketRestored += draw =>
+        {
+            if (TicketBook.InPlay(store) is null)
+            {
+                settledAtStart.Add(draw);
+            }
+        };
         if (options.Balance is { } balance)
         {
             PlayerProfile.AdjustTo(balance, "--balance");
@@ -53,13 +82,48 @@ public sealed class Autoplay
 
     public HeadlessHost Host => host;
 
+    /// <summary>Tickets charged by an earlier run and settled by this one; rewards paid at the start.</summary>
+    public int TicketsRestored { get; private set; }
+
+    public int RewardsRestored => PlayerProfile.restoredRewards;
+
+    public void Dispose() => save?.Dispose();
+
     /// <summary>Plays the tickets; each finished ticket is handed to <paramref name="onTicket"/>.</summary>
     public int Run(Action<TicketRecord> onTicket, TextWriter? progress = null)
     {
         var controller = TicketController.instance!;
         controller.instantTickets = options.Fast;
         controller.betMultiplier = options.Bet;
-        app.EnterGame(Card);
+        // The first frame starts the game: a ticket left charged by a stopped run goes back on the panel.
+        host.Step();
+        foreach (var draw in settledAtStart)
+        {
+            TicketsRestored++;
+            var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id) ?? draw;
+            onTicket(new TicketRecord
+            {
+                index = -1,
+                ticketId = draw.id,
+                restored = true,
+                ticket = draw.ticket,
+                bet = draw.bet,
+                cost = draw.price,
+                winIndex = draw.winIndex,
+                coinsWon = draw.win,
+                coinsPaid = settled.paid,
+                balanceBefore = draw.balanceBefore,
+                balanceAfter = PlayerProfile.credits,
+                level = draw.level,
+                experience = draw.xp,
+            });
+        }
+
+        if (UIManager.instance is not { IsGamePanelShown: true })
+        {
+            app.EnterGame(Card);
+        }
+
         if (!host.StepUntil(() => app.TicketOnScreen() != null, 5))
         {
             throw new InvalidOperationException("the game panel did not deal a ticket");
@@ -77,6 +141,16 @@ public sealed class Autoplay
 
             onTicket(PlayOne(controller, i));
             played++;
+            if (options.PickemEvery > 0 && played % options.PickemEvery == 0)
+            {
+                TakePickem();
+            }
+
+            if (options.PurchaseEvery > 0 && played % options.PurchaseEvery == 0)
+            {
+                BuySmallPack();
+            }
+
             if (progress != null && (played % 1000 == 0 || played == options.Tickets))
             {
                 progress.WriteLine($"{played}/{options.Tickets} tickets, {played / Math.Max(clock.Elapsed.TotalSeconds, 1e-9):0} per second");
@@ -89,11 +163,15 @@ public sealed class Autoplay
     private bool DealIfNeeded(TicketController controller)
     {
         app.CloseCelebrations();
+        Progression.LevelUp.LevelUpScreens.CollectAndClose(host.World);
         if (!controller.ticketCompleted)
         {
             return true;
         }
 
+        // A restored ticket may have been another kind or bet: the run goes on with its own.
+        controller.card = Card;
+        controller.betMultiplier = options.Bet;
         long price = (long)Card.cost * controller.betMultiplier;
         if (PlayerProfile.credits < price)
         {
@@ -109,13 +187,14 @@ public sealed class Autoplay
     private TicketRecord PlayOne(TicketController controller, int index)
     {
         var layout = app.TicketOnScreen()!;
-        long before = PlayerProfile.credits;
+        bool restored = controller.ticketRestored;
         var payout = PayoutManager.instance!;
         var drawn = (payout.winIndex, payout.whichPayoutPrize, payout.howManyWinners,
             payout.winPayoutPosition.Take(payout.howManyWinners).ToArray(), payout.prizePayouts.ToArray());
         long won = PlayerProfile.winAmount;
 
         controller.GenerateNewTicket(); // "CHECK TICKET": charge and start the automatic scratcher
+        var draw = controller.inPlay ?? throw new InvalidOperationException($"ticket {index} of \"{Card.name}\" was not charged");
         if (options.Fast)
         {
             AutoScratcher.current?.Finished();
@@ -130,22 +209,27 @@ public sealed class Autoplay
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
         host.Advance(0.1);
         var view = Read(layout);
+        var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id);
+        TicketsRestored += restored ? 1 : 0;
         return new TicketRecord
         {
             index = index,
-            ticket = Card.name,
-            bet = controller.betMultiplier,
-            cost = (long)Card.cost * controller.betMultiplier,
+            ticketId = draw.id,
+            restored = restored,
+            coinsPaid = settled?.paid ?? 0,
+            ticket = draw.ticket,
+            bet = draw.bet,
+            cost = draw.price,
             winIndex = drawn.winIndex,
             whichPayoutPrize = drawn.whichPayoutPrize,
             howManyWinners = drawn.howManyWinners,
             winPayoutPosition = drawn.Item4,
             prizePayouts = drawn.Item5,
             coinsWon = won,
-            balanceBefore = before,
+            balanceBefore = draw.balanceBefore,
             balanceAfter = PlayerProfile.credits,
-            level = XpSystem.level,
-            experience = XpSystem.instance?.xp ?? 0,
+            level = draw.level,
+            experience = draw.xp,
             winningNumbers = view.Winning,
             yourNumbers = view.Yours,
             prizeLabels = view.Prizes,
@@ -172,11 +256,79 @@ public sealed class Autoplay
         return (winning, yours, prizes?.displayPrizes.Select(l => l.text).ToArray() ?? Array.Empty<string>(), multipliers, bonus);
     }
 
-    /// <summary>The command-line entry: plays, writes the report, prints progress and a summary.</summary>
+    /// <summary>Opens the free pick'em, takes the middle bag and waits until it has paid and closed.</summary>
+    private void TakePickem()
+    {
+        const string name = nameof(UIManager.Scene.FREE_COIN_PICKEM_SCENE);
+        OverlayLoading.Load(host.World, name);
+        if (!host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        {
+            return;
+        }
+
+        host.World.Screens.Get(name)!.GetComponent<FreeCoinPickem>()!.MiddleBagPicked();
+        host.StepUntil(() => !host.World.Screens.IsLoaded(name), FreeCoinPickem.UnloadDelay + 2);
+    }
+
+    /// <summary>Buys the small coin pack through the test store's confirmation, as a player would.</summary>
+    private void BuySmallPack()
+    {
+        if (Store.Purchaser.instance is not { } purchaser)
+        {
+            return;
+        }
+
+        purchaser.BuySmallCreditPack();
+        const string screen = Store.Purchasing.Local.LocalPurchaseService.ConfirmationScreen;
+        if (!host.StepUntil(() => host.World.Screens.Get(screen)?.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>() != null, 5))
+        {
+            return;
+        }
+
+        host.World.Screens.Get(screen)!.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>()!.Buy();
+        host.StepUntil(() => !host.World.Screens.IsLoaded(screen), 5);
+        host.Step();
+    }
+
+    /// <summary>The report's first line for a run: what was played, on which content, with which options.</summary>
+    public string Header(GameContent content) => JsonSerializer.Serialize(new
+    {
+        run = "start",
+        version = Engine.Diagnostics.GameVersion.Current,
+        content = ContentHash(GameContent.DefaultDirectory),
+        seed = options.Seed,
+        options = options.CommandLine,
+        dataDir = options.DataDirectory ?? "in memory",
+        ticket = Card.name,
+        catalogue = content.Tickets.Select(t => t.name).ToArray(),
+        balance = PlayerProfile.credits,
+        level = XpSystem.level,
+    });
+
+    /// <summary>SHA-256 over every content file's relative path and bytes, in path order.</summary>
+    public static string ContentHash(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return "none";
+        }
+
+        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            sha.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(directory, file).Replace('\\', '/')));
+            sha.AppendData(File.ReadAllBytes(file));
+        }
+
+        return Convert.ToHexStringLower(sha.GetHashAndReset());
+    }
+
+    /// <summary>The command-line entry: plays, appends the report, prints progress and a summary.</summary>
     public static int Main(AutoplayOptions options, GameContent content, TextWriter output)
     {
-        var play = new Autoplay(options, content);
-        using var report = options.ReportPath is null ? null : new StreamWriter(options.ReportPath);
+        using var play = new Autoplay(options, content);
+        using var report = options.ReportPath is null ? null : new StreamWriter(options.ReportPath, append: true) { AutoFlush = true };
+        report?.WriteLine(play.Header(content));
         long wagered = 0;
         long won = 0;
         int winners = 0;
@@ -184,16 +336,23 @@ public sealed class Autoplay
         int played = play.Run(
             r =>
             {
-                wagered += r.cost;
-                won += r.coinsWon;
-                winners += r.coinsWon > 0 ? 1 : 0;
+                if (r.index >= 0)
+                {
+                    wagered += r.cost;
+                    won += r.coinsPaid;
+                    winners += r.coinsPaid > 0 ? 1 : 0;
+                }
+
                 report?.WriteLine(JsonSerializer.Serialize(r));
             },
             output);
         double seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine($"played {played} tickets of \"{play.Card.name}\" in {seconds:0.00} s ({played / Math.Max(seconds, 1e-9):0} tickets/s); " +
+        string summary = $"played {played} tickets of \"{play.Card.name}\" in {seconds:0.00} s ({played / Math.Max(seconds, 1e-9):0} tickets/s); " +
                          $"return to player {(wagered == 0 ? 0 : 100.0 * won / wagered):0.0}%, hit rate {(played == 0 ? 0 : 100.0 * winners / played):0.0}%; " +
-                         $"balance {PlayerProfile.Format(PlayerProfile.credits)}, level {XpSystem.level}");
+                         $"balance {PlayerProfile.Format(PlayerProfile.credits)}, level {XpSystem.level}; " +
+                         $"restored {play.TicketsRestored} ticket(s) and {play.RewardsRestored} reward(s)";
+        output.WriteLine(summary);
+        report?.WriteLine(JsonSerializer.Serialize(new { run = "summary", played, wagered, paid = won, winners, balance = PlayerProfile.credits, level = XpSystem.level, ticketsRestored = play.TicketsRestored, rewardsRestored = play.RewardsRestored, summary }));
         return played == options.Tickets ? 0 : 3;
     }
 }

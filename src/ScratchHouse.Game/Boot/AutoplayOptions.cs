@@ -23,4 +23,16 @@ public sealed class AutoplayOptions
 
     /// <summary>Starting level; 1 when null. Locked tickets can still be played in this mode.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The folder whose save (save.db) is played on, as the game would; an in-memory store when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Every this many tickets, open the free pick'em and take a bag (0: never).</summary>
+    public int PickemEvery { get; init; }
+
+    /// <summary>Every this many tickets, buy the small coin pack through the test store (0: never).</summary>
+    public int PurchaseEvery { get; init; }
+
+    /// <summary>The command line as given, for the report's header.</summary>
+    public string CommandLine { get; init; } = "";
 }

@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds" };
 
     public GameApp? app;
 
@@ -78,6 +78,10 @@ public sealed class DemoDirector : Component
                 PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
                 controller.StartAutoPlay();
                 StartRoutine(CollectLevelUps());
+                break;
+            case "odds":
+                Tickets.Odds.OddsSheetLayout.Show(World, card!);
+                yield return Wait.Seconds(0.6f);
                 break;
             case "bet":
                 World.FindComponent<Tickets.Bets.ChangeBet>()?.TogglePanel();

@@ -50,6 +50,11 @@ public sealed class GameApp
 
         var app = new GameApp(world, content);
         app.Build();
+        foreach (var notice in options.Notices)
+        {
+            LobbyNotice.Show(world, notice);
+        }
+
         return app;
     }
 
@@ -72,9 +77,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (HistoryDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<HistoryDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -161,6 +172,8 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
+        Tickets.Odds.OddsSheetLayout.Register(World);
+        TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
         Managers = managers;

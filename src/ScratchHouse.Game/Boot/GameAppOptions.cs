@@ -10,4 +10,7 @@ public sealed class GameAppOptions
 
     /// <summary>An HTTP(S) address of the tuning document, instead of the data folder's file.</summary>
     public string? RemoteConfigUrl { get; init; }
+
+    /// <summary>Sentences for the player, shown in the lobby once it is up (a crash last time, say).</summary>
+    public IReadOnlyList<string> Notices { get; init; } = [];
 }

@@ -5,6 +5,15 @@ public sealed class TicketRecord
 {
     public int index { get; init; }
 
+    /// <summary>The ticket id the ledger's charge and settlement rows name.</summary>
+    public string ticketId { get; init; } = "";
+
+    /// <summary>Charged by an earlier run that was stopped, and settled by this one.</summary>
+    public bool restored { get; init; }
+
+    /// <summary>The coins the settlement paid (what the ledger's settlement row says).</summary>
+    public long coinsPaid { get; init; }
+
     public string ticket { get; init; } = "";
 
     public int bet { get; init; }
@@ -27,6 +36,7 @@ public sealed class TicketRecord
 
     public long balanceAfter { get; init; }
 
+    /// <summary>Level and experience when the ticket was charged.</summary>
     public int level { get; init; }
 
     public int experience { get; init; }

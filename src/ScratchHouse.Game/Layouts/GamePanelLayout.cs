@@ -61,6 +61,8 @@ public static class GamePanelLayout
         winLabel.shrinkToFit = true;
         winBox.SetActive(false);
 
+        Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card);
+
         var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
         bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
         var main = bar.Button("MainButton", Place.Centered(500, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);

@@ -17,14 +17,20 @@ public static class SettingsLayout
         var root = UiBuilder.Canvas(nameof(UIManager.Scene.SETTINGS), PlaceholderOverlay.SortingOrder);
         var closer = root.AddComponent<LoadSceneAysnc>();
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
-        var box = root.Panel("Panel", Place.Centered(820, 760), LobbySprites.PanelWhite);
+        var box = root.Panel("Panel", Place.Centered(820, 830), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -40), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(30, 10, 30, 24), "SETTINGS", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
 
         Row(box, "SOUND EFFECTS", 190, isMusic: false);
         Row(box, "MUSIC", 330, isMusic: true);
-        box.Label("PlayMoney", Place.Box(60, 470, 700, 90), "Coins are play money for fun only: they cannot be bought back or cashed out.", 30, LobbySprites.SoftText, bold: true);
-        box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
+        box.Label("PlayMoney", Place.Box(60, 455, 700, 80), "Coins are play money for fun only: they cannot be bought back or cashed out.", 30, LobbySprites.SoftText, bold: true);
+        box.Label("Version", Place.Box(60, 532, 700, 34), "Version " + Engine.Diagnostics.GameVersion.Current, 24, LobbySprites.SoftText);
+        box.Button("HistoryButton", Place.Anchored(UiAlign.BottomCenter, 340, 140, -185, -50), LobbySprites.ButtonPurple, "HISTORY", () =>
+        {
+            closer.UnloadScene();
+            Wallet.TicketHistoryScreen.Open(box.World!);
+        }, 50);
+        box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 340, 140, 185, -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 36, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
         return root;
     }

@@ -34,6 +34,7 @@ public static class TicketTile
         cost.minFontSize = 26;
 
         var button = tile.AddComponent<Button>(b => b.targetGraphic = icon);
+        Tickets.Odds.OddsSheetLayout.AddButton(tile, Place.Anchored(UiAlign.TopRight, 84, 84, -2, 0), () => tile.GetComponent<TicketDisplay>()?.card);
         tile.AddComponent<TicketDisplay>(d =>
         {
             d.icon = icon;

@@ -160,6 +160,8 @@ public sealed class XpSystem : Component
                 xp -= GetExperienceToNextLevel(level);
                 level++;
                 World.Store.SetInt("LEVEL", level);
+                // Earned now, paid when its screen is closed (or on the next start): saved with the level.
+                PendingRewards.Record(World.Store, CoinKind.LevelReward, RewardForLevel(level), LevelReference(level), flush: false);
                 AnimateFill(1f, 0f, then: 0f);
             }
 
@@ -190,12 +192,36 @@ public sealed class XpSystem : Component
         FBAnalytics.LevelUp(level);
     }
 
-    public void CollectPrizesLevelUp()
+    public void CollectPrizesLevelUp() => CollectPrizesLevelUp(level);
+
+    /// <summary>Pays the reward for reaching <paramref name="forLevel"/>, once whatever asks for it.</summary>
+    public void CollectPrizesLevelUp(int forLevel)
     {
-        coinPrize = coinRewardForLevel[Math.Clamp(level - 1, 0, coinRewardForLevel.Count - 1)];
-        PlayerProfile.Credit(CoinKind.LevelReward, coinPrize, $"level {level}", 60);
+        coinPrize = RewardForLevel(forLevel);
+        string reference = LevelReference(forLevel);
+        if (!PendingRewards.Settle(World.Store, reference, 60)
+            && PendingRewards.Record(World.Store, CoinKind.LevelReward, coinPrize, reference, flush: false))
+        {
+            // A level reached before its reward was recorded on reaching it (an older save).
+            PendingRewards.Settle(World.Store, reference, 60);
+        }
+
         FBAnalytics.LevelUpCompleted();
     }
+
+    /// <summary>The coins for reaching a level: entry level − 1 of the reward table.</summary>
+    public int RewardForLevel(int forLevel) =>
+        coinRewardForLevel.Count == 0 ? 0 : coinRewardForLevel[Math.Clamp(forLevel - 1, 0, coinRewardForLevel.Count - 1)];
+
+    public static string LevelReference(int forLevel) => "level " + forLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The lowest level whose reward is earned and not yet collected, or null.</summary>
+    public int? LowestUncollectedLevel() =>
+        PendingRewards.All(World.Store)
+            .Where(r => r.Kind == CoinKind.LevelReward && r.reference.StartsWith("level ", StringComparison.Ordinal))
+            .Select(r => int.TryParse(r.reference.AsSpan(6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int l) ? l : (int?)null)
+            .Where(l => l != null)
+            .Min();
 
     /// <summary>Reads "ticketXpFactor"; values outside 1 … 100 fall back to 30.</summary>
     public void UpdateTicketXpFactor()

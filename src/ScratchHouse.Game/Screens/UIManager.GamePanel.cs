@@ -4,7 +4,6 @@ using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Tickets.Results;
-using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Screens;
 
@@ -29,10 +28,9 @@ public sealed partial class UIManager
         }
 
         var controller = TicketController.instance;
-        if (controller is { ticketCharged: true, ticketCompleted: false } && PlayerProfile.winAmount > 0)
+        if (controller != null && controller.SettleUnfinished())
         {
             // A paid-for winner left unscratched still pays; no experience and no completion count.
-            PlayerProfile.Credit(CoinKind.TicketWin, PlayerProfile.winAmount, "ticket left unscratched", 60);
             if (SoundController.instance is { winningEffects.Length: > 0 } sound)
             {
                 SoundController.PlaySoundEffect(sound.winningEffects[0]);

@@ -59,11 +59,14 @@ public sealed class InappContainerDisplay : Component
         return amount < data.currency ? data.currency : Clamp(amount);
     }
 
-    /// <summary>Credits a card purchase: the coins with the balance count-up, and the VIP points.</summary>
-    public static void Credit(int coins, int vipPoints)
+    /// <summary>
+    /// Credits a card purchase: the VIP points are staged first so that they reach disk in the coins'
+    /// transaction; a kill cannot keep one without the other.
+    /// </summary>
+    public static void Credit(int coins, int vipPoints, string reference = "card")
     {
-        PlayerProfile.Credit(CoinKind.Purchase, coins, "card", 60);
-        VipManager.instance?.AddVipPoints(vipPoints);
+        VipManager.instance?.AddVipPoints(vipPoints, flush: false);
+        PlayerProfile.Credit(CoinKind.Purchase, coins, reference, 60);
     }
 
     public void SetUIView()
@@ -96,7 +99,7 @@ public sealed class InappContainerDisplay : Component
         SetSprite(currencyImage, inappData.currencyImage);
     }
 
-    public void BoughtIAP() => Credit(GetCurrencyAmount(), inappData.vipCurrencyReward);
+    public void BoughtIAP() => Credit(GetCurrencyAmount(), inappData.vipCurrencyReward, productId.Length > 0 ? productId : "card");
 
     protected override void OnEnable()
     {

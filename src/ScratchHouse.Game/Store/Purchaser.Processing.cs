@@ -20,6 +20,13 @@ public sealed partial class Purchaser
             LogPass(id);
             // A mystery sale delivered after a restart has lost the flag; its payload still says what was bought.
             megaSale = isMegaSale || payload.megaSale;
+            if (megaSale)
+            {
+                // The pick the sale owes is saved with the pack's coins: a kill before the pick reopens it.
+                World.Store.SetString(Rewards.MysterySale.MysterySaleManager.PickOwedKey,
+                    Rewards.MysterySale.MysterySaleManager.PriceText(args.purchasedProduct.metadata.localizedPrice));
+            }
+
             var pack = megaSale ? MegaSalePack : CoinPacks[id];
             CreditPack(pack, clearMegaSale: megaSale);
         }
@@ -49,8 +56,12 @@ public sealed partial class Purchaser
         return PurchaseProcessingResult.Complete;
     }
 
-    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) =>
+    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
+    {
+        // A mystery sale that failed must not turn the next plain "pack1" into the mystery pack.
+        isMegaSale = false;
         Log(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.definition.storeSpecificId, reason));
+    }
 
     private static void CreditPack(CoinPack pack, bool clearMegaSale)
     {
@@ -71,7 +82,7 @@ public sealed partial class Purchaser
     {
         if (catalogue?.CardFor(completion.productId) is { } card)
         {
-            InappContainerDisplay.Credit(payload.coins ?? InappContainerDisplay.CurrencyAmount(card.data), payload.vipPoints ?? card.data.vipCurrencyReward);
+            InappContainerDisplay.Credit(payload.coins ?? InappContainerDisplay.CurrencyAmount(card.data), payload.vipPoints ?? card.data.vipCurrencyReward, completion.productId);
             completion.credited = true;
         }
         else if (catalogue is not null && catalogue.IsDailyOffer(completion.productId))

@@ -20,7 +20,7 @@ public sealed partial class PayoutManager
     /// </summary>
     public void SetWinningPrizes(Label[] prizes)
     {
-        var random = World.Random;
+        var random = DrawRandom;
         int labels = prizes.Length;
         long win = (long)(winIndex * costBet);
         float smallest = payouts[^1];
@@ -81,7 +81,7 @@ public sealed partial class PayoutManager
     /// </summary>
     public void CheckForMultiplers(int[] multiplers, Label[] prizes)
     {
-        var random = World.Random;
+        var random = DrawRandom;
         multiplierText = new int[prizes.Length];
         Array.Fill(multiplierText, -1);
         int winners = Math.Min(howManyWinners, winPayoutPosition.Count);

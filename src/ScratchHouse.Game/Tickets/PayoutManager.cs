@@ -60,6 +60,36 @@ public sealed partial class PayoutManager : Component
 
     public int losersInRow;
 
+    /// <summary>Whether the last draw rolled in the new player's band, and whether it spent a low-balance protection.</summary>
+    public bool drewNewPlayerBand;
+
+    public bool drewProtectedBand;
+
+    /// <summary>
+    /// Set to redraw a saved ticket: the bands it rolled in then, instead of asking the player's state
+    /// now (which the charge itself has changed). Cleared by the draw.
+    /// </summary>
+    public (bool NewPlayer, bool Protected)? replayBands;
+
+    private IRandomSource? drawRandom;
+
+    /// <summary>The draw's state, kept aside while an old ticket is redrawn (the history's view) and put back after.</summary>
+    public sealed record DrawState(bool IsWinner, int Winners, float WinIndex, int PrizeIndex, int WhichPrize, int Prizes, int[] Odds, float[] Payouts,
+        int[] Positions, long[] PrizePayouts, int[] MultiplierText, int LosersInRow, bool NewPlayerBand, bool ProtectedBand, long WinAmount);
+
+    public DrawState Snapshot() => new(isWinner, howManyWinners, winIndex, prizeIndex, whichPayoutPrize, howManyPrizes, odds, payouts,
+        winPayoutPosition.ToArray(), prizePayouts.ToArray(), multiplierText, losersInRow, drewNewPlayerBand, drewProtectedBand, PlayerProfile.winAmount);
+
+    public void Restore(DrawState s)
+    {
+        (isWinner, howManyWinners, winIndex, prizeIndex, whichPayoutPrize, howManyPrizes) = (s.IsWinner, s.Winners, s.WinIndex, s.PrizeIndex, s.WhichPrize, s.Prizes);
+        (odds, payouts, multiplierText, losersInRow) = (s.Odds, s.Payouts, s.MultiplierText, s.LosersInRow);
+        winPayoutPosition = s.Positions.ToList();
+        prizePayouts = s.PrizePayouts.ToList();
+        (drewNewPlayerBand, drewProtectedBand) = (s.NewPlayerBand, s.ProtectedBand);
+        PlayerProfile.winAmount = s.WinAmount;
+    }
+
     protected override void Awake()
     {
         ClaimSingleInstance(ref instance);
@@ -78,7 +108,8 @@ public sealed partial class PayoutManager : Component
             return winIndex;
         }
 
-        var random = World.Random;
+        var random = prizes.Length > 0 ? TicketSeed.RandomOf(prizes[0], World.Random)! : World.Random;
+        drawRandom = random;
         LoadTable(card, controller.betMultiplier);
         int entries = payouts.Length;
         howManyPrizes = prizes.Length;
@@ -105,8 +136,12 @@ public sealed partial class PayoutManager : Component
             losersInRow++;
         }
 
+        drawRandom = null;
         return winIndex;
     }
+
+    /// <summary>The source of the draw in progress: the ticket layout's own.</summary>
+    private IRandomSource DrawRandom => drawRandom ?? World.Random;
 
     /// <summary>
     /// The roll and the table walk: sets winIndex, prizeIndex and whichPayoutPrize for the loaded table.
@@ -118,14 +153,18 @@ public sealed partial class PayoutManager : Component
         whichPayoutPrize = payouts.Length - 1;
         winIndex = -1;
 
+        var replay = replayBands;
+        replayBands = null;
         float roll = random.Value;
-        if (XpSystem.instance is { xp: 0 })
+        drewNewPlayerBand = replay?.NewPlayer ?? XpSystem.instance is { xp: 0 };
+        if (drewNewPlayerBand)
         {
             roll = random.Range(ProtectedRollLow, ProtectedRollHigh);
         }
 
         // Always asked, so a protection is spent even when the experience rule already applied.
-        if (CheckForBankrupt(card))
+        drewProtectedBand = replay?.Protected ?? CheckForBankrupt(card);
+        if (drewProtectedBand)
         {
             roll = random.Range(ProtectedRollLow, ProtectedRollHigh);
         }

@@ -6,6 +6,7 @@ using ScratchHouse.Game.Ads;
 using ScratchHouse.Game.Analytics;
 using ScratchHouse.Game.Events;
 using ScratchHouse.Game.Layouts;
+using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
@@ -35,6 +36,7 @@ public sealed class TicketController : Component
         OnCheckTicket = null;
         OnLevelUpTicketSwitched = null;
         OnTicketOpened = null;
+        OnTicketRestored = null;
     });
 
     /// <summary>The stake: prices and prizes scale by cost × betMultiplier.</summary>
@@ -85,11 +87,35 @@ public sealed class TicketController : Component
 
     private ScheduledCall? autoPlay;
 
+    /// <summary>The charged ticket as saved with its debit; null before the charge and after the settlement.</summary>
+    public TicketDraw? inPlay;
+
+    /// <summary>The seed the layout on screen was dealt from.</summary>
+    public ulong layoutSeed;
+
+    /// <summary>A saved ticket to deal again on the next layout instead of a fresh one (a restart after a kill).</summary>
+    private TicketDraw? restoring;
+
+    /// <summary>True while the ticket on screen is one put back after a restart.</summary>
+    public bool ticketRestored;
+
+    /// <summary>Raised when a ticket left charged by an earlier run has been put back (or settled at once).</summary>
+    public static event Action<TicketDraw>? OnTicketRestored;
+
     private ShowResultTextDisplay? ResultPanel => showResultTextDisplay ?? ShowResultTextDisplay.instance;
 
     protected override void Awake()
     {
         ClaimSingleInstance(ref instance);
+    }
+
+    /// <summary>A ticket charged and not settled when the game last stopped goes back on the game panel.</summary>
+    protected override void Start()
+    {
+        if (TicketBook.InPlay(World.Store) is { } draw)
+        {
+            RestoreTicket(draw);
+        }
     }
 
     protected override void OnEnable()
@@ -199,7 +225,7 @@ public sealed class TicketController : Component
     /// <summary>Takes the price; false when already paid or the balance cannot cover it.</summary>
     public bool ChargeTicket()
     {
-        if (ticketCharged || card is null)
+        if (ticketCharged || card is null || redrawing > 0)
         {
             return false;
         }
@@ -211,10 +237,26 @@ public sealed class TicketController : Component
             return false;
         }
 
-        if (!PlayerProfile.Move(CoinKind.TicketPrice, -price, card.name))
+        var payout = PayoutManager.instance;
+        var draw = new TicketDraw
+        {
+            ticket = card.name,
+            bet = betMultiplier,
+            price = price,
+            win = Math.Max(PlayerProfile.winAmount, 0),
+            winIndex = payout?.winIndex ?? -1,
+            seed = layoutSeed,
+            newPlayerBand = payout?.drewNewPlayerBand ?? false,
+            protectedBand = payout?.drewProtectedBand ?? false,
+            level = XpSystem.level,
+            xp = XpSystem.instance?.xp ?? 0,
+        };
+        if (!TicketBook.Charge(World, draw))
         {
             return false;
         }
+
+        inPlay = draw;
 
         GameEvents.DisplayCredits();
         PlaySound(s => s.buyTicketSound);
@@ -228,16 +270,26 @@ public sealed class TicketController : Component
 
     public void OnEraseCompleted(float progress)
     {
-        TicketCompleted();
-        EraseProgress.OnCompleted -= OnEraseCompleted;
+        // A rejected report (the ticket is not paid for yet) leaves the ticket listening for its own.
+        if (Complete())
+        {
+            EraseProgress.OnCompleted -= OnEraseCompleted;
+        }
     }
 
-    public void TicketCompleted()
+    public void TicketCompleted() => Complete();
+
+    /// <summary>
+    /// Finishes the ticket in play and pays it at once, with the outcome as it stands now: a ticket
+    /// dealt before the result shows must not change what this one pays. False, changing nothing,
+    /// for a report that finds no paid ticket to finish.
+    /// </summary>
+    private bool Complete()
     {
         // A late report (a coin path or timer of an earlier ticket) must not finish, and pay, a ticket nobody paid for.
-        if (ticketCompleted || card is null || !ticketCharged)
+        if (ticketCompleted || card is null || !ticketCharged || inPlay is null)
         {
-            return;
+            return false;
         }
 
         string method;
@@ -252,12 +304,61 @@ public sealed class TicketController : Component
             method = "Scratched";
         }
 
-        FBAnalytics.ScratcherComplete(card.name, method, PlayerProfile.winAmount);
+        long win = inPlay.win;
+        FBAnalytics.ScratcherComplete(card.name, method, win);
         ticketCompleted = true;
-        StartRoutine(ShowResultsPanel(0));
+        var result = new TicketResult(win, PayoutManager.instance is { isWinner: true } && win > 0, GetWinRackDuration(),
+            PayoutManager.instance?.whichPayoutPrize ?? -1, isBigWinner());
+        TicketBook.Settle(World, win, ticketRestored, result.IsWinner ? result.RackSteps : 0);
+        inPlay = null;
+        StartRoutine(ShowResultsPanel(result));
         Invoke(WinCelebrationCompleted, GetDurationForWinCelebration());
         SoundController.StopScratchSound();
         OnTicketCompleted?.Invoke();
+        return true;
+    }
+
+    /// <summary>
+    /// Pays a charged ticket the player leaves unscratched, as its outcome says (a loss still settles,
+    /// for 0): no completion count and no experience. False when no ticket is waiting for it.
+    /// </summary>
+    public bool SettleUnfinished()
+    {
+        if (!ticketCharged || ticketCompleted || inPlay is null)
+        {
+            return false;
+        }
+
+        var settled = TicketBook.Settle(World, inPlay.win, ticketRestored, 60);
+        inPlay = null;
+        ticketCompleted = true;
+        return settled is { paid: > 0 };
+    }
+
+    /// <summary>
+    /// Puts a ticket saved with its charge back on the game panel as it was dealt, for the player to
+    /// finish; one whose ticket can no longer be built, or no longer draws the saved outcome, is paid
+    /// at once.
+    /// </summary>
+    public void RestoreTicket(TicketDraw draw)
+    {
+        var known = TicketStoreUI.instance?.cards.FirstOrDefault(c => c.name == draw.ticket);
+        if (known is null || !Layouts.TicketLayouts.Exists(known.ticketLayout) || UIManager.instance is not { } ui || gameCanvas is null)
+        {
+            World.Log.Error($"the ticket {draw.id} (\"{draw.ticket}\") charged before the game stopped cannot be shown again; paid its {PlayerProfile.Format(draw.win)} coins at once");
+            TicketBook.Settle(World, draw.win, restored: true, 60);
+            Tell(draw.win > 0
+                ? $"Your ticket from last time can no longer be shown; its win of {PlayerProfile.Format(draw.win)} coins was paid."
+                : "Your ticket from last time can no longer be shown; it had not won.");
+            OnTicketRestored?.Invoke(draw);
+            return;
+        }
+
+        card = known;
+        betMultiplier = draw.bet;
+        restoring = draw;
+        var tile = TicketStoreUI.instance!.ticketDisplayContainers.FirstOrDefault(t => t.card == known)?.gameObject ?? gameCanvas;
+        ui.StartGameMode(tile);
     }
 
     public void WinCelebrationCompleted()
@@ -337,23 +438,25 @@ public sealed class TicketController : Component
     public WinSizeClass WinSize =>
         WinSizes.Classify(PayoutManager.instance?.winIndex ?? -1, card, niceWinPrizeThreshold, hugeWinPrizeThreshold);
 
-    private IEnumerator ShowResultsPanel(float time)
+    /// <summary>What a completed ticket paid, captured at completion for the result shown a frame later.</summary>
+    private readonly record struct TicketResult(long Win, bool IsWinner, int RackSteps, int PrizeLevel, bool BigWin);
+
+    private IEnumerator ShowResultsPanel(TicketResult result)
     {
-        yield return Wait.Seconds(time);
+        yield return null;
         var panel = ResultPanel;
-        if (PayoutManager.instance is not { isWinner: true } payout)
+        if (!result.IsWinner)
         {
             panel?.ShowResult(false, 0);
             yield break;
         }
 
         OnWinningTicket?.Invoke();
-        panel?.ShowResult(true, GetWinRackDuration());
-        SoundController.PlaySoundWinningEffect(payout.whichPayoutPrize);
-        PlayerProfile.Credit(CoinKind.TicketWin, PlayerProfile.winAmount, card?.name ?? "ticket", GetWinRackDuration());
-        if (isBigWinner())
+        panel?.ShowResult(true, result.RackSteps, result.Win);
+        SoundController.PlaySoundWinningEffect(result.PrizeLevel);
+        if (result.BigWin)
         {
-            SendBigWinEvent();
+            FBAnalytics.BigWin(result.Win);
         }
     }
 
@@ -364,8 +467,22 @@ public sealed class TicketController : Component
             return;
         }
 
+        // A paid ticket swapped away unfinished is settled as drawn, never lost.
+        SettleUnfinished();
+
+        // Exactly one subscription, whatever the earlier tickets left behind.
+        EraseProgress.OnCompleted -= OnEraseCompleted;
         EraseProgress.OnCompleted += OnEraseCompleted;
+        var restore = restoring;
+        restoring = null;
+        layoutSeed = restore?.seed ?? TicketSeed.Next(World.Random);
+        if (PayoutManager.instance is { } payout)
+        {
+            payout.replayBands = restore is null ? null : (restore.newPlayerBand, restore.protectedBand);
+        }
+
         var layout = TicketLayouts.Build(card);
+        layout.AddComponent<TicketSeed>(s => s.seed = layoutSeed);
         layout.Tag = TicketTag;
         if (slideIn && !instantTickets)
         {
@@ -382,19 +499,99 @@ public sealed class TicketController : Component
         }
 
         ticketCompleted = false;
-        ticketCharged = false;
+        ticketCharged = restore != null;
+        ticketRestored = restore != null;
+        inPlay = restore;
         if (card.isTappableTicket)
         {
             HideScratchControls();
         }
         else
         {
-            chargeTicketObj?.SetActive(true);
+            chargeTicketObj?.SetActive(restore is null);
             scratchAreaObject?.SetActive(true);
         }
 
         PlaySound(s => s.moveTicketSound);
         OnGenerateTicket?.Invoke();
+        if (restore != null)
+        {
+            FinishRestore(restore);
+        }
+    }
+
+    /// <summary>Redraws under way: the controller's ticket is borrowed for them, so nothing is charged meanwhile.</summary>
+    private int redrawing;
+
+    /// <summary>The tag of a ticket redrawn for viewing; never the ticket in play.</summary>
+    public const string RedrawTag = "TICKET_REDRAW";
+
+    /// <summary>
+    /// Builds a settled ticket again from its saved seed, as it was dealt and uncovered, under
+    /// <paramref name="parent"/>; null when its ticket can no longer be built. The ticket in play
+    /// keeps its own draw: the shared draw state is put back once the redrawn layout has started.
+    /// </summary>
+    public GameObject? Redraw(TicketDraw draw, GameObject parent)
+    {
+        var known = TicketStoreUI.instance?.cards.FirstOrDefault(c => c.name == draw.ticket);
+        if (known is null || !TicketLayouts.Exists(known.ticketLayout) || PayoutManager.instance is not { } payout)
+        {
+            return null;
+        }
+
+        StopAutoPlay();
+        redrawing++;
+        var saved = payout.Snapshot();
+        var (playing, bet) = (card, betMultiplier);
+        card = known;
+        betMultiplier = draw.bet;
+        payout.replayBands = (draw.newPlayerBand, draw.protectedBand);
+        var layout = TicketLayouts.Build(known);
+        layout.AddComponent<TicketSeed>(t => t.seed = draw.seed);
+        layout.Tag = RedrawTag;
+        foreach (var cover in layout.GetComponentsInChildren<Scratching.ScratchCard>().Select(c => c.gameObject).ToList())
+        {
+            cover.SetActive(false);
+        }
+
+        World.Add(layout, parent);
+        // The game components lay their symbols out at their start, from the draw: that comes next frame.
+        StartRoutine(PutBack());
+        return layout;
+
+        IEnumerator PutBack()
+        {
+            yield return null;
+            yield return null;
+            payout.Restore(saved);
+            (card, betMultiplier) = (playing, bet);
+            redrawing--;
+        }
+    }
+
+    private void Tell(string line)
+    {
+        if (PlayerProfile.instance is { creditText: not null })
+        {
+            World.Add(SaveNotice.Build(line));
+        }
+    }
+
+    private void FinishRestore(TicketDraw draw)
+    {
+        if (Math.Max(PlayerProfile.winAmount, 0) != draw.win)
+        {
+            // The ticket no longer draws what was saved (its content changed): pay what was saved.
+            World.Log.Error($"the ticket {draw.id} (\"{draw.ticket}\") put back after a restart drew another outcome; paid its saved {PlayerProfile.Format(draw.win)} coins");
+            SettleUnfinished();
+        }
+        else
+        {
+            World.Log.Info($"the ticket {draw.id} (\"{draw.ticket}\") charged before the game stopped is back on the game panel");
+            Tell("Your ticket from last time is back, already paid for: finish scratching it.");
+        }
+
+        OnTicketRestored?.Invoke(draw);
     }
 
     private void CheckTicket()

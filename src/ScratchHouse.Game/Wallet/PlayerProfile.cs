@@ -3,6 +3,7 @@ using System.Globalization;
 using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Engine.Storage;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Events;
 
@@ -15,7 +16,7 @@ namespace ScratchHouse.Game.Wallet;
 public sealed class PlayerProfile : Component
 {
     public const string playerCurrencyBalance = "playerCoinBalance";
-    private const string SwitchKey = "SWITCHTOLONG";
+    public const string SwitchKey = "SWITCHTOLONG";
     private const string OldCoinsKey = "COINS";
     private const int NewPlayerCoins = 10000;
 
@@ -25,6 +26,8 @@ public sealed class PlayerProfile : Component
         credits = 0;
         winAmount = 0;
         CoinsEarned = null;
+        notice = null;
+        restoredRewards = 0;
     });
 
     public static PlayerProfile? instance;
@@ -37,6 +40,15 @@ public sealed class PlayerProfile : Component
 
     /// <summary>Raised with the amount whenever coins are earned through a win or a reward (analytics listens).</summary>
     public static event Action<long>? CoinsEarned;
+
+    /// <summary>One line for the player about the save found at start (a balance the ledger corrected), or null.</summary>
+    public static string? notice;
+
+    /// <summary>How many rewards earned before the last stop were paid at this start.</summary>
+    public static int restoredRewards;
+
+    /// <summary>Where a save whose balance disagreed with its ledger was copied before the repair.</summary>
+    public string? preservedCopy;
 
     /// <summary>The balance label; may be unset in headless runs.</summary>
     public Label? creditText;
@@ -70,11 +82,26 @@ public sealed class PlayerProfile : Component
             store.Flush();
         }
 
+        ClaimSingleInstance(ref instance);
+        OpenLedger();
         DisplayCredits();
         scratchedTicketTotal = store.GetInt("scratchedTicketTotal", 0);
         autoScratchedTicketTotal = store.GetInt("autoScratchedTicketTotal", 0);
+    }
 
-        ClaimSingleInstance(ref instance);
+    /// <summary>Rewards a kill left earned and unpaid are paid now, once.</summary>
+    protected override void Start()
+    {
+        if (notice != null && creditText != null)
+        {
+            World.Add(SaveNotice.Build(notice));
+        }
+
+        restoredRewards = PendingRewards.SettleAll(World.Store);
+        if (restoredRewards > 0)
+        {
+            World.Log.Info($"paid {restoredRewards} reward(s) earned before the game last stopped");
+        }
     }
 
     protected override void OnEnable()
@@ -96,6 +123,37 @@ public sealed class PlayerProfile : Component
     }
 
     public void DisplayCredits() => SetLabel(credits);
+
+    /// <summary>
+    /// A save without ledger rows gets an opening row for its balance. A saved balance the ledger does
+    /// not prove is replaced by the ledger's, after a copy of the save is put aside, with one line
+    /// for the player.
+    /// </summary>
+    private void OpenLedger()
+    {
+        if (World.Store is not ILedgerStore ledger)
+        {
+            return;
+        }
+
+        if (CoinLedger.Check(World.Store) is not { } check)
+        {
+            ledger.AppendLedger(World.WallClock.GetUtcNow(), nameof(CoinKind.Opening), credits, "opening balance", credits);
+            SavePlayerCurrency(credits);
+            return;
+        }
+
+        if (check.Agrees)
+        {
+            return;
+        }
+
+        preservedCopy = ledger.PreserveCopy("ledger-mismatch", World.WallClock.GetUtcNow());
+        credits = Math.Max(check.LedgerBalance, 0);
+        SavePlayerCurrency(credits);
+        notice = $"Your saved coins ({Format(check.SavedBalance)}) did not match your coin record; your balance is {Format(credits)} as the record shows.";
+        World.Log.Error(notice + (preservedCopy is null ? "" : $" The old save was kept as {preservedCopy}."));
+    }
 
     private void SavePlayerCurrency(long valueToSave)
     {
@@ -135,7 +193,13 @@ public sealed class PlayerProfile : Component
         }
 
         credits = next;
-        instance?.SavePlayerCurrency(credits);
+        if (instance is { } profile)
+        {
+            // The row, the balance and whatever the caller staged on the store reach disk in one flush.
+            (profile.World.Store as ILedgerStore)?.AppendLedger(profile.World.WallClock.GetUtcNow(), kind.ToString(), amount, reference, next);
+            profile.SavePlayerCurrency(next);
+        }
+
         if (amount > 0 && kind is not (CoinKind.Opening or CoinKind.Adjustment))
         {
             CoinsEarned?.Invoke(amount);

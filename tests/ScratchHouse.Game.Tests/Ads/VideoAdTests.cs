@@ -26,6 +26,7 @@ public class VideoAdTests : AdTest
         {
             tickets.ticketCompleted = false;
             tickets.ticketCharged = true;
+            tickets.inPlay = new ScratchHouse.Game.Wallet.TicketDraw();
             tickets.TicketCompleted();
         }
     }

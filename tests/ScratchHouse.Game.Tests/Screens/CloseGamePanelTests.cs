@@ -54,8 +54,8 @@ public class CloseGamePanelTests : ScreenTest
     public void A_charged_loser_pays_nothing()
     {
         InGame();
-        Assert.True(Controller.ChargeTicket());
         PlayerProfile.winAmount = 0; // as a losing draw leaves it
+        Assert.True(Controller.ChargeTicket());
 
         Ui.CloseGamePanel();
 

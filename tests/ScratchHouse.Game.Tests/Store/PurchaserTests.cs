@@ -67,17 +67,17 @@ public class PurchaserTests : StoreTest
     }
 
     [Theory]
-    [InlineData("Decline", "PaymentDeclined", false, 600000, "megasale_coinpack")]
-    [InlineData("Cancel", "UserCancelled", false, 600000, "megasale_coinpack")]
-    [InlineData("Decline", "PaymentDeclined", true, 100000, "small_coinpack")]
-    public void A_failed_mystery_purchase_leaves_the_sale_set_for_the_next_small_pack(string answer, string reason, bool cancelSale, int credited, string successItem)
+    [InlineData("Decline", "PaymentDeclined", false)]
+    [InlineData("Cancel", "UserCancelled", false)]
+    [InlineData("Decline", "PaymentDeclined", true)]
+    public void A_failed_mystery_purchase_clears_the_sale_so_the_next_small_pack_credits_its_own_amount(string answer, string reason, bool cancelSale)
     {
         StartStore(credits: 1_000);
 
         Run.Purchaser.BuyMegaSalePack();
         Run.Answer(answer);
 
-        Assert.True(Purchaser.isMegaSale);
+        Assert.False(Purchaser.isMegaSale);
         Assert.Equal(1_000, PlayerProfile.credits);
         Assert.Contains($"OnPurchaseFailed: FAIL. Product: 'pack1', PurchaseFailureReason: {reason}", Run.Log.Lines);
         Assert.Empty(Run.EventsNamed("iap_succeed"));
@@ -92,8 +92,8 @@ public class PurchaserTests : StoreTest
         Run.Pay();
 
         Assert.False(Purchaser.isMegaSale);
-        Assert.Equal(1_000 + credited, PlayerProfile.credits);
-        Assert.Contains($"item_name:text:{successItem} currency_type:text:coins value:integer:{credited}", Assert.Single(Run.EventsNamed("iap_succeed")), StringComparison.Ordinal);
+        Assert.Equal(1_000 + 100_000, PlayerProfile.credits);
+        Assert.Contains("item_name:text:small_coinpack currency_type:text:coins value:integer:100000", Assert.Single(Run.EventsNamed("iap_succeed")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class NumberGame : Component
         }
 
         RandomizeValues.CreateNumbers(initalValues, numberCard.highestNumberValue, 1);
-        RandomizeValues.ShuffleNumbers(World.Random, initalValues);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), initalValues);
     }
 
     public void SetWinningNumbers()
@@ -90,7 +90,7 @@ public class NumberGame : Component
     protected void MarkWinningCell(int p)
     {
         var payout = PayoutManager.instance!;
-        int r = World.Random.Range(0, numberCard!.amountOfWinningNumbers);
+        int r = TicketSeed.RandomOf(this).Range(0, numberCard!.amountOfWinningNumbers);
         var label = displayChanceValues[p];
         label.text = Text(initalValues[r]);
         var card = TicketController.instance?.card;

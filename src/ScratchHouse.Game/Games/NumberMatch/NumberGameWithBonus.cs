@@ -43,7 +43,7 @@ public sealed class NumberGameWithBonus : NumberGame
     {
         var order = new List<int>();
         RandomizeValues.CreateNumbersStartingFromZero(order, bonusSymbolSprites.Length);
-        RandomizeValues.ShuffleNumbers(World.Random, order);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), order);
         for (int i = 0; i < bonusSpots.Length; i++)
         {
             bonusSpots[i].sprite = bonusSymbolSprites[order[i]];

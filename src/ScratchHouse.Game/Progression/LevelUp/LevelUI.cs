@@ -15,7 +15,7 @@ public sealed class LevelUI : Component
     {
         if (level != null)
         {
-            level.text = XpSystem.level.ToString(CultureInfo.InvariantCulture);
+            level.text = CollectLevelUpReward.LevelFor(this).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

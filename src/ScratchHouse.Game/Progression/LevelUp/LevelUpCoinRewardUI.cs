@@ -30,7 +30,7 @@ public sealed class LevelUpCoinRewardUI : Component
     {
         if (coinsUI != null)
         {
-            coinsUI.text = Text(RewardForCurrentLevel());
+            coinsUI.text = Text(gameObject.GetComponentInParent<CollectLevelUpReward>()?.Reward ?? RewardForCurrentLevel());
         }
     }
 }

@@ -15,6 +15,19 @@ public static class LevelUpScreens
         world.Screens.Register(NewTicket, () => LevelUpLayout.Build(NewTicket, withNewTicket: true));
     }
 
+    /// <summary>Collects and closes whichever level-up screen is up, as its collect button does (scripted play).</summary>
+    public static void CollectAndClose(World world)
+    {
+        foreach (var name in new[] { Plain, NewTicket })
+        {
+            if (world.Screens.Get(name)?.GetComponent<CollectLevelUpReward>() is { } collect)
+            {
+                collect.CollectReward();
+                OverlayLoading.Unload(world, name);
+            }
+        }
+    }
+
     /// <summary>Closes whichever level-up screen is up.</summary>
     public static void Close(World world)
     {

@@ -15,7 +15,7 @@ public sealed class LevelUpTextUI : Component
     {
         if (level != null)
         {
-            level.text = "LEVEL " + XpSystem.level.ToString(CultureInfo.InvariantCulture);
+            level.text = "LEVEL " + CollectLevelUpReward.LevelFor(this).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -111,13 +111,20 @@ public sealed class VipManager : Component
         }
     }
 
-    public void AddVipPoints(int pointsEarned)
+    public void AddVipPoints(int pointsEarned) => AddVipPoints(pointsEarned, flush: true);
+
+    /// <summary>With <paramref name="flush"/> false the points reach disk with the caller's next flush (a purchase's coins).</summary>
+    public void AddVipPoints(int pointsEarned, bool flush)
     {
         GetPointsRequiredTillNextLevel();
         int before = currentTierLevel;
         vipPoints += pointsEarned;
         World.Store.SetInt(VipPointsKey, vipPoints);
-        World.Store.Flush();
+        if (flush)
+        {
+            World.Store.Flush();
+        }
+
         RefreshUIView();
         if (currentTierLevel > before)
         {

@@ -17,6 +17,9 @@ public sealed class MysterySaleManager : Component
 {
     public const string MysteryCoinKey = "MysteryCoin";
 
+    /// <summary>The price text of a mystery sale whose pick has not been made yet; saved with the sale's coins.</summary>
+    public const string PickOwedKey = "mysteryPickOwed";
+
     static MysterySaleManager() => ClassState.Register(() =>
     {
         isMysteryCoinFeatureShown = 0;
@@ -112,6 +115,13 @@ public sealed class MysterySaleManager : Component
         minimumRewardAmounts["9.99"] = 250000;
         minimumRewardAmounts["19.99"] = 500000;
         minimumRewardAmounts["29.99"] = 1000000;
+
+        // A sale paid for whose pick a kill interrupted: the pick opens again.
+        if (World.Store.GetString(PickOwedKey, "") is { Length: > 0 } price && !World.Screens.IsLoaded(nameof(UIManager.Scene.MYSTERY_COIN_PICKEM)))
+        {
+            World.Log.Info($"mystery sale: reopening the pick owed for the {price} pack");
+            BoughtMysteryCoinSaleFeature(price);
+        }
     }
 
     private void OnPurchaseComplete(PurchaseCompletion completion)

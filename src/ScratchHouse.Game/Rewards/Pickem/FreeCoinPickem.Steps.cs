@@ -102,7 +102,11 @@ public sealed partial class FreeCoinPickem
         }
 
         paid = true;
-        PlayerProfile.Credit(CoinKind.PickemPrize, reward, gameObject.Name);
+        if (rewardReference is { } reference)
+        {
+            PendingRewards.Settle(World.Store, reference);
+        }
+
         if (GetComponent<LoadSceneAysnc>() is { } loader)
         {
             loader.UnloadScene();

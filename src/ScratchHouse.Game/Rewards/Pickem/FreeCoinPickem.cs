@@ -78,6 +78,9 @@ public sealed partial class FreeCoinPickem : Component, IBackHandler
 
     private bool paid;
 
+    /// <summary>The pending reward the pick recorded; its ledger row carries it.</summary>
+    public string? rewardReference;
+
     public GameObject?[] Bags => [money_bag_left, money_bag_middle, money_bag_right];
 
     public Label?[] PrizeLabels => [losingPrizeLeft, losingPrizeMiddle, losingPrizeRight];
@@ -191,6 +194,15 @@ public sealed partial class FreeCoinPickem : Component, IBackHandler
         selectionMade = true;
         indexSelection = k < prizesIndex.Length ? prizesIndex[k] : 0;
         reward = PrizeOf(k);
+        // Saved the moment it is picked: a kill during the count-up pays it on the next start.
+        rewardReference = PendingRewards.NewReference(World.Store, isMysteryScene ? "mystery bag" : "pickem bag");
+        if (isMysteryScene)
+        {
+            // The pick is made: what the sale owed is now this prize, in the same transaction.
+            World.Store.DeleteKey(MysterySale.MysterySaleManager.PickOwedKey);
+        }
+
+        PendingRewards.Record(World.Store, isMysteryScene ? CoinKind.MysteryPrize : CoinKind.PickemPrize, reward, rewardReference);
         EnableCoins();
         SoundController.PlaySoundEffect(selectionMadeSoundEffect);
     }

@@ -87,11 +87,14 @@ public sealed class ShowResultTextDisplay : Component
         HidePrize();
     }
 
-    public void ShowResult(bool isWinner, int counterDuration)
+    public void ShowResult(bool isWinner, int counterDuration) => ShowResult(isWinner, counterDuration, PlayerProfile.winAmount);
+
+    /// <summary>Shows the result of the ticket that won <paramref name="win"/>, read when it completed.</summary>
+    public void ShowResult(bool isWinner, int counterDuration, long win)
     {
         if (isWinner && counterDuration <= 30)
         {
-            credits = PlayerProfile.winAmount;
+            credits = win;
             counter = StartRoutine(Counter(credits));
             Invoke(HidePrize, 2f);
         }

@@ -1,0 +1,316 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace ScratchHouse.Bench;
+
+/// <summary>
+/// `soak --kills N --data-dir DIR [--seed S] [--game PATH]`: plays the headless game as a child process on one
+/// save, kills it with SIGKILL at random moments, starts it again, and after every kill reads the
+/// save as an auditor would: the balance must equal the ledger's sum, every ticket must have one
+/// charge row and at most one settlement row, and a ticket or reward left in flight must be paid,
+/// once, by a later run.
+/// </summary>
+public sealed class Soak
+{
+    private readonly string dataDir;
+    private readonly string game;
+    private readonly Random random;
+    private readonly TextWriter output;
+    private readonly HashSet<string> awaitingTickets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> awaitingRewards = new(StringComparer.Ordinal);
+    private readonly HashSet<string> countedDuplicates = new(StringComparer.Ordinal);
+
+    public Soak(string dataDir, string game, int seed, TextWriter output)
+    {
+        this.dataDir = dataDir;
+        this.game = game;
+        this.output = output;
+        random = new Random(seed);
+    }
+
+    public int Kills { get; private set; }
+
+    public int Restarts { get; private set; }
+
+    public int TicketsRestored { get; private set; }
+
+    public int RewardsRestored { get; private set; }
+
+    public long CoinsLost { get; private set; }
+
+    public long CoinsDuplicated { get; private set; }
+
+    public int LedgerMismatches { get; private set; }
+
+    public string Summary =>
+        $"soak: kills {Kills}, restarts {Restarts}, tickets restored {TicketsRestored}, rewards restored {RewardsRestored}, " +
+        $"coins lost {CoinsLost}, coins duplicated {CoinsDuplicated}, ledger mismatches {LedgerMismatches}";
+
+    public bool Clean => CoinsLost == 0 && CoinsDuplicated == 0 && LedgerMismatches == 0;
+
+    public static int Command(string[] args)
+    {
+        int kills = 100;
+        string? dir = null;
+        string? game = null;
+        int seed = Environment.TickCount;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--kills": kills = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--data-dir": dir = args[++i]; break;
+                case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--game": game = args[++i]; break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}; usage: soak --kills N --data-dir DIR [--seed S] [--game PATH]");
+                    return 64;
+            }
+        }
+
+        if (dir is null)
+        {
+            Console.Error.WriteLine("soak needs --data-dir DIR (the save it plays on; use an empty folder)");
+            return 64;
+        }
+
+        Directory.CreateDirectory(dir);
+        var soak = new Soak(Path.GetFullPath(dir), game ?? DefaultGame(), seed, Console.Out);
+        Console.WriteLine($"soak: seed {seed}, save {Path.Combine(Path.GetFullPath(dir), "save.db")}, game {soak.game}");
+        soak.Run(kills);
+        Console.WriteLine(soak.Summary);
+        return soak.Clean ? 0 : 1;
+    }
+
+    /// <summary>The game's entry assembly, built beside this one.</summary>
+    public static string DefaultGame() => Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll");
+
+    public void Run(int kills)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int k = 0; k < kills; k++)
+        {
+            var child = StartChild(tickets: 1_000_000);
+            // Some kills land during start-up (the restore itself), most in play.
+            int wait = random.Next(100) < 15 ? random.Next(150, 700) : random.Next(700, 2500);
+            bool exited = child.WaitForExit(wait);
+            if (!exited)
+            {
+                child.Kill();
+                child.WaitForExit();
+                Kills++;
+            }
+
+            child.Dispose();
+            if (exited)
+            {
+                // The run ended by itself (its balance ran out, say): not a kill, but checked the same.
+                k--;
+            }
+
+            Check(final: false);
+            Restarts++;
+            if ((k + 1) % 50 == 0)
+            {
+                output.WriteLine($"  {k + 1}/{kills} kills in {clock.Elapsed.TotalSeconds:0} s; {Summary}");
+            }
+        }
+
+        // A last run that is not killed settles whatever the last kill left in flight.
+        using (var last = StartChild(tickets: 3))
+        {
+            last.WaitForExit();
+        }
+
+        Check(final: true);
+    }
+
+    private Process StartChild(int tickets)
+    {
+        long balance = ReadBalance();
+        var args = new List<string>
+        {
+            game, "--headless", "--autoplay", tickets.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir,
+            "--seed", random.Next(1, int.MaxValue).ToString(CultureInfo.InvariantCulture),
+            "--ticket", random.Next(2) == 0 ? "number_match_small" : "lucky_sevens",
+            "--bet", random.Next(1, 4).ToString(CultureInfo.InvariantCulture),
+            "--pickem-every", random.Next(2, 6).ToString(CultureInfo.InvariantCulture),
+            "--purchase-every", random.Next(4, 12).ToString(CultureInfo.InvariantCulture),
+            "--report", Path.Combine(dataDir, "soak-report.jsonl"),
+        };
+        if (random.Next(2) == 0)
+        {
+            args.Add("--fast");
+        }
+
+        if (balance < 200_000)
+        {
+            args.Add("--balance");
+            args.Add("5000000");
+        }
+
+        var start = new ProcessStartInfo("dotnet", args)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        return child;
+    }
+
+    private SqliteConnection? OpenSave()
+    {
+        string file = Path.Combine(dataDir, "save.db");
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        // Read-write, as the sqlite3 shell opens it: a kill mid-transaction leaves a journal to roll back first.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private long ReadBalance()
+    {
+        using var db = OpenSave();
+        return db is null ? 0 : long.TryParse(Value(db, "playerCoinBalance"), CultureInfo.InvariantCulture, out var v) ? v : 0;
+    }
+
+    private static string? Value(SqliteConnection db, string key)
+    {
+        if (!HasTable(db, "kv"))
+        {
+            return null;
+        }
+
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT sval FROM kv WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as string;
+    }
+
+    private static bool HasTable(SqliteConnection db, string name)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $n";
+        cmd.Parameters.AddWithValue("$n", name);
+        return (long)cmd.ExecuteScalar()! > 0;
+    }
+
+    private sealed record Row(long Id, string Kind, long Amount, string Reference, long BalanceAfter);
+
+    /// <summary>Reads the save after a kill (or the last run) and counts what is wrong with it.</summary>
+    private void Check(bool final)
+    {
+        using var db = OpenSave();
+        if (db is null || !HasTable(db, "ledger"))
+        {
+            return;
+        }
+
+        var rows = new List<Row>();
+        using (var cmd = db.CreateCommand())
+        {
+            cmd.CommandText = "SELECT id, kind, amount, reference, balance_after FROM ledger ORDER BY id";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                rows.Add(new Row(reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2), reader.GetString(3), reader.GetInt64(4)));
+            }
+        }
+
+        // The identity: every row's balance is the running sum, and the saved balance is the last.
+        long sum = 0;
+        bool agrees = true;
+        foreach (var row in rows)
+        {
+            sum += row.Amount;
+            agrees &= row.BalanceAfter == sum;
+        }
+
+        long saved = long.TryParse(Value(db, "playerCoinBalance"), CultureInfo.InvariantCulture, out var b) ? b : -1;
+        if (!agrees || (rows.Count > 0 && saved != sum))
+        {
+            LedgerMismatches++;
+            output.WriteLine($"  ledger mismatch: saved balance {saved}, ledger sum {sum}, rows agree {agrees}");
+        }
+
+        string? inPlay = Value(db, "ticketInPlay") is { Length: > 0 } text ? JsonDocument.Parse(text).RootElement.GetProperty("id").GetString() : null;
+        var pending = Value(db, "pendingRewards") is { Length: > 0 } list
+            ? JsonDocument.Parse(list).RootElement.EnumerateArray().Select(e => e.GetProperty("reference").GetString()!).ToHashSet(StringComparer.Ordinal)
+            : new HashSet<string>(StringComparer.Ordinal);
+
+        var charges = rows.Where(r => r.Kind == "TicketPrice").GroupBy(r => r.Reference).ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        var settlements = rows.Where(r => r.Kind == "TicketWin").GroupBy(r => r.Reference).ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        var rewardCredits = rows.Where(r => r.Kind is "PickemPrize" or "MysteryPrize" or "LevelReward").GroupBy(r => r.Reference)
+            .ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+
+        foreach (var (id, paid) in settlements.Concat(charges).Concat(rewardCredits))
+        {
+            if (paid.Count > 1 && countedDuplicates.Add(paid[0].Kind + " " + id))
+            {
+                CoinsDuplicated += paid.Skip(1).Sum(r => Math.Abs(r.Amount));
+                output.WriteLine($"  {paid[0].Kind} for {id} written {paid.Count} times");
+            }
+        }
+
+        // A charged ticket is settled, or it is the one the save holds in play, to be restored.
+        foreach (var (id, charge) in charges)
+        {
+            if (!settlements.ContainsKey(id) && id != inPlay && awaitingTickets.Add("lost " + id))
+            {
+                CoinsLost += -charge[0].Amount;
+                output.WriteLine($"  ticket {id} was charged and is neither settled nor in play");
+            }
+        }
+
+        foreach (var id in awaitingTickets.Where(t => !t.StartsWith("lost ", StringComparison.Ordinal)).ToList())
+        {
+            if (settlements.ContainsKey(id))
+            {
+                TicketsRestored++;
+                awaitingTickets.Remove(id);
+            }
+            else if (id != inPlay || final)
+            {
+                CoinsLost += charges.TryGetValue(id, out var c) ? -c[0].Amount : 0;
+                output.WriteLine($"  ticket {id}, in play at a kill, was never settled");
+                awaitingTickets.Remove(id);
+            }
+        }
+
+        foreach (var reference in awaitingRewards.ToList())
+        {
+            if (rewardCredits.ContainsKey(reference))
+            {
+                RewardsRestored++;
+                awaitingRewards.Remove(reference);
+            }
+            else if (!pending.Contains(reference) || final)
+            {
+                CoinsLost++;
+                output.WriteLine($"  reward {reference}, recorded at a kill, was never paid");
+                awaitingRewards.Remove(reference);
+            }
+        }
+
+        if (!final)
+        {
+            if (inPlay != null)
+            {
+                awaitingTickets.Add(inPlay);
+            }
+
+            awaitingRewards.UnionWith(pending);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using ScratchHouse.Desktop.Tests.Window;
+using ScratchHouse.Engine.Diagnostics;
+
+namespace ScratchHouse.Desktop.Tests.Release;
+
+public sealed class CrashReportTests
+{
+    [Fact]
+    public void AnUnhandledExceptionLeavesAReportAndTheNextStartSaysWhereItIs()
+    {
+        string data = GameProcess.TempDir();
+        var crashed = GameProcess.Run(null, "--headless", "--autoplay", "1", "--crash-test", "--data-dir", data);
+        Assert.NotEqual(0, crashed.ExitCode);
+
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "crash-*.txt"));
+        string text = File.ReadAllText(report);
+        Assert.Contains($"version: {GameVersion.Current}", text, StringComparison.Ordinal);
+        Assert.Contains("os: ", text, StringComparison.Ordinal);
+        Assert.Contains("InvalidOperationException: crash test", text, StringComparison.Ordinal);
+        Assert.Contains("at ScratchHouse.Desktop.Program.Main", text, StringComparison.Ordinal);
+
+        var next = GameProcess.Run(null, "--headless", "--autoplay", "1", "--fast", "--data-dir", data);
+        Assert.Equal(0, next.ExitCode);
+        Assert.Contains($"The game closed unexpectedly last time. A report was saved to {report}", next.Errors, StringComparison.Ordinal);
+
+        // Told once: the start after that is quiet.
+        var third = GameProcess.Run(null, "--headless", "--autoplay", "1", "--fast", "--data-dir", data);
+        Assert.DoesNotContain("closed unexpectedly", third.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionIsPrintedFromTheOnePlaceItIsKept()
+    {
+        var run = GameProcess.Run(null, "--version");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"ScratchHouse {GameVersion.Current}", run.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Current);
+    }
+}
