@@ -89,7 +89,7 @@ public class PlayThroughTests
         int boughtBefore = bought;
         game.Advance(12);
         Assert.Equal(boughtBefore, bought);
-        Assert.Equal(credits, PlayerProfile.credits);
+        Assert.True(PlayerProfile.credits >= credits, "coins were spent behind the level-up"); // a win may still land
         Assert.True(TicketController.instance.isAutoPlaying);
 
         var screen = World.Screens.Get(LevelUp) ?? World.Screens.Get(LevelUpNewTicket)!;
