@@ -87,4 +87,24 @@ public class GameScreenButtonsTests
         game.Advance(3);
         Assert.Null(HoverTip.Shown(game.World));
     }
+
+    [Fact]
+    public void EscapeInTheLobbyOffersToQuitAndEscapeAgainStays()
+    {
+        Start();
+        var back = BackNavigation.For(game.World);
+        Assert.True(back.GoBack());
+        game.Host.Step(2);
+        Assert.True(game.World.Screens.IsLoaded(QuitPrompt.Name));
+
+        Assert.True(back.GoBack());
+        game.Host.Step(2);
+        Assert.False(game.World.Screens.IsLoaded(QuitPrompt.Name));
+        Assert.False(Engine.Hosting.QuitSignal.For(game.World).Requested);
+
+        back.GoBack();
+        game.Host.Step(2);
+        game.World.Screens.Get(QuitPrompt.Name)!.SelfAndDescendants().First(o => o.Name == "Quit").GetComponent<Button>()!.Click();
+        Assert.True(Engine.Hosting.QuitSignal.For(game.World).Requested);
+    }
 }
