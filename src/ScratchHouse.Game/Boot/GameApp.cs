@@ -130,8 +130,12 @@ public sealed class GameApp
         managers.AddComponent<PlayerProfile>(p => p.creditText = top.Balance);
         managers.AddComponent<VideoAd>();
         managers.AddComponent<RewardedAd>();
+        // The level channel: the top bar's level follows every level-up through it.
+        var levelChannel = new IntEventChannelSO();
+        top.Level.gameObject.AddComponent<ShowLevelUI>(s => s.displayLevel = levelChannel);
         managers.AddComponent<XpSystem>(x =>
         {
+            x.OnLevelUpInt = levelChannel;
             x.Apply(Content.Progression);
             x.levelText = top.Level;
             x.fillImage = top.LevelBar;
@@ -165,6 +169,13 @@ public sealed class GameApp
         if (Content.Store is { } store)
         {
             StoreFeature.Install(World, managers, store);
+        }
+
+        var freeCoins = lobby.Footer.Find("FreeCoins/Button")?.GetComponent<Button>();
+        if (freeCoins != null && managers.GetComponent<RewardedAd>() is { } rewarded)
+        {
+            rewarded.BindButton(freeCoins);
+            HoverTip.AddTo(freeCoins, "Watch a short video, then pick a bag of free coins");
         }
 
         World.Add(managers);

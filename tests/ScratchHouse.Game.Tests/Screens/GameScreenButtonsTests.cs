@@ -107,4 +107,16 @@ public class GameScreenButtonsTests
         game.World.Screens.Get(QuitPrompt.Name)!.SelfAndDescendants().First(o => o.Name == "Quit").GetComponent<Button>()!.Click();
         Assert.True(Engine.Hosting.QuitSignal.For(game.World).Requested);
     }
+
+    [Fact]
+    public void TheTopBarsLevelFollowsALevelUpThroughTheLevelChannelAtOnce()
+    {
+        Start();
+        var label = game.App.MainScreen.SelfAndDescendants().First(o => o.Name == "TopBar").Find("Level/Number")!.GetComponent<Label>()!;
+        var xp = XpSystem.instance!;
+        xp.xp = xp.GetExperienceToNextLevel(XpSystem.level) - 1;
+        xp.AddExperience(100);
+        // Written by the channel in the same call, not 0.2 s later by the level-up follow-up.
+        Assert.Equal("2", label.text);
+    }
 }
