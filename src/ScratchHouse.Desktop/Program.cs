@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var started = System.Diagnostics.Stopwatch.StartNew();
         LaunchOptions options;
         try
         {
@@ -79,8 +80,12 @@ public static class Program
             return HeadlessCommand.Run(options, content, args);
         }
 
+        // Every ticket's frame, cover and tile are painted from its look in the content just checked.
+        Art.ArtCatalog.Tickets = content.Tickets;
         return new DesktopApp(options, log)
         {
+            Started = started,
+            IsSettled = () => Game.Lobby.AnimateTicketsLobby.completedScollingAnimation,
             BuildScreen = (world, _) =>
             {
                 var app = GameApp.Start(world, content, new GameAppOptions

@@ -1,32 +1,59 @@
+using ScratchHouse.Game.Content;
+using ScratchHouse.Game.Tickets;
 using SkiaSharp;
 
 namespace ScratchHouse.Desktop.Art;
 
 /// <summary>
-/// Every sprite the game paints, by name. Names by pattern (a ticket's "icon_…", a new family's
-/// "cover_…" or "ticket_frame_…") are painted on first use.
+/// Every sprite the game paints, by name. Each ticket's frame, cover and tile are painted from its
+/// content file's look (see <see cref="TicketLookArt"/>); names by pattern for tickets no file
+/// describes ("icon_…", "ticket_cover_…", "ticket_frame_…", a family's "cover_…") are painted on first use.
 /// </summary>
 public static class ArtCatalog
 {
+    private static IReadOnlyList<Card>? tickets;
+
+    /// <summary>The tickets whose looks are painted; read from the content folder unless the host hands them over.</summary>
+    public static IReadOnlyList<Card> Tickets
+    {
+        get => tickets ??= ReadTickets();
+        set => tickets = value;
+    }
+
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(IconsFromContent()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(FromTickets()).ToList();
 
     public static SpriteSpec? Dynamic(string name)
     {
+        if (TicketArt.ForFamily(name) is { } family)
+        {
+            return family;
+        }
+
+        if (EventArt.Make(name) is { } seasonal)
+        {
+            return seasonal;
+        }
+
         if (name.StartsWith("icon_", StringComparison.Ordinal))
         {
-            var look = TicketLooks.Value.GetValueOrDefault(name[5..]);
-            return TicketArt.Icon(name, look.Title, look.Colour);
+            var card = Tickets.FirstOrDefault(c => c.icon == name) ?? Find(name[5..]);
+            return card != null ? TicketLookArt.Tile(name, card.look, TicketLookArt.TitleOf(card)) : TicketLookArt.Tile(name, TicketLookArt.Guess(name[5..]), name[5..]);
+        }
+
+        if (name.StartsWith(TicketLookArt.CoverPrefix, StringComparison.Ordinal))
+        {
+            return TicketLookArt.Cover(name, LookOf(name[TicketLookArt.CoverPrefix.Length..]));
+        }
+
+        if (name.StartsWith(TicketLookArt.FramePrefix, StringComparison.Ordinal))
+        {
+            return TicketLookArt.Frame(name, LookOf(name[TicketLookArt.FramePrefix.Length..]));
         }
 
         if (name.StartsWith("cover_", StringComparison.Ordinal))
         {
             return TicketArt.Cover(name, Palette.ByName(name), "star");
-        }
-
-        if (name.StartsWith("ticket_frame_", StringComparison.Ordinal))
-        {
-            return TicketArt.Frame(name, TicketLooks.Value.TryGetValue(name["ticket_frame_".Length..], out var look) && look.Colour is { } c ? c : Palette.ByName(name));
         }
 
         return null;
@@ -36,58 +63,46 @@ public static class ArtCatalog
     public static SpriteSpec Fallback(string name) =>
         new(name, 96, 96, (c, w, h) => Art.Paint.Candy(c, new SKRect(6, 6, w - 6, h - 10), 22, Palette.SilverDark, shadow: 3), Border: 32);
 
-    private static readonly Lazy<Dictionary<string, (string? Title, SKColor? Colour)>> TicketLooks = new(ReadTicketLooks);
+    private static Card? Find(string ticket) => Tickets.FirstOrDefault(c => c.name == ticket);
 
-    /// <summary>Lobby icons and frames for the tickets in the content folder, in each ticket's own colour.</summary>
-    private static IEnumerable<SpriteSpec> IconsFromContent()
+    private static TicketLook LookOf(string ticket) => Find(ticket)?.look ?? TicketLookArt.Guess(ticket);
+
+    /// <summary>Frame, cover and tile of every ticket, each in its own look; a family's frame name is left to the family art.</summary>
+    private static IEnumerable<SpriteSpec> FromTickets()
     {
-        foreach (var (name, look) in TicketLooks.Value.OrderBy(p => p.Key, StringComparer.Ordinal))
+        var families = TicketArt.Families.Select(f => TicketLookArt.FramePrefix + f.Family).ToHashSet(StringComparer.Ordinal);
+        var seen = new HashSet<string>(families, StringComparer.Ordinal);
+        foreach (var card in Tickets.OrderBy(c => c.name, StringComparer.Ordinal))
         {
-            yield return TicketArt.Icon("icon_" + name, look.Title, look.Colour);
-            yield return TicketArt.Frame("ticket_frame_" + name, look.Colour ?? Palette.ByName(name));
+            foreach (var spec in TicketLookArt.For(card))
+            {
+                if (seen.Add(spec.Name))
+                {
+                    yield return spec;
+                }
+            }
         }
     }
 
-    /// <summary>Display name and background colour of each ticket file; unreadable files are left to the content loader to report.</summary>
-    private static Dictionary<string, (string? Title, SKColor? Colour)> ReadTicketLooks()
-    {
-        var looks = new Dictionary<string, (string?, SKColor?)>(StringComparer.Ordinal);
-        if (FindContent() is not { } dir)
-        {
-            return looks;
-        }
-
-        foreach (var file in Directory.EnumerateFiles(dir, "*.json"))
-        {
-            try
-            {
-                using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
-                var root = doc.RootElement;
-                string name = root.TryGetProperty("name", out var n) && n.GetString() is { } s ? s : Path.GetFileNameWithoutExtension(file);
-                string? title = root.TryGetProperty("ticketName", out var t) ? t.GetString() : null;
-                SKColor? colour = root.TryGetProperty("backgroundColor", out var b) && SKColor.TryParse(b.GetString(), out var parsed) ? parsed : null;
-                looks[name] = (title, colour);
-            }
-            catch (System.Text.Json.JsonException)
-            {
-                looks[Path.GetFileNameWithoutExtension(file)] = (null, null);
-            }
-        }
-
-        return looks;
-    }
-
-    private static string? FindContent()
+    /// <summary>The shipped tickets; a broken folder paints none, as the content loader reports it before any window opens.</summary>
+    private static IReadOnlyList<Card> ReadTickets()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
             var candidate = Path.Combine(d.FullName, "content", "tickets");
             if (Directory.Exists(candidate))
             {
-                return candidate;
+                try
+                {
+                    return TicketContent.LoadDirectory(candidate);
+                }
+                catch (ContentException)
+                {
+                    return Array.Empty<Card>();
+                }
             }
         }
 
-        return null;
+        return Array.Empty<Card>();
     }
 }

@@ -106,18 +106,25 @@ public static class ScreenArt
     {
         int coins = 2 + size * 3;
         var rnd = new Engine.Randomness.Pcg32((ulong)size);
+        float r = w * (0.13f + 0.01f * size);
+
+        // Every coin, with its shadow, stays inside the picture: a pile is never cut at its edges.
+        float margin = r * 1.12f + 2;
+        float rows = MathF.Floor(MathF.Sqrt(coins - 1));
+        float step = MathF.Min(h * 0.12f, (h - 2 * margin) / MathF.Max(1, rows));
         for (int i = 0; i < coins; i++)
         {
             float row = MathF.Floor(MathF.Sqrt(i));
-            float x = w * 0.5f + rnd.Range(-0.32f, 0.32f) * w * MathF.Min(1, 0.4f + size * 0.15f);
-            float y = h * 0.78f - row * h * 0.12f + rnd.Range(-0.04f, 0.04f) * h;
-            UiArt.Coin(c, x, y, w * (0.13f + 0.01f * size));
+            float x = Math.Clamp(w * 0.5f + rnd.Range(-0.32f, 0.32f) * w * MathF.Min(1, 0.4f + size * 0.15f), margin, w - margin);
+            float y = Math.Clamp(h - margin - row * step + rnd.Range(-0.04f, 0.04f) * h, margin, h - margin);
+            UiArt.Coin(c, x, y, r);
         }
 
         if (size >= 4)
         {
-            using var glow = Fill(Radial(w / 2, h * 0.45f, w * 0.5f, new SKColor(255, 240, 170, 90), new SKColor(255, 240, 170, 0)));
-            c.DrawCircle(w / 2, h * 0.45f, w * 0.5f, glow);
+            float glowRadius = MathF.Min(w * 0.5f, h * 0.45f) - 2;
+            using var glow = Fill(Radial(w / 2, h * 0.45f, glowRadius, new SKColor(255, 240, 170, 90), new SKColor(255, 240, 170, 0)));
+            c.DrawCircle(w / 2, h * 0.45f, glowRadius, glow);
         }
     }
 

@@ -9,5 +9,5 @@ namespace ScratchHouse.Desktop.Art;
 public sealed record SpriteSpec(string Name, int Width, int Height, Action<SKCanvas, float, float> Paint, int Border = 0)
 {
     /// <summary>Opacity pictures of covers are kept so the scratch progress can be weighted by them.</summary>
-    public bool KeepOpacity => Name.StartsWith("cover_", StringComparison.Ordinal);
+    public bool KeepOpacity => Name.StartsWith("cover_", StringComparison.Ordinal) || Name.StartsWith(TicketLookArt.CoverPrefix, StringComparison.Ordinal);
 }

@@ -25,16 +25,33 @@ public static class TicketArt
         ("event", SKColor.Parse("#E0314B"), "gift"),
     };
 
+    /// <summary>
+    /// The covers shown as pictures (ads). A family's own frame and cover are painted on first use
+    /// (<see cref="ForFamily"/>): tickets show their own, so start-up need not paint them.
+    /// </summary>
     public static IEnumerable<SpriteSpec> All()
+    {
+        yield return Cover("cover_silver", Palette.SilverDark, "coin", badge: true);
+        yield return Cover("cover_gold", Palette.GoldDark, "coin", badge: true);
+    }
+
+    /// <summary>A family's frame ("ticket_frame_FAMILY") or cover ("cover_FAMILY"), or null for another name.</summary>
+    public static SpriteSpec? ForFamily(string name)
     {
         foreach (var (family, colour, motif) in Families)
         {
-            yield return Frame("ticket_frame_" + family, colour);
-            yield return Cover("cover_" + family, colour, motif);
+            if (name == "ticket_frame_" + family)
+            {
+                return Frame(name, colour);
+            }
+
+            if (name == "cover_" + family)
+            {
+                return Cover(name, colour, motif);
+            }
         }
 
-        yield return Cover("cover_silver", Palette.SilverDark, "coin");
-        yield return Cover("cover_gold", Palette.GoldDark, "coin");
+        return null;
     }
 
     public static SpriteSpec Frame(string name, SKColor colour) => new(name, 192, 256, (c, w, h) =>
@@ -57,7 +74,8 @@ public static class TicketArt
         c.DrawRoundRect(new SKRect(inner.Left + 10, inner.Top + 10, inner.Right - 10, inner.Bottom - 10), 26, 26, dash);
     }, Border: 72);
 
-    public static SpriteSpec Cover(string name, SKColor colour, string motif) => new(name, 512, 640, (c, w, h) =>
+    /// <summary>A family's foil; scratch covers get their "SCRATCH HERE" label from the game, pictures of a ticket carry it painted.</summary>
+    public static SpriteSpec Cover(string name, SKColor colour, string motif, bool badge = false) => new(name, 512, 640, (c, w, h) =>
     {
         var r = new SKRect(0, 0, w, h);
         using var clip = new SKPath();
@@ -93,9 +111,13 @@ public static class TicketArt
             }
         }
 
-        var badge = new SKRect(w * 0.12f, h * 0.42f, w * 0.88f, h * 0.58f);
-        Candy(c, badge, badge.Height / 2, colour, shadow: 6);
-        TextFit(c, "SCRATCH HERE", w / 2, badge.MidY - 3, badge.Height * 0.52f, badge.Width * 0.86f, SKColors.White, Palette.Darker(colour, 0.45f), 3);
+        if (badge)
+        {
+            var pill = new SKRect(w * 0.12f, h * 0.42f, w * 0.88f, h * 0.58f);
+            Candy(c, pill, pill.Height / 2, colour, shadow: 6);
+            TextFit(c, "SCRATCH HERE", w / 2, pill.MidY - 3, pill.Height * 0.52f, pill.Width * 0.86f, SKColors.White, Palette.Darker(colour, 0.45f), 3);
+        }
+
         using var edge = Stroke(new SKColor(255, 255, 255, 150), 6);
         c.DrawRoundRect(new SKRect(3, 3, w - 3, h - 3), 34, 34, edge);
     });

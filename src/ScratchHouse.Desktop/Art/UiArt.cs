@@ -13,6 +13,7 @@ public static class UiArt
             yield return new SpriteSpec("button_" + name, 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 44, colour), Border: 52);
         }
 
+        yield return new SpriteSpec("scratch_badge", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 50, SKColors.White), Border: 54);
         yield return new SpriteSpec("panel_white", 192, 192, (c, w, h) => PanelShape(c, w, h, Palette.Cream, SKColor.Parse("#E8DCC0")), Border: 60);
         yield return new SpriteSpec("panel_dark", 192, 192, (c, w, h) => PanelShape(c, w, h, SKColor.Parse("#25306B"), SKColor.Parse("#151C45")), Border: 60);
         yield return new SpriteSpec("panel_glass", 192, 192, (c, w, h) => PanelShape(c, w, h, new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 30), shadow: false), Border: 60);
@@ -33,6 +34,14 @@ public static class UiArt
         yield return new SpriteSpec("coin_cursor", 96, 96, (c, w, h) => { Coin(c, w * 0.5f, h * 0.5f, w * 0.36f, edge: true); });
         yield return new SpriteSpec("scratch_brush", 64, 64, (c, w, h) => { using var p = Fill(Radial(w / 2, h / 2, w / 2, SKColors.White, new SKColor(255, 255, 255, 0))); c.DrawCircle(w / 2, h / 2, w / 2, p); });
         yield return new SpriteSpec("particle_star", 64, 64, (c, w, h) => { using var path = Star(w / 2, h / 2, w * 0.48f, w * 0.16f, 4, 0); using var p = Fill(SKColors.White); c.DrawPath(path, p); });
+        yield return new SpriteSpec("particle_flake", 48, 48, Flake);
+
+        // Dark toward its right edge: the shadow the game column casts on a wide window's margins.
+        yield return new SpriteSpec("side_shade", 64, 16, (c, w, h) =>
+        {
+            using var p = Fill(SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), new[] { new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 140) }, SKShaderTileMode.Clamp));
+            c.DrawRect(0, 0, w, h, p);
+        });
         yield return new SpriteSpec("particle_dot", 32, 32, (c, w, h) => { using var p = Fill(Radial(w / 2, h / 2, w / 2, SKColors.White, new SKColor(255, 255, 255, 0))); c.DrawCircle(w / 2, h / 2, w / 2, p); });
         yield return new SpriteSpec("particle_confetti", 32, 20, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), 4, 4, p); });
         yield return new SpriteSpec("particle_spark", 64, 64, (c, w, h) => { using var path = Star(w / 2, h / 2, w * 0.48f, w * 0.08f, 8, 0); using var p = Fill(SKColors.White); c.DrawPath(path, p); });
@@ -94,6 +103,9 @@ public static class UiArt
         Coin(c, w * 0.7f, h * 0.35f, w * 0.22f);
     }
 
+    /// <summary>The screens' backdrop: a gradient with soft dots and a faint lattice.</summary>
+    public static void BackgroundOf(SKCanvas c, float w, float h, SKColor top, SKColor bottom) => Background(c, w, h, top, bottom);
+
     private static void Background(SKCanvas c, float w, float h, SKColor top, SKColor bottom)
     {
         using (var p = Fill(Vertical(new SKRect(0, 0, w, h), top, bottom)))
@@ -136,5 +148,25 @@ public static class UiArt
             using var p = Fill(Radial(w / 2, h / 2, w / 2, new SKColor(255, 255, 255, 110), new SKColor(255, 255, 255, 0)));
             c.DrawPath(path, p);
         }
+    }
+
+    /// <summary>A torn scrap of foil: an uneven little polygon with a bright fold.</summary>
+    private static void Flake(SKCanvas c, float w, float h)
+    {
+        using var p = new SKPath();
+        p.MoveTo(w * 0.12f, h * 0.3f);
+        p.LineTo(w * 0.55f, h * 0.08f);
+        p.LineTo(w * 0.9f, h * 0.35f);
+        p.LineTo(w * 0.78f, h * 0.85f);
+        p.LineTo(w * 0.3f, h * 0.92f);
+        p.LineTo(w * 0.06f, h * 0.62f);
+        p.Close();
+        using (var body = Fill(Vertical(new SKRect(0, 0, w, h), SKColors.White, new SKColor(200, 200, 200))))
+        {
+            c.DrawPath(p, body);
+        }
+
+        using var fold = Stroke(new SKColor(255, 255, 255, 220), 3);
+        c.DrawLine(w * 0.2f, h * 0.35f, w * 0.75f, h * 0.5f, fold);
     }
 }

@@ -12,6 +12,7 @@ using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Masking;
 using ScratchHouse.Engine.Randomness;
 using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.Time;
 using ScratchHouse.Engine.UI;
 
 namespace ScratchHouse.Desktop.Hosting;
@@ -38,9 +39,20 @@ public sealed class DesktopApp
     /// <summary>Builds the screen to show into the world; Program supplies the game's main screen.</summary>
     public Action<World, SpriteSheet>? BuildScreen { get; init; }
 
+    /// <summary>Runs from the program's start, so the start-up figures count the content check too.</summary>
+    public Stopwatch? Started { get; init; }
+
+    /// <summary>True once the first screen has come to rest (the lobby's intro has landed), for the start-up log.</summary>
+    public Func<bool>? IsSettled { get; init; }
+
     public int Run()
     {
-        var started = Stopwatch.StartNew();
+        var started = Started ?? Stopwatch.StartNew();
+
+        // The art is painted on other cores while the window opens and the splash shows.
+        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Spec));
+        var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.All()));
+        var facesLoading = Task.Run(FontFaces.Load);
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -65,7 +77,7 @@ public sealed class DesktopApp
 
         try
         {
-            return Loop(started, bench);
+            return Loop(started, bench, new Boot(splashPainting, artPainting, facesLoading));
         }
         finally
         {
@@ -73,7 +85,9 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(Stopwatch started, bool bench)
+    private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
+
+    private int Loop(Stopwatch started, bool bench, Boot boot)
     {
         // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
         int benchFrom = options.Extra.FirstOrDefault(e => e.Key == "--bench-from").Value is { } from && int.TryParse(from, out int f) ? f : 0;
@@ -83,19 +97,31 @@ public sealed class DesktopApp
         Rlgl.DisableBackfaceCulling();
         using var batch = new BatchBuffers();
 
-        using var faces = FontFaces.Load();
-        var art = PaintedArt.Paint(ArtCatalog.All());
-        log.Info($"art: {art.Sprites.Count} sprites painted on {art.Pages.Count} pages in {art.PaintMilliseconds:0} ms");
-        using var sheet = new SpriteSheet(art, log);
-        using var fonts = new FontCache(faces, sheet);
-        using var renderer = new UiRenderer(sheet, fonts);
-        var cursor = new CoinCursor(sheet);
+        SpinUntil(boot.Splash);
+        using var splash = new Splash(Finished(boot.Splash), SplashArt.Width, SplashArt.Height);
+        splash.Present();
+        log.Info($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
+
+        // The save and the sound device open while the art is still being painted.
         var bank = new SoundBank();
         var audio = RaylibAudioOutput.Open(bank, log, options.Silent || bench || options.ScreenshotFile is not null || options.ScratchProbe);
         var dataDir = DataDirectory.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System);
-        var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = TimeProvider.System, Audio = audio });
+        var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
+        while (!boot.Art.IsCompleted || !boot.Faces.IsCompleted)
+        {
+            splash.Present();
+            Thread.Sleep(bench ? 4 : 0);
+        }
+
+        using var faces = Finished(boot.Faces);
+        var art = Finished(boot.Art);
+        log.Info($"art: {art.Sprites.Count} sprites painted on {art.Pages.Count} pages in {art.PaintMilliseconds:0} ms");
+        using var sheet = new SpriteSheet(art, log);
+        using var fonts = new FontCache(faces, sheet);
+        using var renderer = new UiRenderer(sheet, fonts);
+        var cursor = new CoinCursor(sheet);
         world.SetService<ITextMeasurer>(fonts);
         world.SetService<ICoverOpacitySource>(sheet);
         world.SetService(options);
@@ -127,6 +153,23 @@ public sealed class DesktopApp
         }
 
         _ = Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }));
+
+        // One unseen drawing of the first screen under the splash makes its glyphs and late sprites,
+        // so the intro's first frames are as quick as the rest and its drop does not stutter.
+        {
+            var warm = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            renderer.Draw(world, warm, 1f);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(new Color(8, 12, 32, 255));
+            splash.DrawOver(warm, 1);
+            Raylib.EndDrawing();
+        }
+
+        var fade = Stopwatch.StartNew();
+        bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
+        bool settledLogged = false;
         var timings = new FrameTimings();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -150,7 +193,7 @@ public sealed class DesktopApp
             double now = clock.Elapsed.TotalSeconds;
             float dt = frame == 1 ? 1f / 60 : (float)Math.Clamp(now - last, 0, 0.1);
             last = now;
-            if (bench || probe is not null || options.ScreenshotFile is not null)
+            if (fixedClock)
             {
                 dt = 1f / 60;
             }
@@ -166,7 +209,13 @@ public sealed class DesktopApp
             renderer.Draw(world, box, pixelRatio);
             if (probe is null && !bench)
             {
-                cursor.Draw(world, box);
+                cursor.Draw(world, renderer.DrawList, box);
+            }
+
+            // Runs on a fixed clock (screenshots, bench, the scratch check) show what they step at once.
+            if (!fixedClock && fade.Elapsed.TotalSeconds < Splash.FadeSeconds)
+            {
+                splash.DrawOver(box, (float)(1 - fade.Elapsed.TotalSeconds / Splash.FadeSeconds));
             }
 
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -189,9 +238,11 @@ public sealed class DesktopApp
             {
                 timings.Add(Ms(t1 - t0), Ms(t2 - t1));
             }
-            else if (frame == 1)
+
+            if (!settledLogged && IsSettled?.Invoke() == true)
             {
-                log.Info($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
+                settledLogged = true;
+                log.Info($"lobby settled {started.Elapsed.TotalMilliseconds:0} ms after start");
             }
 
             probe?.AfterDraw(frame, box, pixelRatio);
@@ -226,6 +277,19 @@ public sealed class DesktopApp
 
         store.Flush();
         return 0;
+    }
+
+    /// <summary>The value of a task that has already finished (or its exception): never waits on the main thread.</summary>
+    private static T Finished<T>(Task<T> task) =>
+        task.IsCompleted ? task.GetAwaiter().GetResult() : throw new InvalidOperationException("start-up read a task before it finished");
+
+    /// <summary>The splash takes a few milliseconds to paint; the window opening takes longer, so this rarely spins.</summary>
+    private static void SpinUntil(Task task)
+    {
+        while (!task.IsCompleted)
+        {
+            Thread.Sleep(1);
+        }
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

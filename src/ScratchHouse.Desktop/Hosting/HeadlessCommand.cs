@@ -4,7 +4,7 @@ using ScratchHouse.Game.Boot;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L]
+/// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L] [--now INSTANT]
 /// [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K]`: plays tickets through the real game on the fake
 /// clock, without a window, on the save in the data folder as the game would (or on a throwaway in-memory store).
 /// </summary>
@@ -25,6 +25,7 @@ public static class HeadlessCommand
                 Fast = extra.ContainsKey("--fast"),
                 Balance = Long(extra, "--balance"),
                 Level = Int(extra, "--level"),
+                Now = options.Now,
                 DataDirectory = extra.ContainsKey("--in-memory") ? null : CreateDataDirectory(options.DataDir),
                 PickemEvery = Int(extra, "--pickem-every") ?? 0,
                 PurchaseEvery = Int(extra, "--purchase-every") ?? 0,
@@ -35,7 +36,7 @@ public static class HeadlessCommand
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K]");
+            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--now INSTANT] [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K]");
             Console.Error.WriteLine("tickets: " + string.Join(", ", content.Tickets.Select(t => t.name)));
             return 64;
         }

@@ -42,6 +42,9 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The game clock's starting moment (UTC), from --now; the real time when absent.</summary>
+    public DateTimeOffset? Now { get; private set; }
+
     public bool ShowVersion { get; private set; }
 
     /// <summary>Throws an unhandled exception at start, so the crash report can be tested.</summary>
@@ -70,6 +73,7 @@ public sealed class LaunchOptions
                 case "--scratch-probe": o.ScratchProbe = true; break;
                 case "--label-dump": o.LabelDumpFile = Next(); break;
                 case "--silent": o.Silent = true; break;
+                case "--now": o.Now = ParseNow(Next()!); break;
                 case "--window":
                     var parts = Next()!.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64)
@@ -106,6 +110,12 @@ public sealed class LaunchOptions
         return o;
     }
 
+    /// <summary>An ISO-8601 UTC instant such as 2026-12-23T12:00:00Z.</summary>
+    public static DateTimeOffset ParseNow(string text) =>
+        text.EndsWith('Z') && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var now)
+            ? now
+            : throw new ArgumentException($"--now needs a UTC instant such as 2026-12-23T12:00:00Z, not \"{text}\"");
+
     public const string Usage = """
         ScratchHouse [options]
           --gallery              show every sprite, text style and widget
@@ -117,6 +127,7 @@ public sealed class LaunchOptions
           --window WxH           window size in pixels (default 640x960)
           --silent               do not open the sound device
           --headless             run the game without a window
+          --now INSTANT          start the game clock at a UTC instant, e.g. 2026-12-23T12:00:00Z
           --version              print the game's version and exit
         Keys: F11 fullscreen, F3 frame times, Escape back.
         """;

@@ -11,15 +11,21 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 {
     private const float MetricSize = 64f;
 
-    /// <summary>Requests of a missing size (a label asks once or twice a frame) before its atlas is made.</summary>
+    /// <summary>Requests of a missing size before its atlas is made.</summary>
     private const int SteadyRequests = 12;
+
+    /// <summary>The sizes above 24 pixels that atlases are made at: about a tenth apart, so text that grows
+    /// through every size still makes only a couple of dozen atlases, each drawn a little smaller.</summary>
+    private static readonly int[] Ladder = [26, 28, 30, 32, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160];
     private readonly FontFaces faces;
     private readonly Dictionary<(int Size, bool Bold, int Outline), GlyphAtlas> atlases = new();
-    private readonly Dictionary<(int Size, bool Bold, int Outline), Task> building = new();
     private readonly Dictionary<(int Size, bool Bold, int Outline), int> demand = new();
-    private readonly System.Collections.Concurrent.ConcurrentQueue<((int Size, bool Bold, int Outline) Key, GlyphRaster Raster)> finished = new();
     private readonly SKFont regularMetrics;
     private readonly SKFont heavyMetrics;
+    private readonly SKFont regularFigures;
+    private readonly SKFont heavyFigures;
+    private readonly float[] regularAdvances;
+    private readonly float[] heavyAdvances;
     private readonly float lineHeight64;
 
     private readonly SpriteSheet sheet;
@@ -28,8 +34,15 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     {
         this.faces = faces;
         this.sheet = sheet;
-        regularMetrics = new SKFont(faces.Regular, MetricSize) { Subpixel = true };
-        heavyMetrics = new SKFont(faces.Heavy, MetricSize) { Subpixel = true };
+        (regularMetrics, regularFigures) = faces.Regular.Fonts(MetricSize);
+        (heavyMetrics, heavyFigures) = faces.Heavy.Fonts(MetricSize);
+        foreach (var f in new[] { regularMetrics, regularFigures, heavyMetrics, heavyFigures })
+        {
+            f.Subpixel = true;
+        }
+
+        regularAdvances = Advances(regularMetrics, regularFigures);
+        heavyAdvances = Advances(heavyMetrics, heavyFigures);
         var m = heavyMetrics.Metrics;
         lineHeight64 = -m.Ascent + m.Descent + m.Leading;
         var r = regularMetrics.Metrics;
@@ -46,11 +59,11 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     public int AtlasCount => atlases.Count;
 
     /// <summary>
-    /// Off, every missing atlas is rasterised on the spot (tests that read pixels back want the exact size).
-    /// On, a missing size is rasterised off the main thread while the nearest existing one stands in,
-    /// so text that grows or pulses never stalls a frame.
+    /// Off, every missing size gets its atlas on the spot (tests that read pixels back want the exact size).
+    /// On, a size is given its atlas only once it is asked for steadily; until then the nearest existing
+    /// one stands in, so text that grows or pulses does not leave a trail of atlases behind.
     /// </summary>
-    public bool BuildInBackground { get; set; } = true;
+    public bool SteadySizesOnly { get; set; } = true;
 
     /// <summary>
     /// The atlas for text shown at this many screen pixels, with an outline of
@@ -58,7 +71,6 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// </summary>
     public GlyphAtlas Atlas(float screenPixels, bool bold, float outlineShare = 0)
     {
-        PlaceFinished();
         int size = Quantize(screenPixels);
         int outline = outlineShare <= 0 ? 0 : Math.Clamp((int)MathF.Round(outlineShare * size), 1, 12);
         var key = (size, bold, outline);
@@ -67,46 +79,22 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             return atlas;
         }
 
-        var face = faces.Face(bold);
-        if (BuildInBackground && Nearest(key) is { } standIn)
+        if (SteadySizesOnly && Nearest(key) is { } standIn)
         {
-            // Text passing through a size (growing, pulsing) asks for it a few frames only; an atlas is
-            // made once a size is asked for steadily, so animations do not leave a trail of them.
+            // A label asks once or twice a frame: a size asked for a dozen times is one the text rests at.
             int asked = demand.GetValueOrDefault(key) + 1;
-            demand[key] = asked;
-            if (asked >= SteadyRequests && !building.ContainsKey(key))
+            if (asked < SteadyRequests)
             {
-                demand.Remove(key);
-                building[key] = Task.Run(() => finished.Enqueue((key, GlyphRaster.Rasterise(face, size, outline))));
+                demand[key] = asked;
+                return standIn;
             }
 
-            return standIn;
+            demand.Remove(key);
         }
 
-        atlas = new GlyphAtlas(GlyphRaster.Rasterise(face, size, outline), sheet);
+        atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
         atlases[key] = atlas;
         return atlas;
-    }
-
-    /// <summary>Puts the atlases rasterised in the background on the sheet; one upload each, on the main thread.</summary>
-    private void PlaceFinished()
-    {
-        if (building.Count == 0)
-        {
-            return;
-        }
-
-        while (finished.TryDequeue(out var done))
-        {
-            building.Remove(done.Key);
-            atlases.TryAdd(done.Key, new GlyphAtlas(done.Raster, sheet));
-        }
-
-        // A rasterisation that failed is tried again, on the spot, the next time its size is asked for.
-        foreach (var key in building.Where(b => b.Value.IsFaulted).Select(b => b.Key).ToList())
-        {
-            building.Remove(key);
-        }
     }
 
     /// <summary>The existing atlas of the same face and kind (plain or outlined) closest in size.</summary>
@@ -132,13 +120,20 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return best;
     }
 
-    public float Width(string text, float fontSize, bool bold) => (bold ? heavyMetrics : regularMetrics).MeasureText(text) * fontSize / MetricSize;
+    /// <summary>The width the glyphs are drawn at: each character's own advance, figures from the figure face.</summary>
+    public float Width(string text, float fontSize, bool bold)
+    {
+        var advances = bold ? heavyAdvances : regularAdvances;
+        float sum = 0;
+        foreach (char c in text)
+        {
+            sum += c < advances.Length ? advances[c] : (FontFaces.IsFigure(c) ? (bold ? heavyFigures : regularFigures) : bold ? heavyMetrics : regularMetrics).MeasureText(c.ToString());
+        }
+
+        return sum * fontSize / MetricSize;
+    }
 
     public float LineHeight(float fontSize) => lineHeight64 * fontSize / MetricSize;
-
-    /// <summary>The sizes above 24 pixels that atlases are made at: about a tenth apart, so text that grows
-    /// through every size still makes only a couple of dozen atlases, each drawn a little smaller.</summary>
-    private static readonly int[] Ladder = [26, 28, 30, 32, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160];
 
     /// <summary>Small sizes are kept exact; larger ones go up to the next step of the ladder, capped where scaling up looks the same.</summary>
     public static int Quantize(float pixels)
@@ -160,9 +155,19 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return Ladder[^1];
     }
 
+    private static float[] Advances(SKFont letters, SKFont figures)
+    {
+        var advances = new float[128];
+        for (int c = 32; c < advances.Length; c++)
+        {
+            advances[c] = (FontFaces.IsFigure((char)c) ? figures : letters).MeasureText(((char)c).ToString());
+        }
+
+        return advances;
+    }
+
     public void Dispose()
     {
-        Task.WaitAll(building.Values.ToArray());
         foreach (var a in atlases.Values)
         {
             a.Dispose();
@@ -170,5 +175,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
         regularMetrics.Dispose();
         heavyMetrics.Dispose();
+        regularFigures.Dispose();
+        heavyFigures.Dispose();
     }
 }

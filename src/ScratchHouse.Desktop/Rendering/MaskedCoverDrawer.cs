@@ -13,6 +13,8 @@ namespace ScratchHouse.Desktop.Rendering;
 /// </summary>
 public sealed class MaskedCoverDrawer : IDisposable
 {
+    // The foil comes off along a ragged line (the mask is read through a little grain), and the foil
+    // left at the line is torn: a dark lip with a bright curl just inside it.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -20,14 +22,27 @@ public sealed class MaskedCoverDrawer : IDisposable
         uniform sampler2D texture0;
         uniform sampler2D maskTex;
         uniform vec4 coverRect;
+        uniform vec2 maskSize;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        float grain(vec2 p)
+        {
+            return fract(sin(dot(floor(p), vec2(12.9898, 78.233))) * 43758.5453);
+        }
         void main()
         {
             vec4 cover = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec2 maskUv = (fragTexCoord - coverRect.xy) / coverRect.zw;
-            float cleared = texture(maskTex, maskUv).r;
-            finalColor = cover * (1.0 - cleared);
+            vec2 texel = 1.0 / maskSize;
+            vec2 jitter = (vec2(grain(maskUv * maskSize * 3.0), grain(maskUv * maskSize * 3.0 + 17.0)) - 0.5) * texel * 1.6;
+            float m = texture(maskTex, maskUv + jitter).r;
+            float near = max(max(texture(maskTex, maskUv + vec2(texel.x * 1.5, 0.0)).r, texture(maskTex, maskUv - vec2(texel.x * 1.5, 0.0)).r),
+                             max(texture(maskTex, maskUv + vec2(0.0, texel.y * 1.5)).r, texture(maskTex, maskUv - vec2(0.0, texel.y * 1.5)).r));
+            float cleared = smoothstep(0.42, 0.58, m);
+            float lip = clamp(near * 1.4 - m, 0.0, 1.0) * (1.0 - cleared);
+            float curl = smoothstep(0.12, 0.4, m) * (1.0 - smoothstep(0.4, 0.55, m));
+            vec3 rgb = cover.rgb * (1.0 - 0.4 * lip) + vec3(cover.a) * 0.3 * curl;
+            finalColor = vec4(min(rgb, vec3(cover.a)), cover.a) * (1.0 - cleared);
         }
         """;
 
@@ -40,29 +55,28 @@ public sealed class MaskedCoverDrawer : IDisposable
     private readonly Shader shader;
     private readonly int maskLocation;
     private readonly int rectLocation;
+    private readonly int sizeLocation;
+    private readonly SpriteSheet sheet;
+    private readonly ScratchFlakes flakes = new();
+    private readonly HashSet<ScratchMask> drawn = new();
 
-    public MaskedCoverDrawer()
+    public MaskedCoverDrawer(SpriteSheet sheet)
     {
+        this.sheet = sheet;
         shader = Raylib.LoadShaderFromMemory(null, Fragment);
         maskLocation = Raylib.GetShaderLocation(shader, "maskTex");
         rectLocation = Raylib.GetShaderLocation(shader, "coverRect");
+        sizeLocation = Raylib.GetShaderLocation(shader, "maskSize");
     }
+
+    /// <summary>Live flakes, for the frame overlay and the checks.</summary>
+    public int FlakeCount => flakes.Count;
 
     /// <summary>Rows uploaded in the last frame, for the frame overlay and the checks.</summary>
     public int RowsUploaded { get; private set; }
 
     /// <summary>Mask textures on the GPU now; one per cover drawn lately, not one per ticket ever played.</summary>
     public int LiveTextures => live.Count;
-
-    public void BeginFrame()
-    {
-        RowsUploaded = 0;
-        frame++;
-        if (frame % ReleaseCheckFrames == 0)
-        {
-            ReleaseUnused();
-        }
-    }
 
     /// <summary>
     /// Frees the textures of covers not drawn for a while: every ticket brings a mask of its own, and
@@ -89,8 +103,25 @@ public sealed class MaskedCoverDrawer : IDisposable
         }
     }
 
-    public void Draw(Image image, ScratchMask mask, Sprite sprite, in UiNode node, in Matrix3x2 toWindow)
+    /// <summary>Starts a frame: flakes move on by the game clock's step.</summary>
+    public void BeginFrame(float dt)
     {
+        RowsUploaded = 0;
+        flakes.Update(dt);
+        drawn.Clear();
+        frame++;
+        if (frame % ReleaseCheckFrames == 0)
+        {
+            ReleaseUnused();
+        }
+    }
+
+    /// <summary>Ends a frame: flakes of covers that are gone go with them.</summary>
+    public void EndFrame() => flakes.KeepOnly(drawn);
+
+    public void Draw(Image image, ScratchMask mask, string spriteName, Sprite sprite, in UiNode node, in Matrix3x2 toWindow)
+    {
+        drawn.Add(mask);
         var texture = textures.GetValue(mask, m =>
         {
             var created = new MaskTexture(TextureUpload.FromGray(m.Pixels, m.Width, m.Height), new WeakReference<ScratchMask>(m));
@@ -111,8 +142,21 @@ public sealed class MaskedCoverDrawer : IDisposable
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueTexture(shader, maskLocation, texture.Texture);
         Raylib.SetShaderValue(shader, rectLocation, new Vector4(uv.X, uv.Y, uv.Z - uv.X, uv.W - uv.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, sizeLocation, new Vector2(mask.Width, mask.Height), ShaderUniformDataType.Vec2);
         QuadBatch.Rect(sprite.Texture, box.Left, box.Top, box.Right, box.Bottom, node.Matrix * toWindow, uv.X, uv.Y, uv.Z, uv.W, image.DrawColor.ToColor(node.Alpha));
         Raylib.EndShaderMode();
+
+        if (mask.TryTakeFreshFoil(out var from, out var to, out int grown) && image.DrawColor.A * node.Alpha > 0.5f)
+        {
+            var m = node.Matrix;
+            Vector2 Virtual(Vector2 p) => Vector2.Transform(new Vector2(box.Left + p.X / mask.CoverWidth * box.Width, box.Top + p.Y / mask.CoverHeight * box.Height), m);
+            var a = Virtual(from);
+            var b = Virtual(to);
+            float spread = (Virtual(new Vector2(mask.CoverWidth * 0.06f, 0)) - Virtual(Vector2.Zero)).Length();
+            flakes.Emit(mask, a, b, grown, spread, t => sheet.SwatchAt(spriteName, Vector2.Lerp(from, to, t) / new Vector2(mask.CoverWidth, mask.CoverHeight)));
+        }
+
+        flakes.Draw(mask, sheet.Get("particle_flake"), sheet.Get("particle_dot"), toWindow);
     }
 
     public void Dispose()

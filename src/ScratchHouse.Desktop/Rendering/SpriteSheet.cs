@@ -14,6 +14,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (byte[] Alpha, int W, int H)> opacity = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> swatches = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = new();
     private readonly HashSet<string> reported = new();
     private readonly ILog log;
@@ -23,7 +24,10 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         this.log = log;
         foreach (var page in art.Pages)
         {
-            pages.Add(new AtlasPage(page.Pixels, page.Width, page.Height, page.UsedHeight));
+            // A page is uploaded only down to its sprites plus room for glyphs: the rest of a painted
+            // page is empty, and copying it is most of the start-up's texture cost.
+            int height = Math.Min(page.Height, page.UsedHeight + GlyphRoom);
+            pages.Add(new AtlasPage(page.Pixels, page.Width, height, page.UsedHeight));
         }
 
         foreach (var s in art.Sprites)
@@ -32,6 +36,8 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             if (s.Design.KeepOpacity)
             {
                 opacity[s.Design.Name] = (art.Opacity(s), s.Design.Width, s.Design.Height);
+                var page = art.Pages[s.Page];
+                swatches[s.Design.Name] = Swatch(page.Pixels, page.Width, s.X, s.Y, s.Design.Width, s.Design.Height);
             }
         }
 
@@ -77,6 +83,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         if (design.KeepOpacity)
         {
             opacity[name] = (PaintedArt.AlphaOf(painted), design.Width, design.Height);
+            swatches[name] = Swatch(painted, design.Width, 0, 0, design.Width, design.Height);
         }
 
         return sprite;
@@ -123,12 +130,50 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The colour (premultiplied) of a cover picture at a point given in shares of its size, from a
+    /// small copy kept when it was painted; a silver grey for pictures that are not covers.
+    /// </summary>
+    public Raylib_cs.Color SwatchAt(string sprite, Vector2 at)
+    {
+        if (!swatches.TryGetValue(sprite, out var swatch))
+        {
+            return new Raylib_cs.Color(200, 208, 222, 255);
+        }
+
+        int x = Math.Clamp((int)(at.X * SwatchWidth), 0, SwatchWidth - 1), y = Math.Clamp((int)(at.Y * SwatchHeight), 0, SwatchHeight - 1);
+        int i = (y * SwatchWidth + x) * 4;
+        return new Raylib_cs.Color(swatch[i], swatch[i + 1], swatch[i + 2], swatch[i + 3]);
+    }
+
     public void Dispose()
     {
         foreach (var p in pages)
         {
             p.Dispose();
         }
+    }
+
+    /// <summary>Rows kept free under the painted sprites of a page for glyph atlases and late sprites.</summary>
+    private const int GlyphRoom = 1024;
+
+    private const int SwatchWidth = 32;
+    private const int SwatchHeight = 40;
+
+    private static byte[] Swatch(byte[] pixels, int stride, int x0, int y0, int w, int h)
+    {
+        var swatch = new byte[SwatchWidth * SwatchHeight * 4];
+        for (int y = 0; y < SwatchHeight; y++)
+        {
+            int sy = y0 + (int)((y + 0.5f) * h / SwatchHeight);
+            for (int x = 0; x < SwatchWidth; x++)
+            {
+                int sx = x0 + (int)((x + 0.5f) * w / SwatchWidth);
+                Buffer.BlockCopy(pixels, (sy * stride + sx) * 4, swatch, (y * SwatchWidth + x) * 4, 4);
+            }
+        }
+
+        return swatch;
     }
 
     private static Sprite Make(AtlasPage page, int x, int y, SpriteSpec design) =>

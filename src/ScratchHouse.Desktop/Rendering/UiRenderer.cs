@@ -28,21 +28,25 @@ public sealed class UiRenderer : IDisposable
         images = new ImageDrawer(sheet);
         texts = new TextDrawer(fonts, sheet.White);
         particles = new ParticleDrawer(sheet);
-        covers = new MaskedCoverDrawer();
+        covers = new MaskedCoverDrawer(sheet);
     }
 
     public int RowsUploaded => covers.RowsUploaded;
+
+    public int FlakeCount => covers.FlakeCount;
 
     public UiDrawList DrawList => drawList;
 
     public void Draw(World world, Letterbox box, float pixelRatio)
     {
         drawList = UiSystem.Ensure(world).PrepareForDrawing(world);
-        covers.BeginFrame();
+        covers.BeginFrame(world.Clock.DeltaTime);
         var toWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
         var viewport = box.Viewport;
         RectF? scissor = null;
         SetScissor(viewport, ref scissor);
+        var sides = SideFill.For(box);
+        bool shaded = false;
         foreach (var node in drawList.Nodes)
         {
             var clip = node.IsClipped ? Window(node.Clip, box).Intersect(viewport) : viewport;
@@ -67,9 +71,25 @@ public sealed class UiRenderer : IDisposable
                 switch (c)
                 {
                     case Image image when node.Object.GetComponent<CoverMask>() is { enabled: true, mask: { } mask }:
-                        covers.Draw(image, mask, image.sprite is { } s ? sheet.Get(s) : sheet.Get("cover_silver"), node, toWindow);
+                        string coverName = image.sprite ?? "cover_silver";
+                        covers.Draw(image, mask, coverName, sheet.Get(coverName), node, toWindow);
                         break;
                     case Image image:
+                        if (sides is { } fill && !node.IsClipped && SideFill.FillsScreen(image, node))
+                        {
+                            // The screen's own backdrop (and any full-screen dim) runs on into a wide
+                            // or tall window's margins, stretched across them only; the column is unchanged.
+                            SetScissor(fill.Window, ref scissor);
+                            images.Draw(image, node, fill.Stretch);
+                            if (!shaded)
+                            {
+                                shaded = true;
+                                DrawSideShade(fill, box);
+                            }
+
+                            SetScissor(clip, ref scissor);
+                        }
+
                         images.Draw(image, node, toWindow);
                         break;
                     case Label label:
@@ -82,11 +102,35 @@ public sealed class UiRenderer : IDisposable
             }
         }
 
+        covers.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
     }
 
     public void Dispose() => covers.Dispose();
+
+    /// <summary>A soft shadow on the margins along the column's edges, so the game column stays the stage.</summary>
+    private void DrawSideShade(SideFill fill, Letterbox box)
+    {
+        var shade = sheet.Get("side_shade");
+        var view = box.Viewport;
+        float reach = MathF.Min(48 * box.Scale * 2, fill.Margin);
+        var none = Matrix3x2.Identity;
+        var colour = new Color(255, 255, 255, 255);
+        if (view.X > 0.5f)
+        {
+            QuadBatch.Rect(shade.Texture, view.X - reach, view.Y, view.X, view.Bottom, none, shade.Uv.X, shade.Uv.Y, shade.Uv.Z, shade.Uv.W, colour);
+            QuadBatch.Rect(shade.Texture, view.Right, view.Y, view.Right + reach, view.Bottom, none, shade.Uv.Z, shade.Uv.Y, shade.Uv.X, shade.Uv.W, colour);
+        }
+        else
+        {
+            // A tall window: the same shadow turned to lie above and below the column.
+            var down = Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(view.X + view.Width, view.Y - reach);
+            QuadBatch.Rect(shade.Texture, 0, 0, reach, view.Width, down, shade.Uv.X, shade.Uv.Y, shade.Uv.Z, shade.Uv.W, colour);
+            var up = Matrix3x2.CreateRotation(-MathF.PI / 2) * Matrix3x2.CreateTranslation(view.X, view.Bottom + reach);
+            QuadBatch.Rect(shade.Texture, 0, 0, reach, view.Width, up, shade.Uv.X, shade.Uv.Y, shade.Uv.Z, shade.Uv.W, colour);
+        }
+    }
 
     /// <summary>False for boxes wholly outside the clip (scrolled away); particles fly free of their box.</summary>
     private static bool IsVisible(in UiNode node, RectF clip, in Matrix3x2 toWindow)

@@ -18,6 +18,9 @@ public sealed class ScratchMask
     private long clearedWeight;
     private int dirtyFirst;
     private int dirtyLast = -1;
+    private Vector2 freshFrom;
+    private Vector2 freshTo;
+    private int freshGrown;
 
     public ScratchMask(int coverWidth, int coverHeight, int quality = 1)
     {
@@ -129,6 +132,13 @@ public sealed class ScratchMask
         {
             MarkDirty(firstRow, lastRow);
             Version++;
+            if (freshGrown == 0)
+            {
+                freshFrom = coverPosition;
+            }
+
+            freshTo = coverPosition;
+            freshGrown += grown;
         }
 
         return grown;
@@ -161,11 +171,26 @@ public sealed class ScratchMask
         return steps + 1;
     }
 
+    /// <summary>
+    /// Where foil came off since the last call: the first and last stamps that cleared anything
+    /// (cover pixels from the top-left) and how many mask pixels grew, for flakes and dust; false
+    /// when nothing came off.
+    /// </summary>
+    public bool TryTakeFreshFoil(out Vector2 from, out Vector2 to, out int grown)
+    {
+        from = freshFrom;
+        to = freshTo;
+        grown = freshGrown;
+        freshGrown = 0;
+        return grown > 0;
+    }
+
     /// <summary>Restores a whole cover.</summary>
     public void Reset()
     {
         Array.Clear(pixels);
         clearedWeight = 0;
+        freshGrown = 0;
         MarkDirty(0, Height - 1);
         Version++;
     }

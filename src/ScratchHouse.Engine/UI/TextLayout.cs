@@ -25,6 +25,9 @@ public sealed class TextLayout
 
     public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
 
+    /// <summary>The smallest share of its size a label is set at to keep a line inside its box.</summary>
+    public const float MinFitShare = 0.4f;
+
     /// <summary>Lays out a label in its box; shrinks the size first when the label asks for it.</summary>
     public static TextLayout ForLabel(Label label, RectF box, ITextMeasurer measurer)
     {
@@ -34,6 +37,15 @@ public sealed class TextLayout
         while (label.shrinkToFit && size > label.minFontSize && (layout.Width > box.Width + 0.5f || layout.Height > box.Height + 0.5f))
         {
             size = MathF.Max(label.minFontSize, size - MathF.Max(1f, size * 0.06f));
+            layout = Create(runs, size, label.wrap ? box.Width : float.PositiveInfinity, label.lineSpacing, measurer);
+        }
+
+        // A line never runs past the sides of its box ("50,000,000" in a prize cell): a word too long
+        // to wrap, or an unwrapped line, is set smaller instead, down to a floor that stays legible.
+        float floor = label.FontSize * MinFitShare;
+        for (int tries = 0; tries < 3 && box.Width > 1 && layout.Width > box.Width + 0.5f && size > floor; tries++)
+        {
+            size = MathF.Max(floor, size * box.Width / layout.Width * 0.99f);
             layout = Create(runs, size, label.wrap ? box.Width : float.PositiveInfinity, label.lineSpacing, measurer);
         }
 

@@ -41,13 +41,13 @@ public sealed class Autoplay : IDisposable
         if (options.DataDirectory is { } dir)
         {
             // The real save, as the game keeps it; its ledger rows carry the time of day they were played.
-            wallClock = new ManualTimeProvider(TimeProvider.System.GetUtcNow());
+            wallClock = new ManualTimeProvider(options.Now ?? TimeProvider.System.GetUtcNow());
             save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock);
             store = save;
         }
         else
         {
-            wallClock = new ManualTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+            wallClock = new ManualTimeProvider(options.Now ?? new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
             store = new MemoryKeyValueStore();
         }
 
@@ -192,6 +192,7 @@ public sealed class Autoplay : IDisposable
         var drawn = (payout.winIndex, payout.whichPayoutPrize, payout.howManyWinners,
             payout.winPayoutPosition.Take(payout.howManyWinners).ToArray(), payout.prizePayouts.ToArray());
         long won = PlayerProfile.winAmount;
+        int drops = layout.GetComponent<Games.Tap.TicketChancePositions>()?.chances.Count(a => a.Children.Count > 0) ?? 0;
 
         controller.GenerateNewTicket(); // "CHECK TICKET": charge and start the automatic scratcher
         var draw = controller.inPlay ?? throw new InvalidOperationException($"ticket {index} of \"{Card.name}\" was not charged");
@@ -235,6 +236,8 @@ public sealed class Autoplay : IDisposable
             prizeLabels = view.Prizes,
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
+            tapSymbols = layout.GetComponent<Games.Tap.TapSpotGame>()?.symbols.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>(),
+            eventDrops = drops,
         };
     }
 

@@ -24,6 +24,9 @@ public sealed class AutoplayOptions
     /// <summary>Starting level; 1 when null. Locked tickets can still be played in this mode.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The game clock's starting moment (UTC); the headless default when null.</summary>
+    public DateTimeOffset? Now { get; init; }
+
     /// <summary>The folder whose save (save.db) is played on, as the game would; an in-memory store when null.</summary>
     public string? DataDirectory { get; init; }
 

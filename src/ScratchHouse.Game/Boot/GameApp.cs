@@ -83,9 +83,21 @@ public sealed class GameApp
             return null;
         }
 
+        if (Seasonal.EventDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Seasonal.EventDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
+        if (Rewards.RewardsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -171,11 +183,13 @@ public sealed class GameApp
             StoreFeature.Install(World, managers, store);
         }
 
-        var freeCoins = lobby.Footer.Find("FreeCoins/Button")?.GetComponent<Button>();
-        if (freeCoins != null && managers.GetComponent<RewardedAd>() is { } rewarded)
+        Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
+        Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
+        var video = lobby.Footer.Find("Video/Button")?.GetComponent<Button>();
+        if (video != null && managers.GetComponent<RewardedAd>() is { } rewarded)
         {
-            rewarded.BindButton(freeCoins);
-            HoverTip.AddTo(freeCoins, "Watch a short video, then pick a bag of free coins");
+            rewarded.BindButton(video);
+            HoverTip.AddTo(video, "Watch a short video, then pick a bag of free coins");
         }
 
         World.Add(managers);

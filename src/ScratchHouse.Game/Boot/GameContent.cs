@@ -23,6 +23,9 @@ public sealed class GameContent
     /// <summary>The VIP tier table.</summary>
     public VipContent? Vip { get; init; }
 
+    /// <summary>The seasonal events and their lobby banners.</summary>
+    public Seasonal.SeasonalContent Seasonal { get; init; } = Game.Seasonal.SeasonalContent.None;
+
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Loads the content folder; a broken file throws with every problem it found.</summary>
@@ -48,6 +51,7 @@ public sealed class GameContent
             Catalogues = CatalogueContent.LoadDirectory(Path.Combine(root, "catalogues"), tickets),
             Store = StoreContent.Load(Path.Combine(root, "store")),
             Vip = VipContent.Load(Path.Combine(root, "vip")),
+            Seasonal = Game.Seasonal.SeasonalContent.LoadDirectory(Path.Combine(root, "events"), tickets),
         };
     }
 }

@@ -53,4 +53,10 @@ public sealed class TicketRecord
 
     /// <summary>Per bonus spot: its symbol's picture name.</summary>
     public string[] bonusSpots { get; init; } = Array.Empty<string>();
+
+    /// <summary>Tap tickets: per spot, its symbol's picture name; the key symbol wins the prize under it.</summary>
+    public string[] tapSymbols { get; init; } = Array.Empty<string>();
+
+    /// <summary>Tap tickets of a running seasonal event: the collectables hidden under the spots.</summary>
+    public int eventDrops { get; init; }
 }

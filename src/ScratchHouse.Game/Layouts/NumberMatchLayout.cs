@@ -18,6 +18,9 @@ public static class NumberMatchLayout
     private const float PlayWidth = 820;
     private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
 
+    /// <summary>Prize amounts under your numbers.</summary>
+    public static readonly Rgba PrizeInk = Rgba.FromHex("#0B6A2C");
+
     public static GameObject Build(Card card, bool withBonus)
     {
         var numbers = card as NumberCard ?? throw new InvalidOperationException($"ticket \"{card.name}\" needs number fields for its layout");
@@ -42,8 +45,8 @@ public static class NumberMatchLayout
         }
 
         // The cover sits over every cell; the titles are printed on top of it.
-        var cover = play.Image("Cover", Place.Fill(8), Sprites.Cover("number_match"));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.Cover("number_match"));
+        var cover = play.Image("Cover", Place.Fill(8), Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
         Title(play, "WINNING NUMBERS", 8);
         Title(play, "YOUR NUMBERS", gridTop - 58);
         if (withBonus)
@@ -158,7 +161,8 @@ public static class NumberMatchLayout
                 l.bold = true;
                 l.Color = TicketFrame.Ink;
             });
-            prizes[i] = cell.Label("Prize", Place.Anchored(UiAlign.BottomCenter, w - 8, 44, 0, -4), "", 30, Rgba.FromHex("#1E8E3E"), bold: true);
+            // Deep green on the cream cell reads at the smallest window; long amounts are set smaller to fit.
+            prizes[i] = cell.Label("Prize", Place.Anchored(UiAlign.BottomCenter, w - 12, 46, 0, -4), "", 34, PrizeInk, bold: true);
         }
 
         y += height;

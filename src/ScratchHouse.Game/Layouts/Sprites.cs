@@ -29,13 +29,22 @@ public static class Sprites
     public const string Ray = "rays";
     public const string Star = "star";
 
+    /// <summary>The pill behind a cover's "SCRATCH HERE" label, white so the ticket's colour tints it.</summary>
+    public const string ScratchBadge = "scratch_badge";
+
     /// <summary>Ordinary symbols of a bonus row; a ticket never shows one twice.</summary>
     public static readonly string[] BonusSymbols = { "gem_red", "gem_blue", "gem_green", "gem_purple", "gem_yellow", "fruit_cherry" };
 
     /// <summary>The frame of one ticket, painted in its own colours, e.g. "ticket_frame_lucky_sevens".</summary>
     public static string Frame(string ticket) => "ticket_frame_" + ticket;
 
-    /// <summary>The cover picture of a ticket family, e.g. "cover_number_match".</summary>
+    /// <summary>
+    /// The scratch cover of one ticket, painted from its content file's look, e.g.
+    /// "ticket_cover_lucky_sevens". Layouts use this one; the lobby tile is the card's "icon".
+    /// </summary>
+    public static string TicketCover(string ticket) => "ticket_cover_" + ticket;
+
+    /// <summary>The cover picture of a ticket family, e.g. "cover_number_match" (screens with no ticket of their own).</summary>
     public static string Cover(string family) => "cover_" + family;
 
     /// <summary>The multiplier badge for a value, e.g. "mult_5x".</summary>

@@ -23,8 +23,15 @@ public static class TicketFrame
         Place.Centered(Width, Height).ApplyTo(root.AddComponent<UiRect>());
         root.Image("Frame", Place.Fill(), Sprites.Frame(card.name));
         root.Image("Shine", Place.Box(60, 0, 160, Height), Sprites.TicketShine, new Rgba(1, 1, 1, 0.35f));
-        root.Label("Title", Place.Box(30, 22, Width - 60, 96), card.ticketName.ToUpperInvariant(), 70, Gold, bold: true)
-            .Outlined(Ink, 4).Shadowed(6);
+        // The title lettering is the ticket's own: its look's title and accent colour on a dark rim of its primary.
+        var look = card.look;
+        string title = look.title.Length > 0 ? look.title : card.ticketName;
+        var rim = new Rgba(look.primary.R * 0.3f, look.primary.G * 0.3f, look.primary.B * 0.3f);
+        var titleLabel = root.Label("Title", Place.Box(30, 22, Width - 60, 96), title.ToUpperInvariant(), 70, look.accent, bold: true)
+            .Outlined(rim, 4).Shadowed(6);
+        titleLabel.wrap = false;
+        titleLabel.shrinkToFit = true;
+        titleLabel.minFontSize = 36;
         var price = root.Label("Price", Place.Box(30, 108, Width - 60, 40), "PRICE " + PlayerProfile.Format((long)card.cost * (TicketController.instance?.betMultiplier ?? 1)), 30, Rgba.White, bold: true)
             .Outlined(Ink, 2);
         DisplayTicketCost.AddTo(price);

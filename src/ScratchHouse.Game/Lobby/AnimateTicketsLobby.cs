@@ -7,15 +7,20 @@ using ScratchHouse.Game.Screens;
 namespace ScratchHouse.Game.Lobby;
 
 /// <summary>
-/// The lobby's intro: the grid drops in from above the screen and settles at its top while the lobby
-/// ignores touches. Skipped while the daily login is up, so the grid waits at rest under it.
+/// The lobby's intro: the grid drops a short way from the top into its place, fading in, while the
+/// lobby ignores touches; its top rows lead, so the lobby never shows its last tiles first. Skipped
+/// while the daily login is up, so the grid waits at rest under it.
 /// </summary>
 public sealed class AnimateTicketsLobby : Component
 {
     public const float StartDelay = 0.01f;
-    public const float DropDelay = 0.1f;
-    public const float DropSeconds = 1f;
-    public const float Gap = 500f;
+    public const float DropDelay = 0.05f;
+
+    /// <summary>Short enough that the lobby has settled within a second and a half of the program's start.</summary>
+    public const float DropSeconds = 0.55f;
+
+    /// <summary>How far above its place the grid starts.</summary>
+    public const float DropHeight = 420f;
 
     static AnimateTicketsLobby() => ClassState.Register(() => completedScollingAnimation = false);
 
@@ -40,10 +45,11 @@ public sealed class AnimateTicketsLobby : Component
         }
 
         var t = rectTransform.transform;
-        float height = rectTransform.Height;
         float rest = t.LocalPosition.Y;
-        // Its bottom starts 500 units above the top of the view, a full height above where it rests.
-        t.LocalPosition = t.LocalPosition with { Y = rest - (2 * height + Gap) };
+        t.LocalPosition = t.LocalPosition with { Y = rest - DropHeight };
+        var group = rectTransform.gameObject.GetComponent<UiGroup>() ?? rectTransform.gameObject.AddComponent<UiGroup>();
+        group.alpha = 0;
+        rectTransform.gameObject.Tweens().To(() => group.alpha, a => group.alpha = a, 1f, DropSeconds * 0.6f).SetDelay(DropDelay);
         if (graphicRaycaster != null)
         {
             graphicRaycaster.acceptsInput = false;
@@ -56,12 +62,17 @@ public sealed class AnimateTicketsLobby : Component
             scrollRect.StopMovement();
         }
 
-        t.LocalMoveYTo(rest, DropSeconds).SetDelay(DropDelay).SetEase(Ease.OutQuad);
+        t.LocalMoveYTo(rest, DropSeconds).SetDelay(DropDelay).SetEase(Ease.OutBack);
         Invoke(Finish, DropDelay + DropSeconds);
     }
 
     private void Finish()
     {
+        if (rectTransform?.gameObject.GetComponent<UiGroup>() is { } group)
+        {
+            group.alpha = 1;
+        }
+
         if (scrollRect != null)
         {
             scrollRect.movementType = ScrollMovement.Elastic;

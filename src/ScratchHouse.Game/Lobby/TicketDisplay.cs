@@ -49,6 +49,16 @@ public sealed class TicketDisplay : Component
             return;
         }
 
+        if (card.seasonEventData is { } season)
+        {
+            season.CheckForEvents();
+            limitedEventBanner?.SetActive(season.isPlayable && !season.IsCompleted());
+        }
+        else
+        {
+            limitedEventBanner?.SetActive(false);
+        }
+
         bool locked = IsLocked;
         lockedBackground?.SetActive(locked);
         lockedIcon?.SetActive(locked);

@@ -33,6 +33,11 @@ public static class TicketTile
         cost.shrinkToFit = true;
         cost.minFontSize = 26;
 
+        // The ribbon of a seasonal event's ticket while its event runs.
+        var ribbon = tile.Image("LimitedEvent", Place.Anchored(UiAlign.TopCenter, 250, 64, 0, 14), LobbySprites.PricePill, Rgba.FromHex("#E53965")).Shadowed(3);
+        ribbon.gameObject.Label("Text", Place.Fill(8, 4, 8, 8), "LIMITED EVENT", 30, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 2);
+        ribbon.gameObject.SetActive(false);
+
         var button = tile.AddComponent<Button>(b => b.targetGraphic = icon);
         Tickets.Odds.OddsSheetLayout.AddButton(tile, Place.Anchored(UiAlign.TopRight, 84, 84, -2, 0), () => tile.GetComponent<TicketDisplay>()?.card);
         tile.AddComponent<TicketDisplay>(d =>
@@ -43,6 +48,7 @@ public static class TicketTile
             d.lockedBackground = veil.gameObject;
             d.lockedIcon = lockIcon.gameObject;
             d.priceCoin = coin.gameObject;
+            d.limitedEventBanner = ribbon.gameObject;
         });
         tile.AddComponent<ClickExample>(c =>
         {

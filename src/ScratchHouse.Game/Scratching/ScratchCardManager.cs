@@ -31,11 +31,15 @@ public sealed class ScratchCardManager : Component
     /// Makes <paramref name="cover"/> (an object with a <see cref="UiRect"/>, placed by the layout) a
     /// scratch surface showing <paramref name="coverSprite"/>. Call before the object wakes.
     /// </summary>
-    public static ScratchCardManager AddTo(GameObject cover, string? coverSprite = null, Quality quality = Quality.Low)
+    /// <remarks>
+    /// The "SCRATCH HERE" label goes over it, in the colours of <paramref name="look"/> when given.
+    /// </remarks>
+    public static ScratchCardManager AddTo(GameObject cover, string? coverSprite = null, Quality quality = Quality.Low, Tickets.TicketLook? look = null)
     {
         var image = cover.GetComponent<Image>() ?? cover.AddComponent<Image>();
         var card = cover.AddComponent<ScratchCard>(c => c.RenderTextureQuality = quality);
         var progress = cover.AddComponent<EraseProgress>(p => p.Card = card);
+        CoverDressing.AddTo(cover, card, image, look);
         return cover.AddComponent<ScratchCardManager>(m =>
         {
             m.ScratchSurfaceSprite = coverSprite;
@@ -56,7 +60,11 @@ public sealed class ScratchCardManager : Component
     }
 
     /// <summary>A whole cover again.</summary>
-    public void ResetScratchCard() => Card?.Reset();
+    public void ResetScratchCard()
+    {
+        Card?.Reset();
+        GetComponent<CoverDressing>()?.Restore();
+    }
 
     protected override void Awake()
     {

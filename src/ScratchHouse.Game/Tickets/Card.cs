@@ -48,6 +48,9 @@ public class Card : IComparable<Card>
 
     public AudioData? audioData;
 
+    /// <summary>The seasonal event this ticket belongs to (set from content/events); null for other tickets.</summary>
+    public Seasonal.SeasonEventData? seasonEventData;
+
     /// <summary>The ticket's painted look; the default look when its file has none.</summary>
     public TicketLook look = new();
 

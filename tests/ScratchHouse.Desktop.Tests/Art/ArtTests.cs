@@ -17,8 +17,11 @@ public class ArtTests
         required.AddRange(Enumerable.Range('A', 26).Select(c => $"tile_{(char)c}"));
         required.AddRange("bingo".Select(c => $"ball_{c}"));
         required.AddRange(CardArt.Suits.SelectMany(s => CardArt.Ranks.Select(r => $"card_{r}{s}")));
-        required.AddRange(TicketArt.Families.SelectMany(f => new[] { "cover_" + f.Family, "ticket_frame_" + f.Family }));
         Assert.Empty(required.Except(names));
+        foreach (var name in TicketArt.Families.SelectMany(f => new[] { "cover_" + f.Family, "ticket_frame_" + f.Family }))
+        {
+            Assert.Equal(name, ArtCatalog.Dynamic(name)?.Name);
+        }
     }
 
     [Fact]
@@ -36,10 +39,30 @@ public class ArtTests
     [Fact]
     public void Covers_are_opaque_inside_and_transparent_at_the_rounded_corners()
     {
-        var cover = Catalog.Value.First(s => s.Name == "cover_number_match");
+        var cover = ArtCatalog.Dynamic("cover_number_match")!;
         var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(cover));
         Assert.Equal(255, alpha[cover.Height / 2 * cover.Width + cover.Width / 2]);
         Assert.Equal(0, alpha[0]);
+    }
+
+    [Theory]
+    [InlineData("coin_pack_1")]
+    [InlineData("coin_pack_3")]
+    [InlineData("coin_pack_5")]
+    public void Coin_piles_are_never_cut_at_the_edges_of_their_picture(string name)
+    {
+        var spec = Catalog.Value.First(s => s.Name == name);
+        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(spec));
+        int w = spec.Width, h = spec.Height;
+        for (int x = 0; x < w; x++)
+        {
+            Assert.True(alpha[x] < 16 && alpha[(h - 1) * w + x] < 16, $"{name} is cut at the top or bottom, column {x}");
+        }
+
+        for (int y = 0; y < h; y++)
+        {
+            Assert.True(alpha[y * w] < 16 && alpha[y * w + w - 1] < 16, $"{name} is cut at a side, row {y}");
+        }
     }
 
     [Fact]

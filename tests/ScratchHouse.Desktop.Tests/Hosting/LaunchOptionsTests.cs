@@ -35,4 +35,16 @@ public class LaunchOptionsTests
     {
         Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
     }
+
+    [Fact]
+    public void Now_sets_the_game_clock_from_a_utc_instant_and_refuses_anything_else()
+    {
+        Assert.Equal(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero), LaunchOptions.Parse(new[] { "--now", "2026-12-23T12:00:00Z" }).Now);
+        Assert.Null(LaunchOptions.Parse(Array.Empty<string>()).Now);
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--now", "2026-12-23 12:00" }));
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--now", "2026-12-23T12:00:00+02:00" }));
+
+        var clock = new Engine.Time.ShiftedTimeProvider(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero), TimeProvider.System);
+        Assert.InRange(clock.GetUtcNow(), new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero), new DateTimeOffset(2030, 1, 1, 0, 1, 0, TimeSpan.Zero));
+    }
 }

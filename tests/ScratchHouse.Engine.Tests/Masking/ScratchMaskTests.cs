@@ -133,4 +133,27 @@ public class ScratchMaskTests
         Assert.Equal(255, mask[35, 50]);
         Assert.Equal(0, mask[65, 50]);
     }
+
+    [Fact]
+    public void Fresh_foil_reports_only_stamps_that_cleared_something_once()
+    {
+        var mask = new ScratchMask(200, 200, 2);
+        var brush = ScratchBrush.Disc(20);
+        Assert.False(mask.TryTakeFreshFoil(out _, out _, out _));
+
+        mask.Stamp(brush, new Vector2(40, 40));
+        mask.Stamp(brush, new Vector2(80, 40));
+        mask.Stamp(brush, new Vector2(80, 40));
+        Assert.True(mask.TryTakeFreshFoil(out var from, out var to, out int grown));
+        Assert.Equal((new Vector2(40, 40), new Vector2(80, 40)), (from, to));
+        Assert.True(grown > 0);
+        Assert.False(mask.TryTakeFreshFoil(out _, out _, out _));
+
+        // Scratching where the foil is already gone drops no more flakes.
+        mask.Stamp(brush, new Vector2(40, 40));
+        Assert.False(mask.TryTakeFreshFoil(out _, out _, out _));
+        mask.Stamp(brush, new Vector2(150, 150));
+        mask.Reset();
+        Assert.False(mask.TryTakeFreshFoil(out _, out _, out _));
+    }
 }

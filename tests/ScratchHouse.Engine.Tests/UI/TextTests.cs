@@ -69,4 +69,24 @@ public class TextTests
         Assert.True(layout.Width <= 200);
         Assert.True(layout.FontSize < 80);
     }
+
+    [Theory]
+    [InlineData("50,000,000", true, 40f)]
+    [InlineData("50,000,000", false, 40f)]
+    [InlineData("PRICE 12,500", true, 40f)]
+    [InlineData("12,500", true, 12f)]
+    public void A_line_never_runs_past_the_sides_of_its_box(string text, bool wrap, float expectedMaxSize)
+    {
+        // Box 150 wide: "50,000,000" at 40 is wider; at 12 "12,500" fits and keeps its size.
+        var label = new Label { text = text, FontSize = text == "12,500" ? 12 : 40, wrap = wrap };
+        var layout = TextLayout.ForLabel(label, new RectF(0, 0, 150, 40), ApproximateTextMeasurer.Instance);
+        Assert.True(layout.Width <= 150.5f, $"{text} is {layout.Width} wide");
+        Assert.True(layout.FontSize <= expectedMaxSize);
+        Assert.True(layout.FontSize >= label.FontSize * TextLayout.MinFitShare);
+        if (text == "12,500")
+        {
+            Assert.Equal(12, layout.FontSize);
+        }
+    }
 }
+

@@ -14,11 +14,14 @@ public class CatalogueContentTests
     public void The_shipped_catalogues_load_and_offer_every_ticket()
     {
         var stores = CatalogueContent.LoadDirectory(CatalogueContent.DefaultDirectory, tickets);
+        // Seasonal event tickets are offered by the lobby's event banners, not by the grid.
+        var eventTickets = Game.Seasonal.SeasonalContent.LoadDirectory(Path.Combine(CatalogueContent.DefaultDirectory, "..", "events"), tickets)
+            .Events.Select(e => e.ticketRequiredForEvent).ToHashSet();
 
         Assert.Equal([TicketStore.Original, TicketStore.Store1], stores.Keys.Order());
         foreach (var store in stores.Values)
         {
-            Assert.Equal(tickets.Select(t => t.name).Order(), store.testCards.Select(e => e.card.name).Order());
+            Assert.Equal(tickets.Select(t => t.name).Where(n => !eventTickets.Contains(n)).Order(), store.testCards.Select(e => e.card.name).Order());
             Assert.Contains(store.testCards, e => e.levelNeededToUnlockTicket == 0);
         }
     }

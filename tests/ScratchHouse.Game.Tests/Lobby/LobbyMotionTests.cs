@@ -37,20 +37,26 @@ public class LobbyMotionTests : ScreenTest
     }
 
     [Fact]
-    public void The_grid_drops_in_from_above_with_touches_off_until_it_lands()
+    public void The_grid_drops_in_from_the_top_with_touches_off_until_it_lands()
     {
         Build(skipIntro: false);
         var content = Lobby.Grid.Transform;
-        Host.Advance(0.05);
-        float rest = content.LocalPosition.Y + 2 * Lobby.Grid.GetComponent<UiRect>()!.Height + AnimateTicketsLobby.Gap;
+        Host.Advance(0.03);
+        float rest = content.LocalPosition.Y + AnimateTicketsLobby.DropHeight;
+        var group = Lobby.Grid.GetComponent<UiGroup>()!;
 
         Assert.False(Lobby.Receiver.acceptsInput);
         Assert.False(AnimateTicketsLobby.completedScollingAnimation);
-        Assert.True(Lobby.Grid.GetComponent<UiRect>()!.WorldBounds.Bottom < Lobby.Scroll.Viewport.WorldBounds.Top);
+        Assert.Equal(0, group.alpha);
 
-        Host.Advance(0.6);
-        Assert.InRange(content.LocalPosition.Y, rest - 2000, rest - 1);
-        Host.Advance(0.5);
+        // The top row leads: the grid's top is never more than the drop above the view's top.
+        Assert.True(Lobby.Grid.GetComponent<UiRect>()!.WorldBounds.Bottom > Lobby.Scroll.Viewport.WorldBounds.Top);
+        Host.Advance(0.3);
+        Assert.InRange(content.LocalPosition.Y, rest - AnimateTicketsLobby.DropHeight + 1, rest + AnimateTicketsLobby.DropHeight);
+        Assert.True(group.alpha > 0);
+        Host.Advance(AnimateTicketsLobby.DropSeconds);
+
+        Assert.Equal(1, group.alpha, 3);
 
         Assert.Equal(rest, content.LocalPosition.Y, 0.5f);
         Assert.True(Lobby.Receiver.acceptsInput);

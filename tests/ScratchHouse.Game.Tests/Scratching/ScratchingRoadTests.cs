@@ -77,4 +77,30 @@ public class ScratchingRoadTests
         Assert.False(Coin.autoReveal);
         Assert.Equal(1, PlayerProfile.instance!.autoScratchedTicketTotal);
     }
+
+    [Fact]
+    public void TheLabelGoesWithTheFirstScratchAndTheLeftoverFoilFadesAtCompletion()
+    {
+        var ticket = game.Enter("number_match_small");
+        game.Host.Step();
+        var card = ticket.GetComponentInChildren<ScratchCard>()!;
+        var dressing = card.GetComponent<CoverDressing>()!;
+        var cover = card.GetComponent<Image>()!;
+        Assert.True(dressing.label!.ActiveInHierarchy);
+        Assert.Equal(CoverDressing.LabelText, dressing.label.GetComponentInChildren<Label>()!.text);
+
+        var box = card.rectTransform!.WorldBounds;
+        game.Drag(new Vector2(box.Left + 20, box.Top + 20), new Vector2(box.Left + 140, box.Top + 20), 0.1, release: false);
+        Assert.False(dressing.label.ActiveSelf);
+        Assert.True(card.renderTexture!.ClearedFraction < EraseProgress.CompletionThreshold);
+
+        Controller.GenerateNewTicket();
+        Assert.True(game.Host.StepUntil(() => Controller.ticketCompleted, 10));
+        var fresh = Controller.gameCanvas!.Children.Last(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed).GetComponentInChildren<ScratchCard>()!;
+        var freshCover = fresh.GetComponent<Image>()!;
+        game.Host.Step((int)(CoverDressing.RevealSeconds * 60) + 5);
+        Assert.Equal(0, freshCover.Color.A, 3);
+        Assert.False(fresh.GetComponent<CoverDressing>()!.label!.ActiveSelf);
+    }
 }
+

@@ -1,0 +1,79 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Tweens;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Games.Tap;
+
+/// <summary>
+/// "Find the key symbol": every spot hides a symbol over a prize, and each spot showing the ticket's
+/// key symbol wins the prize under it. The payout engine has already written every prize label and
+/// chosen the winning labels; this puts the key symbol on exactly those and decoys everywhere else,
+/// never repeating a decoy so that no second rule can be read into them.
+/// </summary>
+public sealed class TapSpotGame : Component
+{
+    /// <summary>The symbol picture of each spot.</summary>
+    public Image[] symbols = [];
+
+    /// <summary>The prize label of each spot (the payout engine's labels).</summary>
+    public Label[] prizes = [];
+
+    /// <summary>The cover of each spot, hidden when it is uncovered.</summary>
+    public Image[] covers = [];
+
+    public string keySymbol = "star";
+
+    public string[] decoySymbols = [];
+
+    public Rgba winInk = Rgba.FromHex("#1E8E3E");
+
+    /// <summary>Spots holding the key symbol, as laid out.</summary>
+    public bool[] winningSpots = [];
+
+    protected override void Start() => LayOut();
+
+    public void LayOut()
+    {
+        winningSpots = new bool[symbols.Length];
+        var payout = PayoutManager.instance;
+        if (payout is { isWinner: true })
+        {
+            for (int w = 0; w < payout.howManyWinners && w < payout.winPayoutPosition.Count; w++)
+            {
+                int p = payout.winPayoutPosition[w];
+                if (p < winningSpots.Length)
+                {
+                    winningSpots[p] = true;
+                }
+            }
+        }
+
+        var order = new List<int>();
+        RandomizeValues.CreateNumbers(order, decoySymbols.Length, 0);
+        RandomizeValues.ShuffleNumbers(World.Random, order);
+        int next = 0;
+        for (int i = 0; i < symbols.Length; i++)
+        {
+            symbols[i].sprite = winningSpots[i] ? keySymbol : order.Count == 0 ? null : decoySymbols[order[next++ % order.Count]];
+        }
+    }
+
+    /// <summary>Spot <paramref name="id"/> uncovered: its cover lifts, and a winning spot's prize lights up.</summary>
+    public void Reveal(int id)
+    {
+        if (id >= covers.Length || covers[id].IsDestroyed || !covers[id].gameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        var cover = covers[id];
+        cover.FadeTo(0, 0.12f).OnComplete(() => cover.gameObject.SetActive(false));
+        if (id < winningSpots.Length && winningSpots[id])
+        {
+            prizes[id].Color = winInk;
+            symbols[id].transform.LocalScale = new System.Numerics.Vector2(0.6f);
+            symbols[id].transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+    }
+}
