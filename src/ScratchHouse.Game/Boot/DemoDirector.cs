@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds", "stacked" };
 
     public GameApp? app;
 
@@ -92,7 +92,7 @@ public sealed class DemoDirector : Component
                 yield return Wait.Until(() => controller.ticketCompleted);
                 yield return Wait.Seconds(0.35f);
                 break;
-            case "celebration":
+            case "celebration" or "stacked":
                 // Redraw the unpaid ticket (as a bet change does) until it holds a win big enough for a
                 // celebration, all in one frame, then play it: the frames measured are the celebration's.
                 PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
@@ -109,6 +109,16 @@ public sealed class DemoDirector : Component
 
                 controller.GenerateNewTicket();
                 yield return Wait.Until(() => Enum.GetNames<Tickets.Results.CheckForBigWin.Scene>().Any(World.Screens.IsLoaded));
+                if (demo == "stacked" && Progression.XpSystem.instance is { } levels)
+                {
+                    // A level-up while the celebration is up: it waits its turn behind the celebration.
+                    levels.xp = levels.GetExperienceToNextLevel(Progression.XpSystem.level) - 1;
+                    levels.AddExperience(card!.cost);
+                    yield return null;
+                    var queue = Screens.AttentionQueue.Of(World);
+                    World.Log.Info($"showing {queue.Showing}, waiting: {string.Join(", ", queue.Waiting)}");
+                }
+
                 yield return Wait.Seconds(1.2f);
                 break;
         }

@@ -40,15 +40,16 @@ public sealed class AttentionQueue
         return queue;
     }
 
-    /// <summary>Lower is more urgent; -1 for a screen the player opens himself (store, settings), which never waits.</summary>
+    /// <summary>
+    /// Lower is more urgent; -1 for a screen the player opens himself (store, settings, gifts) or one
+    /// that follows from the screen on show, which never waits.
+    /// </summary>
     public static int RankOf(string name) => name switch
     {
         nameof(CheckForBigWin.Scene.NICE_WIN) or nameof(CheckForBigWin.Scene.HUGE_WIN) or nameof(CheckForBigWin.Scene.JACKPOT_WIN) => 0,
         nameof(UIManager.Scene.LEVEL_UP_SCENE) or nameof(UIManager.Scene.LEVEL_UP_NEW_TICKET_SCENE) => 1,
-        nameof(UIManager.Scene.DAILY_LOGIN_SCENE) or OverlayNames.DailyLogin or OverlayNames.CollectGift
-            or nameof(UIManager.Scene.DAILY_BONUS_SCENE) or nameof(UIManager.Scene.REWARDED_AD_OFFER)
-            or nameof(UIManager.Scene.FREE_COIN_PICKEM_SCENE) or nameof(UIManager.Scene.MYSTERY_COIN_PICKEM)
-            or nameof(UIManager.Scene.CASHWORDS_SPINWHEEL) => 2,
+        // The day's bonus wheel comes by itself; the screens it leads to (the daily login) belong to its turn.
+        nameof(UIManager.Scene.CASHWORDS_SPINWHEEL) => 2,
         _ => -1,
     };
 

@@ -25,7 +25,7 @@ public class PlayThroughTests
     private const string LevelUp = "LEVEL_UP_SCENE";
     private const string LevelUpNewTicket = "LEVEL_UP_NEW_TICKET_SCENE";
     private const string NiceWin = "NICE_WIN";
-    private const string OutOfCoins = "REWARDED_AD_OFFER";
+    private const string Wheel = "CASHWORDS_SPINWHEEL";
 
     private TestGame game = null!;
 
@@ -49,7 +49,7 @@ public class PlayThroughTests
     public void ScreensThatWantThePlayerShowOneAtATimeCelebrationFirst()
     {
         Start();
-        OverlayLoading.Load(World, OutOfCoins);
+        OverlayLoading.Load(World, Wheel);
         game.Host.Step();
         // While the first is up, a level-up and then a celebration ask for the screen.
         UIManager.instance!.CheckWhichLevelSceneToOpen(false);
@@ -67,7 +67,7 @@ public class PlayThroughTests
             game.Host.Step(3);
         }
 
-        Assert.Equal([OutOfCoins, NiceWin, LevelUp, LevelUpNewTicket], seen);
+        Assert.Equal([Wheel, NiceWin, LevelUp, LevelUpNewTicket], seen);
         Assert.Empty(AttentionScreensUp());
         Assert.False(AttentionQueue.Of(World).IsBusy);
     }
