@@ -49,6 +49,11 @@ public sealed partial class FreeCoinPickem
         money_bag_right?.Transform.LocalMoveXTo(1200, 0.25f);
         bool leftPicked = money_bag_left is { } left && left.Transform.LocalScale == Vector2.Zero;
         money_bag_middle?.Transform.LocalMoveXTo(leftPicked ? -1200 : 1200, 0.25f);
+        // The missed prizes leave with their bags instead of floating on over the lobby.
+        foreach (var missed in PrizeLabels)
+        {
+            missed?.FadeTo(0f, 0.25f);
+        }
         if (rewardAmountText != null)
         {
             var centre = rewardAmountText.gameObject.Parent?.GetComponent<UiRect>()?.WorldBounds.Center ?? new Vector2(VirtualScreen.Width / 2f, VirtualScreen.Height / 2f);
@@ -88,7 +93,7 @@ public sealed partial class FreeCoinPickem
     private void FadeOutScreen(float after, float over)
     {
         var group = GetComponent<UiGroup>() ?? gameObject.AddComponent<UiGroup>();
-        gameObject.Tweens().To(() => group.alpha, a => group.alpha = a, 0f, over).SetDelay(after).SetEase(Ease.InQuad).SetTarget(gameObject);
+        gameObject.Tweens().To(() => group.alpha, a => group.alpha = a, 0f, over).SetDelay(after).SetEase(Ease.OutQuad).SetTarget(gameObject);
     }
 
     public void FinalSoundEffect() => SoundController.PlaySoundEffect(finishedSoundEffect);
