@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds", "stacked" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds", "stacked", "loss", "priceback" };
 
     public GameApp? app;
 
@@ -92,6 +92,26 @@ public sealed class DemoDirector : Component
                 yield return Wait.Until(() => controller.ticketCompleted);
                 yield return Wait.Seconds(0.35f);
                 break;
+            case "loss" or "priceback":
+                // Redraw the unpaid ticket until it holds the outcome asked for, then play it to its result.
+                if (Progression.XpSystem.instance is { xp: 0 } player)
+                {
+                    player.xp = 1;
+                }
+
+                for (int i = 0; i < 5000 && !Wanted(); i++)
+                {
+                    controller.SwapTicketPrice();
+                }
+
+                controller.GenerateNewTicket();
+                yield return Wait.Until(() => controller.ticketCompleted);
+                yield return Wait.Seconds(0.6f);
+                break;
+
+                bool Wanted() => demo == "loss"
+                    ? PayoutManager.instance is { isWinner: false }
+                    : PayoutManager.instance is { isWinner: true } && controller.WinSize == WinSizeClass.Small && PayoutManager.instance.winIndex == 1f;
             case "celebration" or "stacked":
                 // Redraw the unpaid ticket (as a bet change does) until it holds a win big enough for a
                 // celebration, all in one frame, then play it: the frames measured are the celebration's.
