@@ -132,6 +132,12 @@ public sealed class DesktopApp
         world.SetService<ICoverOpacitySource>(sheet);
         world.SetService(options);
         BackNavigation.For(world);
+        var quit = QuitSignal.For(world);
+        bool remembersWindow = !bench && options.ScreenshotFile is null && !options.ScratchProbe;
+        if (remembersWindow)
+        {
+            WindowMemory.Restore(store, options);
+        }
 
         ScratchProbe? probe = null;
         if (options.ScratchProbe)
@@ -182,10 +188,17 @@ public sealed class DesktopApp
         int frame = 0;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
-        while (!Raylib.WindowShouldClose() && !exit.Requested)
+        int targetFps = world.Clock.TargetFrameRate;
+        while (!Raylib.WindowShouldClose() && !quit.Requested && !exit.Requested)
         {
             frame++;
             WindowKeys.Handle(world, overlay);
+            if (!bench && world.Clock.TargetFrameRate != targetFps)
+            {
+                // A screen asked for another frame rate.
+                targetFps = world.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float pixelRatio = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
             probe?.BeforeFrame(frame, input, box);
@@ -274,6 +287,11 @@ public sealed class DesktopApp
         }
 
         (audio as IDisposable)?.Dispose();
+        if (remembersWindow)
+        {
+            WindowMemory.Save(store);
+        }
+
         store.Flush();
         return 0;
     }

@@ -31,6 +31,9 @@ public sealed class LaunchOptions
     /// <summary>Writes the screen boxes of every label to this JSON file along with the screenshot.</summary>
     public string? LabelDumpFile { get; private set; }
 
+    /// <summary>The size came from the command line (it wins over the size kept in the save).</summary>
+    public bool WindowGiven { get; private set; }
+
     public int WindowWidth { get; private set; } = 640;
 
     public int WindowHeight { get; private set; } = 960;
@@ -79,6 +82,7 @@ public sealed class LaunchOptions
                     }
 
                     (o.WindowWidth, o.WindowHeight) = (w, h);
+                    o.WindowGiven = true;
                     break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 case "--version": o.ShowVersion = true; break;

@@ -10,8 +10,16 @@ namespace ScratchHouse.Desktop.Rendering;
 public sealed class FontCache : ITextMeasurer, IDisposable
 {
     private const float MetricSize = 64f;
+
+    /// <summary>Requests of a missing size before its atlas is made.</summary>
+    private const int SteadyRequests = 12;
+
+    /// <summary>The sizes above 24 pixels that atlases are made at: about a tenth apart, so text that grows
+    /// through every size still makes only a couple of dozen atlases, each drawn a little smaller.</summary>
+    private static readonly int[] Ladder = [26, 28, 30, 32, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160];
     private readonly FontFaces faces;
     private readonly Dictionary<(int Size, bool Bold, int Outline), GlyphAtlas> atlases = new();
+    private readonly Dictionary<(int Size, bool Bold, int Outline), int> demand = new();
     private readonly SKFont regularMetrics;
     private readonly SKFont heavyMetrics;
     private readonly SKFont regularFigures;
@@ -50,18 +58,66 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public int AtlasCount => atlases.Count;
 
-    /// <summary>The atlas for text shown at this many screen pixels.</summary>
-    public GlyphAtlas Atlas(float screenPixels, bool bold, int outlinePixels = 0)
+    /// <summary>
+    /// Off, every missing size gets its atlas on the spot (tests that read pixels back want the exact size).
+    /// On, a size is given its atlas only once it is asked for steadily; until then the nearest existing
+    /// one stands in, so text that grows or pulses does not leave a trail of atlases behind.
+    /// </summary>
+    public bool SteadySizesOnly { get; set; } = true;
+
+    /// <summary>
+    /// The atlas for text shown at this many screen pixels, with an outline of
+    /// <paramref name="outlineShare"/> of the size (0 for plain glyphs).
+    /// </summary>
+    public GlyphAtlas Atlas(float screenPixels, bool bold, float outlineShare = 0)
     {
         int size = Quantize(screenPixels);
-        int outline = Math.Clamp(outlinePixels, 0, 12);
-        if (!atlases.TryGetValue((size, bold, outline), out var atlas))
+        int outline = outlineShare <= 0 ? 0 : Math.Clamp((int)MathF.Round(outlineShare * size), 1, 12);
+        var key = (size, bold, outline);
+        if (atlases.TryGetValue(key, out var atlas))
         {
-            atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
-            atlases[(size, bold, outline)] = atlas;
+            return atlas;
         }
 
+        if (SteadySizesOnly && Nearest(key) is { } standIn)
+        {
+            // A label asks once or twice a frame: a size asked for a dozen times is one the text rests at.
+            int asked = demand.GetValueOrDefault(key) + 1;
+            if (asked < SteadyRequests)
+            {
+                demand[key] = asked;
+                return standIn;
+            }
+
+            demand.Remove(key);
+        }
+
+        atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
+        atlases[key] = atlas;
         return atlas;
+    }
+
+    /// <summary>The existing atlas of the same face and kind (plain or outlined) closest in size.</summary>
+    private GlyphAtlas? Nearest((int Size, bool Bold, int Outline) key)
+    {
+        GlyphAtlas? best = null;
+        float bestRatio = float.MaxValue;
+        foreach (var (k, atlas) in atlases)
+        {
+            if (k.Bold != key.Bold || (k.Outline == 0) != (key.Outline == 0))
+            {
+                continue;
+            }
+
+            float ratio = MathF.Abs(MathF.Log((float)k.Size / key.Size));
+            if (ratio < bestRatio)
+            {
+                bestRatio = ratio;
+                best = atlas;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The width the glyphs are drawn at: each character's own advance, figures from the figure face.</summary>
@@ -79,12 +135,24 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => lineHeight64 * fontSize / MetricSize;
 
-    /// <summary>Sizes snap to steps that grow with the size, capped where scaling up looks the same.</summary>
+    /// <summary>Small sizes are kept exact; larger ones go up to the next step of the ladder, capped where scaling up looks the same.</summary>
     public static int Quantize(float pixels)
     {
         int p = (int)MathF.Round(Math.Clamp(pixels, 6, 400));
-        int step = p <= 32 ? 1 : p <= 64 ? 2 : p <= 128 ? 4 : 8;
-        return Math.Min(160, (p + step / 2) / step * step);
+        if (p <= 24)
+        {
+            return p;
+        }
+
+        foreach (int step in Ladder)
+        {
+            if (step >= p)
+            {
+                return step;
+            }
+        }
+
+        return Ladder[^1];
     }
 
     private static float[] Advances(SKFont letters, SKFont figures)

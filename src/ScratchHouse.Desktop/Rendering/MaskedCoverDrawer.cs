@@ -47,7 +47,11 @@ public sealed class MaskedCoverDrawer : IDisposable
         """;
 
     private readonly ConditionalWeakTable<ScratchMask, MaskTexture> textures = new();
+    private const int ReleaseCheckFrames = 60;
+    private const int UnusedFrames = 120;
+
     private readonly List<MaskTexture> live = new();
+    private long frame;
     private readonly Shader shader;
     private readonly int maskLocation;
     private readonly int rectLocation;
@@ -71,12 +75,45 @@ public sealed class MaskedCoverDrawer : IDisposable
     /// <summary>Rows uploaded in the last frame, for the frame overlay and the checks.</summary>
     public int RowsUploaded { get; private set; }
 
+    /// <summary>Mask textures on the GPU now; one per cover drawn lately, not one per ticket ever played.</summary>
+    public int LiveTextures => live.Count;
+
+    /// <summary>
+    /// Frees the textures of covers not drawn for a while: every ticket brings a mask of its own, and
+    /// keeping each texture until exit made the process grow with every ticket played. A cover drawn
+    /// again later gets a fresh texture from its mask's pixels.
+    /// </summary>
+    private void ReleaseUnused()
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var t = live[i];
+            if (frame - t.LastDrawn <= UnusedFrames)
+            {
+                continue;
+            }
+
+            Raylib.UnloadTexture(t.Texture);
+            if (t.Mask.TryGetTarget(out var mask))
+            {
+                textures.Remove(mask);
+            }
+
+            live.RemoveAt(i);
+        }
+    }
+
     /// <summary>Starts a frame: flakes move on by the game clock's step.</summary>
     public void BeginFrame(float dt)
     {
         RowsUploaded = 0;
         flakes.Update(dt);
         drawn.Clear();
+        frame++;
+        if (frame % ReleaseCheckFrames == 0)
+        {
+            ReleaseUnused();
+        }
     }
 
     /// <summary>Ends a frame: flakes of covers that are gone go with them.</summary>
@@ -87,11 +124,12 @@ public sealed class MaskedCoverDrawer : IDisposable
         drawn.Add(mask);
         var texture = textures.GetValue(mask, m =>
         {
-            var created = new MaskTexture(TextureUpload.FromGray(m.Pixels, m.Width, m.Height));
+            var created = new MaskTexture(TextureUpload.FromGray(m.Pixels, m.Width, m.Height), new WeakReference<ScratchMask>(m));
             live.Add(created);
             m.TryTakeDirtyRows(out _, out _);
             return created;
         });
+        texture.LastDrawn = frame;
         if (mask.TryTakeDirtyRows(out int first, out int count))
         {
             TextureUpload.UpdateGrayRows(texture.Texture, mask.Pixels, mask.Width, first, count);
@@ -131,5 +169,12 @@ public sealed class MaskedCoverDrawer : IDisposable
         Raylib.UnloadShader(shader);
     }
 
-    private sealed record MaskTexture(Texture2D Texture);
+    private sealed class MaskTexture(Texture2D texture, WeakReference<ScratchMask> mask)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public WeakReference<ScratchMask> Mask { get; } = mask;
+
+        public long LastDrawn { get; set; }
+    }
 }

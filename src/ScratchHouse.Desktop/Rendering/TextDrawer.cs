@@ -35,9 +35,11 @@ public sealed class TextDrawer
             return;
         }
 
-        var layout = Layout(label);
-        var atlasHeavy = fonts.Atlas(layout.FontSize * screenScale * pixelRatio, true);
-        var atlasRegular = fonts.Atlas(layout.FontSize * screenScale * pixelRatio, false);
+        var (layout, heavyRuns, regularRuns) = Layout(label);
+        float sizePx = layout.FontSize * screenScale * pixelRatio;
+        // Only the faces the text uses: an atlas nobody reads still costs a rasterisation and page space.
+        var atlasHeavy = heavyRuns || !regularRuns ? fonts.Atlas(sizePx, true) : null;
+        var atlasRegular = regularRuns ? fonts.Atlas(sizePx, false) : null;
         float alpha = node.Alpha;
         var tint = label.StateTint;
         if (label.gameObject.GetComponent<Shadow>() is { enabled: true } shadow)
@@ -49,42 +51,49 @@ public sealed class TextDrawer
         if (label.gameObject.GetComponent<Outline>() is { enabled: true } outline)
         {
             float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y));
-            int px = Math.Max(1, (int)MathF.Round(width * screenScale * pixelRatio));
-            float sizePx = layout.FontSize * screenScale * pixelRatio;
-            Pass(layout, matrix, fonts.Atlas(sizePx, false, px), fonts.Atlas(sizePx, true, px), Vector2.Zero, outline.effectColor.ToColor(alpha * label.Color.A), default, 0, width);
+            float share = width / layout.FontSize;
+            var outlineHeavy = atlasHeavy is null ? null : fonts.Atlas(sizePx, true, share);
+            var outlineRegular = atlasRegular is null ? null : fonts.Atlas(sizePx, false, share);
+            Pass(layout, matrix, outlineRegular, outlineHeavy, Vector2.Zero, outline.effectColor.ToColor(alpha * label.Color.A), default, 0, width);
         }
 
         Pass(layout, matrix, atlasRegular, atlasHeavy, Vector2.Zero, null, tint, alpha);
     }
 
-    /// <summary>The label's layout, redone only when its text, style or box changed.</summary>
-    private TextLayout Layout(Label label)
+    /// <summary>The label's layout and the faces its runs use, redone only when its text, style or box changed.</summary>
+    private (TextLayout Layout, bool Heavy, bool Regular) Layout(Label label)
     {
         var box = label.Rect.LocalRect;
         var key = new LayoutKey(label.text, label.FontSize, label.Color, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, label.alignment, box);
         if (layouts.TryGetValue(label, out var cached) && cached.Key == key)
         {
-            return cached.Layout;
+            return (cached.Layout, cached.Heavy, cached.Regular);
         }
 
         var layout = TextLayout.ForLabel(label, box, fonts);
-        layouts.AddOrUpdate(label, new CachedLayout(key, layout));
-        return layout;
+        var runs = layout.Lines.SelectMany(l => l.Pieces).ToList();
+        var made = new CachedLayout(key, layout, runs.Any(p => p.Run.Bold), runs.Any(p => !p.Run.Bold));
+        layouts.AddOrUpdate(label, made);
+        return (made.Layout, made.Heavy, made.Regular);
     }
 
     private readonly record struct LayoutKey(string Text, float Size, Rgba Color, bool Bold, bool Rich, bool Wrap, bool Shrink, float MinSize, float Spacing, UiAlign Align, RectF Box);
 
-    private sealed record CachedLayout(LayoutKey Key, TextLayout Layout);
+    private sealed record CachedLayout(LayoutKey Key, TextLayout Layout, bool Heavy, bool Regular);
 
     /// <summary>One pass over every piece: in one colour (shadow, outline) or in each run's own colour under the tint.</summary>
-    private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas regular, GlyphAtlas heavy, Vector2 offset, Color? single, Rgba tint, float alpha, float outlineWidth = 0)
+    private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas? regular, GlyphAtlas? heavy, Vector2 offset, Color? single, Rgba tint, float alpha, float outlineWidth = 0)
     {
         float baselineShift = (layout.LineHeight - layout.FontSize * fonts.HeightShare) / 2 + layout.FontSize * fonts.AscentShare;
         foreach (var line in layout.Lines)
         {
             foreach (var piece in line.Pieces)
             {
-                var atlas = piece.Run.Bold ? heavy : regular;
+                if ((piece.Run.Bold ? heavy : regular) is not { } atlas)
+                {
+                    continue;
+                }
+
                 float glyphScale = layout.FontSize / atlas.PixelSize;
                 var pen = line.Origin + piece.Offset + offset + new Vector2(0, baselineShift);
                 var c = single ?? piece.Run.Color.Multiply(tint).ToColor(alpha);

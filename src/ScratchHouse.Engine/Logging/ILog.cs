@@ -8,4 +8,9 @@ public interface ILog
     void Warn(string line);
 
     void Error(string line);
+
+    /// <summary>Detail for someone chasing a problem (per-frame or per-award lines); dropped unless asked for.</summary>
+    void Debug(string line)
+    {
+    }
 }

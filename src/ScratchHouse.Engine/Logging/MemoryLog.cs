@@ -13,6 +13,9 @@ public sealed class MemoryLog : ILog
 
     public void Error(string line) => lines.Add("error: " + line);
 
+    /// <summary>Kept, so tests can see the detail lines too.</summary>
+    public void Debug(string line) => lines.Add(line);
+
     public bool Contains(string fragment) => lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     public void Clear() => lines.Clear();

@@ -10,7 +10,7 @@ public static class RemoteConfigDefaults
     [
         new("adFrequency", TuningType.Integer, 3, 0, 1000, "registered only"),
         new("coinSaleMultiplier", TuningType.Integer, 5, 1, 100, "multiplies store pack and mystery sale coins"),
-        new("ticketXpFactor", TuningType.Integer, 30, 1, 100, "experience per ticket: cost × bet / factor"),
+        new("ticketXpFactor", TuningType.Integer, Progression.XpSystem.DefaultTicketXpFactor, 1, 100, "experience per ticket: cost × bet / factor"),
         new("winBoostPercentage", TuningType.Float, 0.2, -1, 1, "win boost fraction of the simulators; the reader keeps it within 0 … 0.5"),
         new("ticketAdFrequency", TuningType.Integer, 15, 1, 1000, "completed tickets between interstitial videos"),
         new("hourlyGiftMinimumPrize", TuningType.Integer, 2000, 0, 1_000_000, "smallest hourly gift, in coins; the reader raises it to at least 500"),

@@ -5,14 +5,15 @@ namespace ScratchHouse.Game.Balancing;
 /// <summary>The game's own level tables and experience rule, taken from <see cref="XpSystem"/> so the simulators never drift from it.</summary>
 public sealed class LevelCurve
 {
-    public LevelCurve(ProgressionTuning tuning)
+    /// <param name="ticketXpFactor">A tuned factor to study instead of the game's default.</param>
+    public LevelCurve(ProgressionTuning tuning, int? ticketXpFactor = null)
     {
         var xp = new XpSystem();
         xp.Apply(tuning);
         xp.BuildTables();
         Requirement = xp.experienceToNextLevel.ToArray();
         Reward = xp.coinRewardForLevel.ToArray();
-        TicketXpFactor = xp.ticketXpFactor;
+        TicketXpFactor = ticketXpFactor ?? xp.ticketXpFactor;
     }
 
     /// <summary>Experience needed to leave level i.</summary>

@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds", "stacked", "loss", "priceback" };
 
     public GameApp? app;
 
@@ -77,6 +77,7 @@ public sealed class DemoDirector : Component
             case "autoplay":
                 PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
                 controller.StartAutoPlay();
+                StartRoutine(CollectLevelUps());
                 break;
             case "odds":
                 Tickets.Odds.OddsSheetLayout.Show(World, card!);
@@ -105,28 +106,71 @@ public sealed class DemoDirector : Component
                 yield return Wait.Until(() => controller.ticketCompleted);
                 yield return Wait.Seconds(0.35f);
                 break;
-            case "celebration":
-                // Deal until a ticket wins big enough for a celebration, completing each at once.
-                PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
-                controller.instantTickets = true;
-                for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
+            case "loss" or "priceback":
+                // Redraw the unpaid ticket until it holds the outcome asked for, then play it to its result.
+                if (Progression.XpSystem.instance is { xp: 0 } player)
                 {
-                    controller.GenerateNewTicket(); // pay and complete at once
-                    AutoScratcher.current?.Finished();
-                    yield return null;
-                    controller.DealNextTicket();
-
-                    yield return null;
+                    player.xp = 1;
                 }
 
-                controller.instantTickets = false;
+                for (int i = 0; i < 5000 && !Wanted(); i++)
+                {
+                    controller.SwapTicketPrice();
+                }
+
+                controller.GenerateNewTicket();
+                yield return Wait.Until(() => controller.ticketCompleted);
+                yield return Wait.Seconds(0.6f);
+                break;
+
+                bool Wanted() => demo == "loss"
+                    ? PayoutManager.instance is { isWinner: false }
+                    : PayoutManager.instance is { isWinner: true } && controller.WinSize == WinSizeClass.Small && PayoutManager.instance.winIndex == 1f;
+            case "celebration" or "stacked":
+                // Redraw the unpaid ticket (as a bet change does) until it holds a win big enough for a
+                // celebration, all in one frame, then play it: the frames measured are the celebration's.
+                PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
+                // A brand-new player's tickets draw from a gentle band that holds no big wins.
+                if (Progression.XpSystem.instance is { xp: 0 } fresh)
+                {
+                    fresh.xp = 1;
+                }
+
+                for (int i = 0; i < 5000 && controller.WinSize is not (WinSizeClass.Nice or WinSizeClass.Huge or WinSizeClass.Jackpot); i++)
+                {
+                    controller.SwapTicketPrice();
+                }
+
                 controller.GenerateNewTicket();
                 yield return Wait.Until(() => Enum.GetNames<Tickets.Results.CheckForBigWin.Scene>().Any(World.Screens.IsLoaded));
+                if (demo == "stacked" && Progression.XpSystem.instance is { } levels)
+                {
+                    // A level-up while the celebration is up: it waits its turn behind the celebration.
+                    levels.xp = levels.GetExperienceToNextLevel(Progression.XpSystem.level) - 1;
+                    levels.AddExperience(card!.cost);
+                    yield return null;
+                    var queue = Screens.AttentionQueue.Of(World);
+                    World.Log.Info($"showing {queue.Showing}, waiting: {string.Join(", ", queue.Waiting)}");
+                }
+
                 yield return Wait.Seconds(1.2f);
                 break;
         }
 
         ready = true;
         World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
+    }
+
+    /// <summary>Auto-play holds behind a level-up screen; the demo collects it as a player would, after a look.</summary>
+    private IEnumerator CollectLevelUps()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1.5f);
+            foreach (var name in new[] { Progression.LevelUp.LevelUpScreens.Plain, Progression.LevelUp.LevelUpScreens.NewTicket })
+            {
+                World.Screens.Get(name)?.SelfAndDescendants().FirstOrDefault(o => o.Name == "CollectButton")?.GetComponent<Engine.UI.Button>()?.Click();
+            }
+        }
     }
 }

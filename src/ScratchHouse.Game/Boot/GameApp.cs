@@ -130,7 +130,7 @@ public sealed class GameApp
     {
         foreach (var name in Enum.GetNames<CheckForBigWin.Scene>())
         {
-            World.Screens.Unload(name);
+            AttentionQueue.Of(World).Dismiss(name);
         }
     }
 
@@ -154,8 +154,12 @@ public sealed class GameApp
         managers.AddComponent<PlayerProfile>(p => p.creditText = top.Balance);
         managers.AddComponent<VideoAd>();
         managers.AddComponent<RewardedAd>();
+        // The level channel: the top bar's level follows every level-up through it.
+        var levelChannel = new IntEventChannelSO();
+        top.Level.gameObject.AddComponent<ShowLevelUI>(s => s.displayLevel = levelChannel);
         managers.AddComponent<XpSystem>(x =>
         {
+            x.OnLevelUpInt = levelChannel;
             x.Apply(Content.Progression);
             x.levelText = top.Level;
             x.fillImage = top.LevelBar;
@@ -194,6 +198,12 @@ public sealed class GameApp
 
         Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
         Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
+        var video = lobby.Footer.Find("Video/Button")?.GetComponent<Button>();
+        if (video != null && managers.GetComponent<RewardedAd>() is { } rewarded)
+        {
+            rewarded.BindButton(video);
+            HoverTip.AddTo(video, "Watch a short video, then pick a bag of free coins");
+        }
 
         World.Add(managers);
         World.Add(screen);

@@ -53,9 +53,12 @@ public static class GamePanelLayout
         var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
         charge.AddComponent<ChargeTicket>();
 
-        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 220), Sprites.WinBox);
-        winBox.Label("Caption", Place.TopStrip(60, 14), "YOU WON", 40, TicketFrame.Ink, bold: true);
-        var winLabel = winBox.Label("Amount", Place.Fill(20, 64, 20, 16), "", 104, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
+        // Low enough to sit on a ticket's title band without reaching its first row of numbers.
+        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 180), Sprites.WinBox);
+        winBox.Label("Caption", Place.TopStrip(50, 10), "YOU WON", 38, TicketFrame.Ink, bold: true);
+        var winLabel = winBox.Label("Amount", Place.Fill(20, 54, 20, 10), "", 92, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
+        winLabel.wrap = false;
+        winLabel.shrinkToFit = true;
         winBox.SetActive(false);
 
         Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card);
@@ -66,7 +69,23 @@ public static class GamePanelLayout
         var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", () => UIManager.instance?.CloseGamePanel(), 40);
         var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 190, 130, -30), Sprites.ButtonOrange, "AUTO", () => TicketController.instance?.StartAutoPlay(), 40);
 
-        BetPanelLayout.Build(bar);
+        auto.gameObject.AddComponent<AutoPlayButton>(a =>
+        {
+            a.caption = auto.gameObject.Find("Caption")!.GetComponent<Label>();
+            a.face = auto.gameObject.GetComponent<Image>();
+            a.offSprite = Sprites.ButtonOrange;
+            a.runningSprite = Lobby.LobbySprites.ButtonRed;
+        });
+        HoverTip.AddTo(lobby, "Back to the ticket lobby");
+        HoverTip.AddTo(main, () => TicketController.instance is { ticketCompleted: false }
+            ? "Pay for this ticket and let the coin scratch it all for you"
+            : "Deal a fresh ticket of this kind");
+        HoverTip.AddTo(auto, () => TicketController.instance is { IsAutoPlayRunning: true }
+            ? "Stop buying and scratching tickets"
+            : "Buy and scratch tickets one after another until you press STOP");
+
+        var bet = BetPanelLayout.Build(bar);
+        HoverTip.AddTo(bet.Button, "Choose your bet: a bigger bet costs more and every prize grows with it");
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>
         {
             r.displayText = winLabel;

@@ -18,9 +18,11 @@ public static class TopBarLayout
         var balance = coins.Label("Balance", Place.Fill(100, 4, 16, 4), "0", 54, TicketFrame.Gold, UiAlign.MiddleLeft, bold: true).Outlined(TicketFrame.Ink, 3);
 
         // The store's "+" on the balance and the settings gear beside the level.
-        coins.Button("Add", Place.Anchored(UiAlign.MiddleRight, 84, 84, -6), Sprites.ButtonGreen, "+", () => Screens.UIManager.instance?.OpenCoinShop("TopBar_Plus"), 60);
+        var add = coins.Button("Add", Place.Anchored(UiAlign.MiddleRight, 84, 84, -6), Sprites.ButtonGreen, "+", () => Screens.UIManager.instance?.OpenCoinShop("TopBar_Plus"), 60);
+        Screens.HoverTip.AddTo(add, "Get more coins in the store");
         var settings = bar.Button("Settings", Place.Anchored(UiAlign.MiddleRight, 100, 100, -18), Sprites.ButtonRound, null, () => Screens.UIManager.instance?.OpenSettings());
         settings.gameObject.Image("Gear", Place.Centered(70, 70), "gear");
+        Screens.HoverTip.AddTo(settings, "Settings: sound, music and more");
         var level = bar.Node("Level", Place.Anchored(UiAlign.MiddleRight, 380, 96, -130));
         level.Panel("Track", Place.Fill(60, 28, 0, 28), Sprites.BarBack);
         var fill = level.Image("Fill", Place.Fill(66, 34, 6, 34), Sprites.BarFill);

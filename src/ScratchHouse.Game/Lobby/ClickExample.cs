@@ -61,6 +61,11 @@ public sealed class ClickExample : Component
         }
     }
 
+    /// <summary>What a locked tile says when tapped.</summary>
+    public static string LockedMessage(Card card) => card.levelNeededToUnlockTicket >= TicketDisplay.AnnouncedLevel
+        ? card.ticketName + " is coming soon!"
+        : $"Reach level {card.levelNeededToUnlockTicket} to unlock {card.ticketName}";
+
     public void TaskOnClick()
     {
         var card = TileCard;
@@ -74,6 +79,7 @@ public sealed class ClickExample : Component
         if (XpSystem.level < card.levelNeededToUnlockTicket)
         {
             LobbyShake.Shake(lockIcon);
+            HoverTip.Flash(gameObject, LockedMessage(card));
             SoundController.PlaySoundEffect(SoundController.instance?.levelLockedSound);
             FBAnalytics.TicketLocked();
             return;

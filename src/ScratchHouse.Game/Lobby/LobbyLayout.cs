@@ -79,10 +79,12 @@ public static class LobbyLayout
         var footer = root.Node("Footer", Place.BottomStrip(FooterHeight));
         footer.Image("Back", Place.Fill(0, 0, 0, -40), LobbySprites.PanelDark, new Rgba(1, 1, 1, 0.94f));
         var loader = footer.AddComponent<LoadSceneAysnc>();
-        var entries = new (string Name, string Icon, string Caption, Action Open)[]
+        // VIDEO is the rewarded video's button: the ad manager binds it (it is on only while a video is ready).
+        var entries = new (string Name, string Icon, string Caption, Action? Open)[]
         {
             ("Gifts", LobbySprites.Gift, "GIFTS", () => UIManager.instance?.OpenGifts()),
             ("FreeCoins", LobbySprites.CoinStack, "FREE COINS", loader.LoadFreeCoinsTest),
+            ("Video", Store.StoreSprites.MysteryBag, "VIDEO", null),
             ("Vip", LobbySprites.Crown, "VIP", loader.LoadVIP),
             ("Offers", LobbySprites.MoneyBag, "OFFERS", loader.LoadMysterySaleOffer),
             ("Climber", Games.CashClimber.ClimberSprites.LobbyIcon, "CLIMBER", loader.LoadCashClimberBonus),

@@ -67,7 +67,13 @@ public sealed class XpSystem : Component
 
     public List<int> coinRewardForLevel = new();
 
-    public int ticketXpFactor = 30;
+    /// <summary>
+    /// The tuned divisor a new install plays with: the cheapest ticket (10 coins) brings 5 points, so
+    /// the first level (100 points) comes after some twenty tickets and the bar moves with each one.
+    /// </summary>
+    public const int DefaultTicketXpFactor = 2;
+
+    public int ticketXpFactor = DefaultTicketXpFactor;
 
     public IntEventChannelSO? OnLevelUpInt;
 

@@ -109,13 +109,13 @@ public sealed partial class AutoScratcher : Component
         {
             path?.Play();
             SoundController.PlayScratchSound();
-            World.Log.Info("NOT paused");
+            World.Log.Debug("NOT paused");
         }
         else
         {
             path?.Pause();
             SoundController.StopScratchSound();
-            World.Log.Info("isPaused");
+            World.Log.Debug("isPaused");
         }
     }
 

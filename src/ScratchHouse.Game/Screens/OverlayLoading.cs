@@ -11,6 +11,12 @@ public static class OverlayLoading
     /// </summary>
     public static void Load(World world, string name)
     {
+        if (AttentionQueue.Wants(name))
+        {
+            AttentionQueue.Of(world).Request(name);
+            return;
+        }
+
         var screens = world.Screens;
         // Up with something pending means a close is queued, so the load goes after it; down with
         // something pending means the load is already queued.

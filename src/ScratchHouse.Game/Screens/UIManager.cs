@@ -72,6 +72,7 @@ public sealed partial class UIManager : Component
         }
 
         BackNavigation.For(World).Fallback = LeaveGamePanelOnBack;
+        QuitPrompt.Register(World);
         // Every overlay name opens something; a feature registering its own screen replaces the stand-in.
         OverlayScreens.RegisterMissing(World);
     }
@@ -107,7 +108,9 @@ public sealed partial class UIManager : Component
     {
         if (gamePanel is null || !gamePanel.ActiveSelf)
         {
-            return false;
+            // In the lobby there is nowhere further back: offer to leave the game.
+            OverlayLoading.Load(World, QuitPrompt.Name);
+            return true;
         }
 
         CloseGamePanel();

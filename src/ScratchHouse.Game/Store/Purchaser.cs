@@ -78,6 +78,11 @@ public sealed partial class Purchaser : Component, IStoreListener
             service = new LocalPurchaseService(World, catalogue?.testStore ?? []);
             World.SetService(service);
         }
+
+        if (service is LocalPurchaseService local)
+        {
+            local.Describe = (product, payload) => DescribeOffer(product.definition.id, payload);
+        }
     }
 
     protected override void Start()

@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Store;
 /// </summary>
 public sealed class StoreDemo : Component
 {
-    public static readonly string[] Names = ["store", "purchase", "ad", "offer", "pickem", "mystery", "daily"];
+    public static readonly string[] Names = ["store", "purchase", "purchase_pack", "purchase_mystery", "purchase_daily", "purchase_declined", "ad", "offer", "pickem", "mystery", "daily"];
 
     public string demo = "store";
 
@@ -33,10 +33,25 @@ public sealed class StoreDemo : Component
             case "store":
                 screens.OpenCoinShop("Demo");
                 break;
-            case "purchase":
+            case "purchase" or "purchase_pack" or "purchase_mystery" or "purchase_daily" or "purchase_declined":
+                // The confirmation of each kind of product: a store card, a plain pack, the mystery sale, the daily deal.
                 screens.OpenCoinShop("Demo");
                 yield return Wait.Seconds(0.6f);
-                Purchaser.instance?.BuyGoldPackOne();
+                var purchaser = Purchaser.instance;
+                Action? buy = demo switch
+                {
+                    "purchase_pack" => purchaser is null ? null : purchaser.BuySmallCreditPack,
+                    "purchase_mystery" => purchaser is null ? null : purchaser.BuyMegaSalePack,
+                    "purchase_daily" => purchaser is null ? null : purchaser.BuyGoldPackFive,
+                    _ => purchaser is null ? null : purchaser.BuyGoldPackOne,
+                };
+                buy?.Invoke();
+                if (demo == "purchase_declined")
+                {
+                    yield return Wait.Seconds(0.6f);
+                    (World.GetService<Purchasing.IPurchaseService>() as Purchasing.Local.LocalPurchaseService)?.Decline();
+                }
+
                 break;
             case "ad":
                 RewardedAd.instance?.ShowAd();

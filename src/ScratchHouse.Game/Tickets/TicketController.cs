@@ -379,8 +379,8 @@ public sealed class TicketController : Component
         if (!wasOn)
         {
             autoPlay?.Cancel();
-            GenerateNewTicket();
-            autoPlay = InvokeRepeating(GenerateNewTicket, AutoPlayInterval, AutoPlayInterval);
+            AutoPlayStep();
+            autoPlay = InvokeRepeating(AutoPlayStep, AutoPlayInterval, AutoPlayInterval);
         }
         else
         {
@@ -388,10 +388,27 @@ public sealed class TicketController : Component
         }
     }
 
+    /// <summary>
+    /// Auto-play holds while any screen covers the game (a celebration, a level-up, the store): a
+    /// ticket bought there would be one the player cannot see.
+    /// </summary>
+    public bool IsAutoPlayHeld => World.Screens.LoadedNames.Count > 0 || AttentionQueue.Of(World).IsBusy;
+
+    /// <summary>Auto-play is on and its repeats are running (off in the lobby).</summary>
+    public bool IsAutoPlayRunning => isAutoPlaying && autoPlay is { IsCancelled: false };
+
     public void StopAutoPlay()
     {
         autoPlay?.Cancel();
         autoPlay = null;
+    }
+
+    private void AutoPlayStep()
+    {
+        if (!IsAutoPlayHeld)
+        {
+            GenerateNewTicket();
+        }
     }
 
     public void EventTicketSetup() => HideScratchControls();

@@ -10,7 +10,8 @@ public class RenderingMathTests
     [InlineData(17.4f, 17)]
     [InlineData(31.6f, 32)]
     [InlineData(47f, 48)]
-    [InlineData(101f, 100)]
+    [InlineData(101f, 108)]
+    [InlineData(24.4f, 24)]
     [InlineData(3f, 6)]
     [InlineData(900f, 160)]
     public void Glyph_sizes_snap_to_few_steps_so_atlases_are_shared(float pixels, int size)

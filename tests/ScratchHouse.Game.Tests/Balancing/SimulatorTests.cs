@@ -89,7 +89,8 @@ public sealed class SimulatorTests
     [Fact]
     public void CareersEndWhenTheCoinsRunOutOrThereIsNothingToBuy()
     {
-        var curve = new LevelCurve(ProgressionTuning.Default);
+        // A slow factor, so ten losing tickets stay inside the first level.
+        var curve = new LevelCurve(ProgressionTuning.Default, ticketXpFactor: 30);
         var losing = new Card { name = "never", cost = 100, payout = new Payouts { odds = [1_000_000_000], payouts = [1f] } };
         var tool = new ProgressionBalancingTool { ticket = losing, curve = curve, startingBalance = 1000, numOfCycles = 6, threads = 2 };
         tool.Run();

@@ -121,7 +121,7 @@ public class LevelUpScreenTests
 
         var screen = LevelUp();
         long before = PlayerProfile.credits;
-        ButtonOf(screen, "Panel/Tile/PlayButton").Click();
+        ButtonOf(screen, "Panel/TicketHolder/Tile/PlayButton").Click();
         game.Host.Step(2);
         Assert.Equal("number_match_bonus", controller.card!.name);
         string title = controller.card.ticketName.ToUpperInvariant();
@@ -138,7 +138,7 @@ public class LevelUpScreenTests
         Start(2);
         var screen = LevelUp();
         Assert.False(UIManager.instance!.IsGamePanelShown);
-        ButtonOf(screen, "Panel/Tile/PlayButton").Click();
+        ButtonOf(screen, "Panel/TicketHolder/Tile/PlayButton").Click();
         Assert.True(game.Host.StepUntil(() => game.App.TicketOnScreen() != null, 2));
         Assert.Equal("number_match_bonus", TicketController.instance!.card!.name);
         Assert.Single(World.AllObjects(), o => o.Tag == TicketController.TicketTag && !o.IsDestroyed);
@@ -153,7 +153,7 @@ public class LevelUpScreenTests
         Assert.True(controller.ChargeTicket());
         var screen = LevelUp();
         long before = PlayerProfile.credits;
-        ButtonOf(screen, "Panel/Tile/PlayButton").Click();
+        ButtonOf(screen, "Panel/TicketHolder/Tile/PlayButton").Click();
         game.Host.Step(2);
         Assert.Same(ticket, game.App.TicketOnScreen());
         Assert.Equal("number_match_small", controller.card!.name);

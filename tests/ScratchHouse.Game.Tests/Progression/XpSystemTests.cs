@@ -23,7 +23,36 @@ public class XpSystemTests : GameTest
         }
 
         controller = Spawn<TicketController>();
-        return Spawn(setup);
+        // The formula's cases are stated with the factor of 30; the shipped tuning is tested on its own.
+        return Spawn<XpSystem>(x =>
+        {
+            x.ticketXpFactor = 30;
+            setup?.Invoke(x);
+        });
+    }
+
+    [Fact]
+    public void ANewPlayersCheapestTicketsMoveTheBarAndReachLevelTwoWithinTwentyTickets()
+    {
+        Store.SetString("progression", "true");
+        Store.SetInt("LEVEL", 1);
+        controller = Spawn<TicketController>();
+        var xp = Spawn<XpSystem>();
+        int tickets = 0;
+        float bar = xp.GetExperienceNormalized();
+        while (XpSystem.level == 1 && tickets < 100)
+        {
+            xp.AddExperience(10);
+            tickets++;
+            if (XpSystem.level == 1)
+            {
+                Assert.True(xp.GetExperienceNormalized() >= bar + 0.04f, $"the bar barely moved on ticket {tickets}");
+                bar = xp.GetExperienceNormalized();
+            }
+        }
+
+        Assert.Equal(2, XpSystem.level);
+        Assert.InRange(tickets, 10, 20);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class MysterySaleTests : StoreTest
         Assert.Contains("1,250,000", offer.Find("Panel/Contents")!.GetComponent<Engine.UI.Label>()!.text, StringComparison.Ordinal);
 
         StoreRun.ButtonAt(offer, "Panel/Buy").Click();
-        Assert.Equal("Buy 100,000 coins for $1.99?", Run.Question());
+        Assert.Equal("Buy 600,000 coins and a mystery bag of coins for $1.99?", Run.Question());
         Run.Pay();
         Host.Step(2);
 

@@ -33,7 +33,7 @@ public class CoinStoreScreenTests : StoreTest
         Assert.Equal("$19.99", Text(store, "Panel/Cards/Card_goldpack4/Buy/Price"));
 
         StoreRun.ButtonAt(store, "Panel/Cards/Card_goldpack2/Buy").Click();
-        Assert.Equal("Buy a Bag of Coins for $4.99?", Run.Question());
+        Assert.Equal("Buy 343,750 coins and 25 VIP points for $4.99?", Run.Question());
         Run.Pay();
         Host.Advance(1.5);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchHouse.Engine.Masking;
+using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Tickets;
@@ -12,21 +13,29 @@ public class TicketControllerTests
 {
     private static TicketController Controller => TicketController.instance!;
 
-    /// <summary>Deals tickets (completing each at once) until one matches, leaving it dealt and unpaid.</summary>
+    /// <summary>
+    /// Redraws the unpaid ticket (as a bet change does) until it matches, leaving it dealt and unpaid.
+    /// A player past his first ticket, so the draw is the table's own, not the new player's gentle band.
+    /// </summary>
     private static void DealUntil(TestGame game, Func<PayoutManager, bool> wanted)
     {
-        for (int i = 0; i < 2000 && !wanted(PayoutManager.instance!); i++)
+        if (XpSystem.instance is { xp: 0 } xp)
         {
-            Controller.GenerateNewTicket();
-            AutoScratcher.current!.Finished();
-            game.Host.Step();
-            Controller.DealNextTicket();
+            xp.xp = 1;
+        }
 
-            game.Host.Step();
+        for (int i = 0; i < 30000 && !wanted(PayoutManager.instance!); i++)
+        {
+            Controller.SwapTicketPrice();
+            if (i % 50 == 0)
+            {
+                game.Host.Step();
+            }
         }
 
         Assert.True(wanted(PayoutManager.instance!), "no such ticket was dealt");
         Assert.False(Controller.ticketCharged);
+        game.Host.Step();
     }
 
     [Theory]

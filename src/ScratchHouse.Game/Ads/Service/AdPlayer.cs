@@ -10,12 +10,13 @@ namespace ScratchHouse.Game.Ads.Service;
 /// </summary>
 public sealed class AdPlayer : Component, IBackHandler
 {
+    /// <summary>Only what the game has today: the player must find every promise of the ad in it.</summary>
     public static readonly string[] Taglines =
     [
         "Scratch & win big!",
-        "New tickets unlock every level",
-        "Spin the daily bonus wheel",
-        "Free coins every hour",
+        "New tickets unlock as you level up",
+        "Pick a bag of free coins",
+        "Join the VIP club for bigger coin packs",
         "Hit the JACKPOT!",
     ];
 

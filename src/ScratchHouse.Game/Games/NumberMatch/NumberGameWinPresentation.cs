@@ -4,6 +4,7 @@ using ScratchHouse.Engine.Particles;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.NumberMatch;
 
@@ -11,7 +12,7 @@ namespace ScratchHouse.Game.Games.NumberMatch;
 /// Celebrates a winning number ticket: each distinct winning number gets its own colour on the
 /// winning row and in your cells; two seconds later the winning cells pulse and sparkle.
 /// </summary>
-public sealed class NumberGameWinPresentation : Component
+public sealed class NumberGameWinPresentation : Component, IWinningCells
 {
     public GameObject[] chances = Array.Empty<GameObject>();
 
@@ -130,6 +131,14 @@ public sealed class NumberGameWinPresentation : Component
 
         winningNumberIndex.Add(numText);
         return false;
+    }
+
+    /// <summary>Your winning cells and the winning numbers they matched.</summary>
+    IEnumerable<GameObject> IWinningCells.WinningCells()
+    {
+        var cells = WinningCells().ToList();
+        var matched = cells.Select(c => c.GetComponent<Label>()?.text).Where(t => !string.IsNullOrEmpty(t)).ToHashSet();
+        return cells.Concat(winningNumbers.Where(n => matched.Contains(n.text)).Select(n => n.gameObject));
     }
 
     private IEnumerable<GameObject> WinningCells()

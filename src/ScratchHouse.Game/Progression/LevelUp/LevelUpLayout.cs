@@ -3,6 +3,7 @@ using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Layouts;
 using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Screens;
+using ScratchHouse.Game.Store;
 
 namespace ScratchHouse.Game.Progression.LevelUp;
 
@@ -98,9 +99,24 @@ public static class LevelUpLayout
 
     private static void BuildTicket(GameObject panel, GameObject root, CollectLevelUpReward collect, float y)
     {
+        // The tile sits centred in a holder of its size, so the zoom brings it to the holder's middle.
+        var holder = panel.Node("TicketHolder", Place.Box((PanelWidth - 270) / 2, y, 270, 390));
         var tile = TicketTile.Create();
-        panel.AddChild(tile);
-        Place.Box((PanelWidth - 270) / 2, y, 270, 390).ApplyTo(tile.Rect());
+        holder.AddChild(tile);
+        Place.Centered(270, 390).ApplyTo(tile.Rect());
+        tile.Transform.LocalScale = new(0.3f, 0.3f);
+        tile.Transform.LocalRotation = -12;
+        tile.Transform.LocalPosition = new(0, 160);
+        var dim = root.Find("Dim")!.GetComponent<Image>()!;
+        var zoom = root.AddComponent<Stage.ZoomInTicket>(z =>
+        {
+            z.testTicketIcon = tile;
+            z.backgroundFadeBlack = dim;
+        });
+        dim.Color = dim.Color.WithAlpha(0.55f);
+        root.OnStart(() => zoom.ZoomIn(null));
+        // The unlocked ticket breathes until it is played.
+        tile.Find("Icon")!.AddComponent<Stage.PulsingTicketEffect>();
         var display = tile.GetComponent<TicketDisplay>()!;
         // The tile's own lobby tap would zoom from this overlay; here a tap plays the ticket instead.
         tile.GetComponent<ClickExample>()!.yourButton = null;

@@ -21,19 +21,19 @@ public sealed class LevelWindowUI : Component
     {
         WriteLevel();
         RefreshBar();
-        World.Log.Info("Called LevelWindowUI class");
+        World.Log.Debug("Called LevelWindowUI class");
     }
 
     public void SetExperinceBarSize(int amount)
     {
         RefreshBar();
-        World.Log.Info("SetExperinceBarSize");
+        World.Log.Debug("SetExperinceBarSize");
     }
 
     public void SetLevelNumber()
     {
         WriteLevel();
-        World.Log.Info("Set level number");
+        World.Log.Debug("Set level number");
         RefreshBar();
     }
 

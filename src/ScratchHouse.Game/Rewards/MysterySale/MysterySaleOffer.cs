@@ -13,8 +13,14 @@ namespace ScratchHouse.Game.Rewards.MysterySale;
 /// </summary>
 public sealed class MysterySaleOffer : Component, IBackHandler
 {
-    /// <summary>The price text the mystery pack is sold at.</summary>
+    /// <summary>The price text the mystery pack is sold at when the store has not answered yet.</summary>
     public const string Price = "1.99";
+
+    /// <summary>The store's price of the pack the offer sells, as the minimum table keys it ("1.99").</summary>
+    public static string CurrentPrice() =>
+        Purchaser.m_StoreController?.products.WithID(Purchaser.SMALL_CREDIT_PACK) is { } product
+            ? MysterySaleManager.PriceText(product.metadata.localizedPrice)
+            : Price;
 
     public Label? contents;
 
@@ -46,7 +52,7 @@ public sealed class MysterySaleOffer : Component, IBackHandler
         string coins = PlayerProfile.Format(Purchaser.MegaSalePack.coins);
         var manager = World.FindComponent<MysterySaleManager>();
         int multiplier = (int)Analytics.FBAnalytics.GetRemoteDouble("rewardedVideoMultiplier");
-        long smallest = manager is null ? 0 : (long)manager.PrizeAt(0, manager.GetMinimumValue(Price)) * multiplier;
+        long smallest = manager is null ? 0 : (long)manager.PrizeAt(0, manager.GetMinimumValue(CurrentPrice())) * multiplier;
         contents.text = smallest > 0
             ? $"<b>{coins}</b> coins, then pick a mystery bag worth at least <color=#E53935><b>{smallest.ToString("#,##0", CultureInfo.InvariantCulture)}</b></color> more!"
             : $"<b>{coins}</b> coins, then pick a mystery bag of coins!";

@@ -49,6 +49,11 @@ public sealed partial class FreeCoinPickem
         money_bag_right?.Transform.LocalMoveXTo(1200, 0.25f);
         bool leftPicked = money_bag_left is { } left && left.Transform.LocalScale == Vector2.Zero;
         money_bag_middle?.Transform.LocalMoveXTo(leftPicked ? -1200 : 1200, 0.25f);
+        // The missed prizes leave with their bags instead of floating on over the lobby.
+        foreach (var missed in PrizeLabels)
+        {
+            missed?.FadeTo(0f, 0.25f);
+        }
         if (rewardAmountText != null)
         {
             var centre = rewardAmountText.gameObject.Parent?.GetComponent<UiRect>()?.WorldBounds.Center ?? new Vector2(VirtualScreen.Width / 2f, VirtualScreen.Height / 2f);
@@ -61,8 +66,9 @@ public sealed partial class FreeCoinPickem
         const float after = 2f, over = 0.5f;
         coinsUIObj?.Transform.LocalMoveXTo(-1500, over).SetDelay(after);
         freeUIObj?.Transform.LocalMoveXTo(1500, over).SetDelay(after);
-        // The screen's y runs downwards: the banner drops away and the coins fly up.
-        bannerUIObj?.Transform.LocalMoveYTo(2000, over).SetDelay(after);
+        // The screen's y runs downwards: the banner leaves over the top with the coins rather than
+        // dropping through the lobby's footer.
+        bannerUIObj?.Transform.LocalMoveYTo(-2000, over).SetDelay(after);
         foreach (var coin in coinsUIObjs)
         {
             coin.Transform.LocalMoveYTo(-2000, over).SetDelay(after);
@@ -74,8 +80,20 @@ public sealed partial class FreeCoinPickem
             faded?.GetComponent<Graphic>()?.FadeTo(0f, over).SetDelay(after);
         }
 
-        congratsObj?.Transform.ScaleTo(2f, over).SetDelay(after);
+        // A little growth reads as a farewell; twice the size would run past both edges of the screen.
+        congratsObj?.Transform.ScaleTo(1.2f, over).SetDelay(after);
+        FadeOutScreen(after, over);
         Invoke(FinalSoundEffect, after);
+    }
+
+    /// <summary>
+    /// Everything of the screen fades together (the missed prizes, the balance pill and the flying
+    /// parts too), so it is gone by the time it unloads and no piece of it lingers over the lobby.
+    /// </summary>
+    private void FadeOutScreen(float after, float over)
+    {
+        var group = GetComponent<UiGroup>() ?? gameObject.AddComponent<UiGroup>();
+        gameObject.Tweens().To(() => group.alpha, a => group.alpha = a, 0f, over).SetDelay(after).SetEase(Ease.OutQuad).SetTarget(gameObject);
     }
 
     public void FinalSoundEffect() => SoundController.PlaySoundEffect(finishedSoundEffect);

@@ -12,6 +12,7 @@ public sealed class CheckForBigWin : Component
         JACKPOT_WIN = 2,
     }
 
+    /// <summary>The chosen screen has been asked for and is not up yet.</summary>
     public bool isLoading;
 
     public int hugeWinPrizeThreshold = 50;
@@ -24,6 +25,14 @@ public sealed class CheckForBigWin : Component
     protected override void OnEnable() => TicketController.OnWinningTicket += IsBigWinner;
 
     protected override void OnDisable() => TicketController.OnWinningTicket -= IsBigWinner;
+
+    protected override void Update()
+    {
+        if (isLoading && lastScene is { } scene && World.Screens.IsLoaded(scene.ToString()))
+        {
+            isLoading = false;
+        }
+    }
 
     public void IsBigWinner()
     {
@@ -41,7 +50,8 @@ public sealed class CheckForBigWin : Component
         }
 
         lastScene = chosen;
-        isLoading = true;
-        World.Screens.LoadAsync(chosen.ToString(), _ => isLoading = false);
+        // It takes its turn with the other screens that want the player's attention.
+        Screens.OverlayLoading.Load(World, chosen.ToString());
+        isLoading = !World.Screens.IsLoaded(chosen.ToString());
     }
 }

@@ -129,14 +129,37 @@ public sealed class ShowResultTextDisplay : Component
     {
         if (winBox != null && TicketController.instance?.card is { } card)
         {
-            winBox.Transform.LocalPosition = new Vector2(0, card.winCreditsPosition);
             winBox.SetActive(true);
+            PlaceWinBox(winBox, card.winCreditsPosition);
         }
 
         counterIsRunning = true;
         yield return CountUp.From0(creditsWon, creditsWon < 90 ? 2 : creditsWon / 30, Show);
         counterIsRunning = false;
     }
+
+    /// <summary>
+    /// The ticket's own place for the win box, unless the box would hide a cell that won; then the
+    /// ticket's title band, where no ticket keeps a cell. The player must see what won while it is counted.
+    /// </summary>
+    private void PlaceWinBox(GameObject box, int ticketPlace)
+    {
+        float[] places = [ticketPlace, TitleBandPlace];
+        var ticket = TicketController.instance?.gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
+        var cells = ticket?.GetComponentInChildren<IWinningCells>()?.WinningCells().Select(c => c.GetComponent<UiRect>()).OfType<UiRect>().ToList() ?? [];
+        foreach (float y in places)
+        {
+            box.Transform.LocalPosition = new Vector2(0, y);
+            var bounds = box.GetComponent<UiRect>()?.WorldBounds;
+            if (bounds is not { } b || !cells.Any(c => c.WorldBounds.Intersect(b) is { Width: > 0, Height: > 0 }))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Centre of the win box over the ticket's title band (ticket units from its centre).</summary>
+    public static float TitleBandPlace => (-Layouts.TicketFrame.Height / 2) + 90;
 
     private void Show(long value)
     {

@@ -18,7 +18,8 @@ public sealed partial class LocalPurchaseService
             return;
         }
 
-        CurrentRequest = new PurchaseRequest(product, payload);
+        DeclinedRequest = null;
+        CurrentRequest = new PurchaseRequest(product, payload, Describe?.Invoke(product, payload));
         world.Screens.LoadAsync(ConfirmationScreen);
     }
 
@@ -116,6 +117,18 @@ public sealed partial class LocalPurchaseService
     private static TransactionState Finished(Product product) =>
         product.definition.type == ProductType.Consumable ? TransactionState.Consumed : TransactionState.Owned;
 
+    /// <summary>Closes the notice of a declined payment.</summary>
+    public void DismissDeclined()
+    {
+        if (DeclinedRequest is null)
+        {
+            return;
+        }
+
+        DeclinedRequest = null;
+        world.Screens.UnloadAsync(ConfirmationScreen);
+    }
+
     private void Refuse(PurchaseFailureReason reason)
     {
         if (CurrentRequest is not { IsProcessing: false } request)
@@ -123,7 +136,17 @@ public sealed partial class LocalPurchaseService
             return;
         }
 
-        CloseRequest();
+        if (reason == PurchaseFailureReason.PaymentDeclined)
+        {
+            // The screen stays to say so: a dialog that vanishes leaves the player guessing whether he paid.
+            CurrentRequest = null;
+            DeclinedRequest = request;
+        }
+        else
+        {
+            CloseRequest();
+        }
+
         Fail(request.Product, reason);
     }
 

@@ -40,6 +40,15 @@ public sealed partial class LocalPurchaseService : IPurchaseService
     /// <summary>The purchase the confirmation screen shows, or null.</summary>
     public PurchaseRequest? CurrentRequest { get; private set; }
 
+    /// <summary>A declined purchase whose notice is still on screen, or null.</summary>
+    public PurchaseRequest? DeclinedRequest { get; private set; }
+
+    /// <summary>
+    /// Names what a purchase gives the player, from the product and the game's payload; the game sets
+    /// it, since only the game knows the coins a card or an offer brings.
+    /// </summary>
+    public Func<Product, string, string?>? Describe { get; set; }
+
     public bool IsInitialized => controller is not null;
 
     public void Initialize(IStoreListener listener, PurchaseConfiguration configuration)

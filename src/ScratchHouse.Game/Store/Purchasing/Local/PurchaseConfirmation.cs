@@ -22,6 +22,11 @@ public sealed class PurchaseConfirmation : Component, IBackHandler
 
     public Button? buyButton;
 
+    /// <summary>The notice after a declined payment, with its OK button.</summary>
+    public GameObject? declined;
+
+    public Label? declinedText;
+
     public void Buy()
     {
         if (buyButton != null)
@@ -38,11 +43,17 @@ public sealed class PurchaseConfirmation : Component, IBackHandler
 
     public void Decline() => service?.Decline();
 
+    public void Dismiss() => service?.DismissDeclined();
+
     bool IBackHandler.OnBack()
     {
         if (service?.CurrentRequest is { IsProcessing: false })
         {
             service.Cancel();
+        }
+        else
+        {
+            service?.DismissDeclined();
         }
 
         return true;
@@ -67,8 +78,16 @@ public sealed class PurchaseConfirmation : Component, IBackHandler
             question.text = request.Question;
         }
 
+        var refused = request is null ? service?.DeclinedRequest : null;
+        if (declinedText != null && refused != null)
+        {
+            declinedText.text = refused.DeclinedNotice;
+        }
+
         bool paying = request is { IsProcessing: true };
-        choices?.SetActive(!paying);
+        choices?.SetActive(!paying && refused is null);
         processing?.SetActive(paying);
+        declined?.SetActive(refused is not null);
+        question?.gameObject.SetActive(refused is null);
     }
 }

@@ -42,6 +42,13 @@ public static class PurchaseConfirmationLayout
         var spinner = processing.Image("Spinner", Place.Anchored(UiAlign.TopCenter, 120, 120, 0, 40), StoreSprites.Coin);
         processing.Label("Text", Place.Anchored(UiAlign.TopCenter, 760, 80, 0, 190), "Processing payment…", 46, StoreSprites.SoftText, bold: true);
 
+        var declined = box.Node("Declined", Place.Fill(0, 380, 0, 0));
+        var declinedText = declined.Label("Text", Place.Anchored(UiAlign.TopCenter, 760, 200, 0, 0), "", 50, StoreSprites.Red, bold: true);
+        declined.Button("Ok", Place.Anchored(UiAlign.TopCenter, 420, 130, 0, 260), StoreSprites.ButtonGrey, "OK", screen.Dismiss, 56);
+        declined.SetActive(false);
+        screen.declined = declined;
+        screen.declinedText = declinedText;
+
         screen.choices = choices;
         screen.processing = processing;
         screen.spinner = spinner.gameObject;
