@@ -21,9 +21,9 @@ public class RemoteConfigTests : ServicesTest
     [Theory]
     [InlineData("""{"ticketAdFrequency": 7.9, "coinSaleMultiplier": 3, "ticketXpFactor": 55}""", 7, 3, 55)]
     [InlineData("""{"ticketAdFrequency": -3.5, "coinSaleMultiplier": 2.99}""", 15, 2, XpSystem.DefaultTicketXpFactor)]
-    [InlineData("""{"ticketXpFactor": 101}""", 15, 5, 30)]
-    [InlineData("""{"ticketXpFactor": 0}""", 15, 5, 30)]
-    [InlineData("""{"ticketXpFactor": 1e300}""", 15, 5, 30)]
+    [InlineData("""{"ticketXpFactor": 101}""", 15, 5, XpSystem.DefaultTicketXpFactor)]
+    [InlineData("""{"ticketXpFactor": 0}""", 15, 5, XpSystem.DefaultTicketXpFactor)]
+    [InlineData("""{"ticketXpFactor": 1e300}""", 15, 5, XpSystem.DefaultTicketXpFactor)]
     [InlineData("""{"ticketXpFactor": 100, "unknownKey": [1, 2]}""", 15, 5, 100)]
     [InlineData("{}", 15, 5, XpSystem.DefaultTicketXpFactor)]
     public void AFetchedDocumentIsPushedIntoTheManagers(string document, int adFrequency, int multiplier, int xpFactor)

@@ -113,7 +113,7 @@ public sealed class HostileContentTests : IDisposable
     [Theory]
     [InlineData("progression.json", "\"maxLevelCap\": 100", "\"maxLevelCap\": \"100\"", "maxLevelCap = \"100\": must be a whole number")]
     [InlineData("progression.json", "\"maxLevelCap\": 100", "\"maxLevelCap\": 100, \"maxLevelCap\": 2", "maxLevelCap: named twice")]
-    [InlineData("vip/tiers.json", "\"vipTierName\": \"Gold\"", "\"vipTierName\": \"Gold\", \"vipTierName\": \"Lead\"", "tiers[2].vipTierName: named twice")]
+    [InlineData("vip/tiers.json", "\"vipTierName\": \"GOLD\"", "\"vipTierName\": \"GOLD\", \"vipTierName\": \"Lead\"", "tiers[2].vipTierName: named twice")]
     [InlineData("tickets/number_grid.json", "\"amountOfChances\": 12", "\"amountOfChances\": 12, \"amountOfChances\": 99", "amountOfChances: named twice")]
     [InlineData("progression.json", "\"maxLevelCap\": 100", "\"maxLevelCap\": 100, \"maxLevelCp\": 5", "maxLevelCp: unknown field")]
     [InlineData("store/coin_store.json", "\"cards\": [", "\"padding\": 0, \"cards\": [", "padding: unknown field")]

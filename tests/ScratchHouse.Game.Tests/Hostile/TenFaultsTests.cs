@@ -202,7 +202,7 @@ public sealed class TenFaultsTests : ServicesTest
     [InlineData("progression.json", "\"xpNeededForLevel\": [", "\"xpNeededForLevel\": [], \"unused\": [")]
     [InlineData("tickets/number_match_small.json", "\"odds\": [20000, 2500, 400, 80, 25, 10, 5]", "\"odds\": [1]")]
     [InlineData("progression.json", "\"maxLevelCap\": 100", "\"maxLevelCap\": \"100\"")]
-    [InlineData("vip/tiers.json", "\"vipTierName\": \"Gold\"", "\"vipTierName\": \"Gold\", \"vipTierName\": \"Lead\"")]
+    [InlineData("vip/tiers.json", "\"vipTierName\": \"GOLD\"", "\"vipTierName\": \"GOLD\", \"vipTierName\": \"Lead\"")]
     [InlineData("progression.json", "\"maxLevelCap\": 100", "\"maxLevelCap\": 100, \"maxLevelCp\": 2")]
     [InlineData("store/coin_store.json", "\"cards\": [", "\"padding\": 0, \"cards\": [")]
     public void Fault09_content_that_was_accepted_and_then_wrong_is_refused_naming_its_file(string file, string edit, string by)
