@@ -19,9 +19,9 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 64;
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine("Try '--help' for the options.");
+            return 2;
         }
 
         if (options.ShowHelp)

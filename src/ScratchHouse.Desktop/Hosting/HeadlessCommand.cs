@@ -38,7 +38,7 @@ public static class HeadlessCommand
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--now INSTANT] [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K]");
             Console.Error.WriteLine("tickets: " + string.Join(", ", content.Tickets.Select(t => t.name)));
-            return 64;
+            return 2;
         }
         catch (Exception e) when (e is Engine.Storage.SaveUnavailableException or IOException or UnauthorizedAccessException)
         {

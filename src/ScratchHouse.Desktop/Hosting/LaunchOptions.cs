@@ -1,10 +1,12 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// The command line, parsed. Options this front end does not know are kept in <see cref="Extra"/>
-/// (name and value) for the game layer to read.
+/// The command line, parsed with the same library as the designer's simulator. Every option is
+/// declared: an unknown one is refused. Options for the game layer are kept in <see cref="Extra"/>
+/// (name and value) for it to read.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -52,53 +54,117 @@ public sealed class LaunchOptions
 
     public List<KeyValuePair<string, string?>> Extra { get; } = new();
 
+    /// <summary>Options the game layer reads (demos, headless play, tools), kept in <see cref="Extra"/> by name.</summary>
+    private static readonly (string Name, bool Flag, string Help)[] GameOptions =
+    [
+        ("--demo", false, "NAME   drive the real game to a demo state (see the README)"),
+        ("--ticket", false, "NAME   the ticket of a demo or of headless play"),
+        ("--autoplay", false, "N      with --headless: tickets to play"),
+        ("--bet", false, "B      with --headless: the bet multiplier"),
+        ("--report", false, "FILE   with --headless: append one JSON line per ticket"),
+        ("--fast", true, "       with --headless: complete each ticket as soon as it is dealt"),
+        ("--balance", false, "COINS  with --headless: set the balance first (an adjusting ledger row)"),
+        ("--level", false, "L      with --headless: start at this level"),
+        ("--in-memory", true, "       with --headless: play on a throwaway store instead of the save"),
+        ("--pickem-every", false, "K      with --headless: open the free-coin pick'em every K tickets"),
+        ("--purchase-every", false, "K      with --headless: buy from the test store every K tickets"),
+        ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures"),
+        ("--gallery-scroll", false, "Y      with --gallery: start scrolled down by Y"),
+        ("--export-icons", false, "DIR    write the painted icon as PNG, ICO and ICNS files and exit"),
+    ];
+
+    private static readonly Option<bool> GalleryOption = new("--gallery") { Description = "       show every sprite, text style and widget" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "FILE   save the window as a PNG after --frames frames (default 30) and exit" };
+    private static readonly Option<string?> FramesOption = new("--frames") { Description = "N      run N frames, then exit" };
+    private static readonly Option<string?> BenchFramesOption = new("--bench-frames") { Description = "N      run N frames without waiting for the display and print p50/p95/p99 frame cost" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "DIR    where the save, analytics, logs and tuning document live" };
+    private static readonly Option<string?> SeedOption = new("--seed") { Description = "S      seed of the game's random source" };
+    private static readonly Option<string?> WindowOption = new("--window") { Description = "WxH    window size in pixels (default 640x960)" };
+    private static readonly Option<bool> SilentOption = new("--silent") { Description = "       do not open the sound device" };
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "       run the game without a window (with --autoplay N)" };
+    private static readonly Option<string?> NowOption = new("--now") { Description = "TIME   start the game clock at a UTC instant, e.g. 2026-12-23T12:00:00Z" };
+    private static readonly Option<bool> ScratchProbeOption = new("--scratch-probe") { Description = "       run the scripted scratch check and print its figures" };
+    private static readonly Option<string?> LabelDumpOption = new("--label-dump") { Description = "FILE   with --screenshot: write every label's screen box as JSON" };
+    private static readonly Option<bool> VersionOption = new("--version") { Description = "       print the game's version and exit" };
+    private static readonly Option<bool> HelpOption = new("--help", "-h") { Description = "       this list" };
+    private static readonly Option<bool> CrashTestOption = new("--crash-test") { Hidden = true };
+
+    private static readonly (RootCommand Root, Dictionary<string, Option> Game) Command = Build();
+
+    private static (RootCommand, Dictionary<string, Option>) Build()
+    {
+        var root = new RootCommand("ScratchHouse: scratch-off tickets for virtual coins");
+        root.Options.Clear();
+        foreach (var option in new Option[]
+        {
+            GalleryOption, ScreenshotOption, FramesOption, BenchFramesOption, DataDirOption, SeedOption, WindowOption, SilentOption,
+            HeadlessOption, NowOption, ScratchProbeOption, LabelDumpOption, VersionOption, HelpOption, CrashTestOption,
+        })
+        {
+            root.Options.Add(option);
+        }
+
+        var game = new Dictionary<string, Option>(StringComparer.Ordinal);
+        foreach (var (name, flag, help) in GameOptions)
+        {
+            Option option = flag ? new Option<bool>(name) { Description = help } : new Option<string?>(name) { Description = help };
+            root.Options.Add(option);
+            game[name] = option;
+        }
+
+        return (root, game);
+    }
+
+    /// <summary>Parses the command line; an unknown option or a bad value is an <see cref="ArgumentException"/> saying which.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new LaunchOptions();
-        for (int i = 0; i < args.Count; i++)
+        var parsed = Command.Root.Parse(args.ToArray());
+        if (parsed.Errors.Count > 0)
         {
-            string a = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
-            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
-                ? v : throw new ArgumentException($"{a} needs a whole number");
-            switch (a)
+            throw new ArgumentException(string.Join(Environment.NewLine, parsed.Errors.Select(e => e.Message)));
+        }
+
+        var o = new LaunchOptions
+        {
+            Gallery = parsed.GetValue(GalleryOption),
+            ScreenshotFile = parsed.GetValue(ScreenshotOption),
+            Frames = Whole(parsed, FramesOption),
+            BenchFrames = Whole(parsed, BenchFramesOption),
+            DataDir = parsed.GetValue(DataDirOption),
+            Headless = parsed.GetValue(HeadlessOption),
+            ScratchProbe = parsed.GetValue(ScratchProbeOption),
+            LabelDumpFile = parsed.GetValue(LabelDumpOption),
+            Silent = parsed.GetValue(SilentOption),
+            ShowHelp = parsed.GetValue(HelpOption),
+            ShowVersion = parsed.GetValue(VersionOption),
+            CrashTest = parsed.GetValue(CrashTestOption),
+        };
+        if (Whole(parsed, SeedOption) is { } seed)
+        {
+            (o.Seed, o.SeedGiven) = (seed, true);
+        }
+
+        if (parsed.GetValue(NowOption) is { } now)
+        {
+            o.Now = ParseNow(now);
+        }
+
+        if (parsed.GetValue(WindowOption) is { } window)
+        {
+            var parts = window.Split('x', 'X');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64)
             {
-                case "--gallery": o.Gallery = true; break;
-                case "--screenshot": o.ScreenshotFile = Next(); break;
-                case "--frames": o.Frames = NextInt(); break;
-                case "--bench-frames": o.BenchFrames = NextInt(); break;
-                case "--data-dir": o.DataDir = Next(); break;
-                case "--seed": o.Seed = NextInt(); o.SeedGiven = true; break;
-                case "--headless": o.Headless = true; break;
-                case "--scratch-probe": o.ScratchProbe = true; break;
-                case "--label-dump": o.LabelDumpFile = Next(); break;
-                case "--silent": o.Silent = true; break;
-                case "--now": o.Now = ParseNow(Next()!); break;
-                case "--window":
-                    var parts = Next()!.Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64)
-                    {
-                        throw new ArgumentException("--window needs WIDTHxHEIGHT, e.g. 640x960");
-                    }
+                throw new ArgumentException("--window needs WIDTHxHEIGHT, e.g. 640x960");
+            }
 
-                    (o.WindowWidth, o.WindowHeight) = (w, h);
-                    o.WindowGiven = true;
-                    break;
-                case "-h" or "--help": o.ShowHelp = true; break;
-                case "--version": o.ShowVersion = true; break;
-                case "--crash-test": o.CrashTest = true; break;
-                default:
-                    if (a.StartsWith("--", StringComparison.Ordinal))
-                    {
-                        string? value = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
-                        o.Extra.Add(new(a, value));
-                    }
-                    else
-                    {
-                        o.Extra.Add(new(a, null));
-                    }
+            (o.WindowWidth, o.WindowHeight, o.WindowGiven) = (w, h, true);
+        }
 
-                    break;
+        foreach (var (name, option) in Command.Game)
+        {
+            if (parsed.GetResult(option) is { Implicit: false })
+            {
+                o.Extra.Add(new(name, option is Option<bool> ? null : parsed.GetValue((Option<string?>)option)));
             }
         }
 
@@ -110,25 +176,20 @@ public sealed class LaunchOptions
         return o;
     }
 
+    private static int? Whole(ParseResult parsed, Option<string?> option) =>
+        parsed.GetValue(option) is not { } text ? null
+        : int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0 ? v
+        : throw new ArgumentException($"{option.Name} needs a whole number, not \"{text}\"");
+
     /// <summary>An ISO-8601 UTC instant such as 2026-12-23T12:00:00Z.</summary>
     public static DateTimeOffset ParseNow(string text) =>
         text.EndsWith('Z') && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var now)
             ? now
             : throw new ArgumentException($"--now needs a UTC instant such as 2026-12-23T12:00:00Z, not \"{text}\"");
 
-    public const string Usage = """
-        ScratchHouse [options]
-          --gallery              show every sprite, text style and widget
-          --screenshot FILE      save the window as a PNG after --frames frames (default 30) and exit
-          --frames N             run N frames, then exit
-          --bench-frames N       run N frames without waiting for the display and print p50/p95/p99 frame cost
-          --data-dir DIR         where the save file, analytics and art cache live
-          --seed S               seed of the game's random source
-          --window WxH           window size in pixels (default 640x960)
-          --silent               do not open the sound device
-          --headless             run the game without a window
-          --now INSTANT          start the game clock at a UTC instant, e.g. 2026-12-23T12:00:00Z
-          --version              print the game's version and exit
-        Keys: F11 fullscreen, F3 frame times, Escape back.
-        """;
+    /// <summary>Every option with its help line, from the same table the parser reads.</summary>
+    public static string Usage { get; } =
+        "ScratchHouse [options]\n" +
+        string.Concat(Command.Root.Options.Where(o => !o.Hidden).Select(o => $"  {o.Name,-18} {o.Description}\n")) +
+        "Keys: F11 fullscreen, F3 frame times, Escape back.";
 }

@@ -5,9 +5,9 @@ namespace ScratchHouse.Desktop.Tests.Hosting;
 public class LaunchOptionsTests
 {
     [Fact]
-    public void Reads_every_option_and_keeps_unknown_ones_for_the_game()
+    public void Reads_every_option_and_keeps_the_games_own_for_it()
     {
-        var o = LaunchOptions.Parse(new[] { "--gallery", "--screenshot", "a.png", "--frames", "12", "--data-dir", "/tmp/x", "--seed", "7", "--headless", "--window", "800x1200", "--autoplay", "50", "--verbose" });
+        var o = LaunchOptions.Parse(new[] { "--gallery", "--screenshot", "a.png", "--frames", "12", "--data-dir", "/tmp/x", "--seed", "7", "--headless", "--window", "800x1200", "--autoplay", "50", "--fast" });
         Assert.True(o.Gallery);
         Assert.Equal("a.png", o.ScreenshotFile);
         Assert.Equal(12, o.Frames);
@@ -16,7 +16,7 @@ public class LaunchOptionsTests
         Assert.True(o.SeedGiven);
         Assert.True(o.Headless);
         Assert.Equal((800, 1200), (o.WindowWidth, o.WindowHeight));
-        Assert.Equal(new[] { new KeyValuePair<string, string?>("--autoplay", "50"), new KeyValuePair<string, string?>("--verbose", null) }, o.Extra);
+        Assert.Equal(new[] { new KeyValuePair<string, string?>("--autoplay", "50"), new KeyValuePair<string, string?>("--fast", null) }, o.Extra);
     }
 
     [Fact]
@@ -31,6 +31,8 @@ public class LaunchOptionsTests
     [InlineData("--frames", "many")]
     [InlineData("--bench-frames", "-3")]
     [InlineData("--window", "big")]
+    [InlineData("--verbose")]
+    [InlineData("--seed", "7", "stray")]
     public void Bad_values_are_refused_with_a_message(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
