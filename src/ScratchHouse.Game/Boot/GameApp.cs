@@ -89,9 +89,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (Rewards.RewardsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -175,6 +181,7 @@ public sealed class GameApp
 
         Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
 
+        Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
         World.Add(managers);
         World.Add(screen);
         World.Add(coinLayer);

@@ -1,0 +1,242 @@
+using System.Globalization;
+using ScratchHouse.Engine;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Game.Analytics;
+using ScratchHouse.Game.Progression.Vip;
+using ScratchHouse.Game.Screens;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Rewards.Daily;
+
+/// <summary>
+/// The daily login bonus. While the player is in the lobby a check runs every second; once per local
+/// calendar day it offers the bonus on the bonus wheel, with coins that grow with the streak of
+/// consecutive days up to day 5, plus the VIP share. The day is only marked taken when the bonus is
+/// collected, in the same save as its coins.
+/// </summary>
+public sealed class DailyLogin : Component
+{
+    public const string LastLoginKey = "LASTLOGIN";
+    public const string DaysInRowKey = "DAYSINROW";
+    public const int MaxStreakDay = 5;
+
+    static DailyLogin() => ClassState.Register(() =>
+    {
+        daysInRowLoggedIn = 0;
+        OnNewDay = null;
+        current = null;
+        isDailyLoginShown = false;
+        OnDailyLoginCollected = null;
+    });
+
+    /// <summary>The streak day, 1 … 5 once a bonus has been offered.</summary>
+    public static int daysInRowLoggedIn;
+
+    /// <summary>The moment of the last collection, as loaded (local time).</summary>
+    public DateTime lastDateLoggedIn;
+
+    /// <summary>Coins by streak day; index 0 is never paid.</summary>
+    public int[] rewardAmounts = [0, 1000, 2000, 3000, 4000, 5000];
+
+    public static event Action? OnNewDay;
+
+    public static DailyLogin? current;
+
+    /// <summary>A bonus is being offered and not yet collected.</summary>
+    public static bool isDailyLoginShown;
+
+    public static event Action? OnDailyLoginCollected;
+
+    /// <summary>Today's streak coins.</summary>
+    public int dailyBonusCredits;
+
+    /// <summary>Today's streak coins plus the VIP share.</summary>
+    public int totalCredits;
+
+    private ScheduledCall? periodic;
+
+    /// <summary>The pending reward of today's bonus once earned and until collected.</summary>
+    private string? recorded;
+
+    private long recordedAmount;
+
+    /// <summary>The VIP tier's share of the daily bonus, as a fraction (0 without the VIP manager).</summary>
+    public static float VipMultiplier => VipManager.instance?.vipDailyBonusMultiplier ?? 0f;
+
+    /// <summary>The VIP share of <paramref name="streakCoins"/>, taken in single precision as the screens show it.</summary>
+    public static int VipShare(int streakCoins) => (int)(VipMultiplier * streakCoins);
+
+    public bool IsChecking => periodic is { IsCancelled: false };
+
+    protected override void Awake() => current = this;
+
+    protected override void OnEnable()
+    {
+        UIManager.OnLobbyEnter += EnableDailyLogin;
+        UIManager.OnGameEnter += DisableDailyLogin;
+    }
+
+    protected override void OnDisable()
+    {
+        UIManager.OnLobbyEnter -= EnableDailyLogin;
+        UIManager.OnGameEnter -= DisableDailyLogin;
+        DisableDailyLogin();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    protected override void Start() => EnableDailyLogin();
+
+    public void EnableDailyLogin()
+    {
+        periodic?.Cancel();
+        periodic = InvokeRepeating(DataReady, 1f, 1f);
+    }
+
+    public void DisableDailyLogin()
+    {
+        periodic?.Cancel();
+        periodic = null;
+    }
+
+    /// <summary>The periodic check: offers the bonus when one is due.</summary>
+    public void DataReady()
+    {
+        if (PlayerProfile.instance is not { } profile || (profile.scratchedTicketTotal == 0 && profile.autoScratchedTicketTotal == 0))
+        {
+            return;
+        }
+
+        if (isDailyLoginShown)
+        {
+            return;
+        }
+
+        daysInRowLoggedIn = World.Store.GetInt(DaysInRowKey, 0);
+        if (StoredMoment.Read(World, LastLoginKey) is { } last)
+        {
+            lastDateLoggedIn = last.DateTime;
+            CheckIfPrizeReady();
+            return;
+        }
+
+        // The first bonus ever (or a last login that could not be read): day 1. Nothing is saved
+        // until it is collected, so quitting first offers it again.
+        daysInRowLoggedIn = 1;
+        Offer();
+    }
+
+    /// <summary>Whole local calendar days from the last collection to today.</summary>
+    public int DaysPassed() => (World.LocalNow.Date - lastDateLoggedIn.Date).Days;
+
+    public void CheckIfPrizeReady()
+    {
+        if (isDailyLoginShown)
+        {
+            return;
+        }
+
+        int days = DaysPassed();
+        if (days <= 0)
+        {
+            return;
+        }
+
+        DisableDailyLogin();
+        daysInRowLoggedIn = days == 1 ? Math.Min(Math.Max(daysInRowLoggedIn, 0) + 1, MaxStreakDay) : 1;
+        Offer();
+        OnNewDay?.Invoke();
+    }
+
+    /// <summary>Pays the offered bonus plus <paramref name="wheelBonusCredits"/> and marks the day taken; false (nothing paid) when no bonus is offered.</summary>
+    public bool AcceptedPrize(int wheelBonusCredits) =>
+        RecordPrize(wheelBonusCredits) is { } reference && CollectRecorded(reference);
+
+    /// <summary>
+    /// Earns the offered bonus plus <paramref name="wheelBonusCredits"/> without paying it yet (the wheel's
+    /// summary is still counting): the day is marked taken and the coins recorded as pending, in one
+    /// save, so a game stopped before <see cref="CollectRecorded"/> pays them on its next start. Returns
+    /// the reward's reference, or null when no bonus is offered or it was already recorded.
+    /// </summary>
+    public string? RecordPrize(int wheelBonusCredits)
+    {
+        if (!isDailyLoginShown || recorded is not null)
+        {
+            World.Log.Warn("daily login: collect pressed with no bonus offered; nothing paid");
+            return null;
+        }
+
+        int streakCoins = StreakCoins(daysInRowLoggedIn);
+        long paid = (long)Math.Max(wheelBonusCredits, 0) + streakCoins + VipShare(streakCoins);
+        var now = World.WallClock.GetLocalNow();
+        var store = World.Store;
+        string? oldLast = store.HasKey(LastLoginKey) ? store.GetString(LastLoginKey) : null;
+        int oldDays = store.GetInt(DaysInRowKey, 0);
+
+        // Staged before the record, which flushes them with it: earned and marked together.
+        store.SetString(LastLoginKey, StoredMoment.Encode(now));
+        store.SetInt(DaysInRowKey, daysInRowLoggedIn);
+        string reference = PendingRewards.NewReference(store, $"daily bonus {now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} day {daysInRowLoggedIn}");
+        if (!PendingRewards.Record(store, CoinKind.DailyBonus, paid, reference))
+        {
+            if (oldLast is null)
+            {
+                store.DeleteKey(LastLoginKey);
+            }
+            else
+            {
+                store.SetString(LastLoginKey, oldLast);
+            }
+
+            store.SetInt(DaysInRowKey, oldDays);
+            return null;
+        }
+
+        lastDateLoggedIn = now.DateTime;
+        recorded = reference;
+        recordedAmount = paid;
+        return reference;
+    }
+
+    /// <summary>Pays the bonus <see cref="RecordPrize"/> earned, once, closes the wheel and ends the offer.</summary>
+    public bool CollectRecorded(string reference)
+    {
+        if (recorded != reference)
+        {
+            return false;
+        }
+
+        // Paid by the pending record; a record already paid at a restart pays nothing more.
+        PendingRewards.Settle(World.Store, reference, 60);
+        FBAnalytics.DailyRewardComplete(daysInRowLoggedIn, (int)Math.Min(recordedAmount, int.MaxValue));
+        UIManager.instance?.UnloadScene(UIManager.Scene.CASHWORDS_SPINWHEEL);
+        recorded = null;
+        isDailyLoginShown = false;
+        OnDailyLoginCollected?.Invoke();
+        return true;
+    }
+
+    /// <summary>The streak coins of a day; days outside the table pay its last entry or nothing.</summary>
+    public int StreakCoins(int day) =>
+        rewardAmounts.Length == 0 || day <= 0 ? 0 : rewardAmounts[Math.Min(day, rewardAmounts.Length - 1)];
+
+    private void Offer()
+    {
+        isDailyLoginShown = true;
+        ComputeAmounts();
+        UIManager.instance?.OpenCashwordSpinWheel();
+    }
+
+    private void ComputeAmounts()
+    {
+        dailyBonusCredits = StreakCoins(daysInRowLoggedIn);
+        totalCredits = dailyBonusCredits + VipShare(dailyBonusCredits);
+    }
+}
