@@ -14,6 +14,7 @@ public static class TicketLayouts
         ["NumberMatch"] = card => NumberMatchLayout.Build(card, withBonus: false),
         ["NumberMatchWithBonus"] = card => NumberMatchLayout.Build(card, withBonus: true),
         [Games.Tap.TapTicketLayout.Name] = Games.Tap.TapTicketLayout.Build,
+        [Games.Words.WordVaultLayout.Name] = Games.Words.WordVaultLayout.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

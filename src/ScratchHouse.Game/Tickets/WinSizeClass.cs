@@ -12,11 +12,15 @@ public enum WinSizeClass
 /// <summary>Classifies a drawn payout factor; the order of the tests matters (top before huge).</summary>
 public static class WinSizes
 {
-    public static WinSizeClass Classify(float factor, Card? card, int nice, int huge)
+    /// <summary>
+    /// As the factor says; a ticket that pays coins is at least a small win whatever its factor (a win
+    /// below the price has a truncated factor of 0).
+    /// </summary>
+    public static WinSizeClass Classify(float factor, Card? card, int nice, int huge, long paid = 0)
     {
         if (factor <= 0)
         {
-            return WinSizeClass.Loss;
+            return paid > 0 ? WinSizeClass.Small : WinSizeClass.Loss;
         }
 
         if (factor < nice)
