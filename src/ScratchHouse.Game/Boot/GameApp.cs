@@ -48,7 +48,7 @@ public sealed class GameApp
             world.SetService(new ServiceOptions { DataDirectory = options.DataDirectory, RemoteConfigUrl = options.RemoteConfigUrl });
         }
 
-        var app = new GameApp(world, content);
+        var app = new GameApp(world, content) { headless = options.Headless };
         app.Build();
         foreach (var notice in options.Notices)
         {
@@ -59,6 +59,8 @@ public sealed class GameApp
     }
 
     public LobbyLayout.Parts Lobby { get; private set; } = null!;
+
+    private bool headless;
 
     /// <summary>Opens the game panel on a ticket as a tap on its lobby tile does (locks and prices aside).</summary>
     public void EnterGame(Card card)
@@ -182,6 +184,7 @@ public sealed class GameApp
         Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
 
         Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
+        Games.Words.WordsFeature.Install(World, managers, headless);
         World.Add(managers);
         World.Add(screen);
         World.Add(coinLayer);

@@ -59,4 +59,7 @@ public sealed class TicketRecord
 
     /// <summary>Tap tickets of a running seasonal event: the collectables hidden under the spots.</summary>
     public int eventDrops { get; init; }
+
+    /// <summary>Word tickets: the words, the board letters, the spots picked, the words solved, the prizes shown and the win.</summary>
+    public Games.Words.WordTicketReport? words { get; init; }
 }

@@ -15,6 +15,7 @@ public static class TicketLayouts
         ["NumberMatchWithBonus"] = card => NumberMatchLayout.Build(card, withBonus: true),
         [Games.Tap.TapTicketLayout.Name] = Games.Tap.TapTicketLayout.Build,
         [Games.Words.WordVaultLayout.Name] = Games.Words.WordVaultLayout.Build,
+        [Games.Words.HolidayCashwordsLayout.Name] = Games.Words.HolidayCashwordsLayout.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -85,6 +85,7 @@ public static class LobbyLayout
             ("FreeCoins", LobbySprites.CoinStack, "FREE COINS", loader.LoadFreeCoinsTest),
             ("Vip", LobbySprites.Crown, "VIP", loader.LoadVIP),
             ("Offers", LobbySprites.MoneyBag, "OFFERS", loader.LoadMysterySaleOffer),
+            ("Cashwords", Games.Words.WordSprites.DailyIcon, "WORDS", loader.LoadDailyCashwords),
         };
         float slot = VirtualScreen.Width / entries.Length;
         for (int i = 0; i < entries.Length; i++)

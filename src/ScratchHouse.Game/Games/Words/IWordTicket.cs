@@ -1,10 +1,8 @@
 namespace ScratchHouse.Game.Games.Words;
 
 /// <summary>A word ticket as the headless play mode and the ticket controller see it.</summary>
-public interface IWordTicket : Tickets.ISettleOnLeave
+public interface IWordTicket : Tickets.ISettleOnLeave, Tap.ITapPicks
 {
-    int PicksLeft { get; }
-
     int SpotCount { get; }
 
     bool IsPicked(int spot);

@@ -28,6 +28,9 @@ public static class WordSprites
 
     public const string Tick = "word_tick";
 
+    /// <summary>The lobby footer's button to the daily board.</summary>
+    public const string DailyIcon = "word_daily_icon";
+
     /// <summary>The daily board's backdrop.</summary>
     public const string DailyBoard = "word_daily_board";
 }

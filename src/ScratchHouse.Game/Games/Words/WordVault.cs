@@ -81,8 +81,6 @@ public sealed class WordVault : Component, IWordTicket
 
     public int PicksPerTicket { get; private set; }
 
-    private long Stake => TicketController.instance is { card: { } card } c ? (long)card.cost * c.betMultiplier : 0;
-
     protected override void OnEnable() => TicketController.OnCheckTicket += AllPicksMade;
 
     protected override void OnDisable() => TicketController.OnCheckTicket -= AllPicksMade;
@@ -100,7 +98,7 @@ public sealed class WordVault : Component, IWordTicket
             rows[k].SetWord(list.Length == 0 ? "" : list[random.Range(0, list.Length)]);
         }
 
-        long stake = Stake;
+        long stake = WordSettlement.Stake;
         for (int k = 0; k < prizeValues.Length; k++)
         {
             prizeValues[k] = WordPrizes.GetPrize(random, payouts, stake);
@@ -279,26 +277,10 @@ public sealed class WordVault : Component, IWordTicket
         }
     }
 
-    /// <summary>Writes the result where the ticket controller and its result panel read it.</summary>
     private void SettleAs(long win)
     {
         settledWin = win;
-        long stake = Stake;
-        float factor = win > 0 ? WordPrizes.WinIndex(win, stake) : -1;
-        PlayerProfile.winAmount = win;
-        if (PayoutManager.instance is { } payout)
-        {
-            payout.isWinner = win > 0;
-            payout.winIndex = factor;
-            payout.howManyWinners = Solved.Count(s => s);
-            payout.whichPayoutPrize = win > 0 ? 0 : -1;
-        }
-
-        if (TicketController.instance is { inPlay: { } draw })
-        {
-            draw.win = win;
-            draw.winIndex = factor;
-        }
+        WordSettlement.Settle(win, Solved.Count(s => s));
     }
 
     private void ShowPicksLeft()
