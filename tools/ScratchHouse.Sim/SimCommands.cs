@@ -22,7 +22,7 @@ public static class SimCommands
         root.Subcommands.Add(CareersCommand());
         root.Subcommands.Add(ClimbCommand());
         root.Subcommands.Add(CheckCommand());
-        root.Subcommands.Add(WordVaultCommands.Random(Ticket, Bet, Seed, Threads, ContentDir));
+        root.Subcommands.Add(WordVaultCommands.Random(Bet, Seed, Threads, ContentDir));
         root.Subcommands.Add(WordVaultCommands.Fixed(Seed, Threads));
         return root;
     }

@@ -10,11 +10,11 @@ namespace ScratchHouse.Sim;
 /// <summary>The word ticket verbs: the Word Vault's return for random picks, and the odds of a fixed set of three words.</summary>
 public static class WordVaultCommands
 {
-    public static Command Random(Option<string> ticket, Option<int> bet, Option<ulong> seed, Option<int> threads, Option<string?> contentDir)
+    public static Command Random(Option<int> bet, Option<ulong> seed, Option<int> threads, Option<string?> contentDir)
     {
+        var ticket = new Option<string>("--ticket") { Description = "the word ticket, as in content/tickets", DefaultValueFactory = _ => "word_vault" };
         var tickets = new Option<long>("--tickets") { Description = "tickets to play", DefaultValueFactory = _ => 1_000_000 };
         var picks = new Option<int>("--picks") { Description = "spots picked per ticket", DefaultValueFactory = _ => WordVaultLayout.Picks };
-        ticket.DefaultValueFactory = _ => "word_vault";
         var command = new Command("wordvault", "the Word Vault's return to player when the spots are picked at random: three words from the lists, a prize under each")
         {
             ticket, bet, tickets, picks, seed, threads, contentDir,

@@ -13,14 +13,14 @@ public enum WinSizeClass
 public static class WinSizes
 {
     /// <summary>
-    /// As the factor says; a ticket that pays coins is at least a small win whatever its factor (a win
-    /// below the price has a truncated factor of 0).
+    /// As the factor says; a ticket that pays coins with a factor of 0 (a win below the price, its factor
+    /// truncated) is still a small win. A factor below 0 means nothing was won.
     /// </summary>
     public static WinSizeClass Classify(float factor, Card? card, int nice, int huge, long paid = 0)
     {
         if (factor <= 0)
         {
-            return paid > 0 ? WinSizeClass.Small : WinSizeClass.Loss;
+            return factor == 0 && paid > 0 ? WinSizeClass.Small : WinSizeClass.Loss;
         }
 
         if (factor < nice)
