@@ -21,7 +21,7 @@ public static class ArtCatalog
     }
 
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(FromTickets()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(FromTickets()).ToList();
 
     public static SpriteSpec? Dynamic(string name)
     {

@@ -91,6 +91,12 @@ public sealed class GameApp
             return null;
         }
 
+        if (Games.Words.WordsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Games.Words.WordsDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
         if (Rewards.RewardsDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
@@ -99,7 +105,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
