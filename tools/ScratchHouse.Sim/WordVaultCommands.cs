@@ -15,7 +15,7 @@ public static class WordVaultCommands
         var ticket = new Option<string>("--ticket") { Description = "the word ticket, as in content/tickets", DefaultValueFactory = _ => "word_vault" };
         var tickets = new Option<long>("--tickets") { Description = "tickets to play", DefaultValueFactory = _ => 1_000_000 };
         var picks = new Option<int>("--picks") { Description = "spots picked per ticket", DefaultValueFactory = _ => WordVaultLayout.Picks };
-        var command = new Command("wordvault", "the Word Vault's return to player when the spots are picked at random: three words from the lists, a prize under each")
+        var command = new Command("wordvault", "a word ticket's return to player when the spots are picked at random: three words from the lists, a prize under each (word_vault, holiday_cashwords)")
         {
             ticket, bet, tickets, picks, seed, threads, contentDir,
         };
@@ -24,6 +24,25 @@ public static class WordVaultCommands
             var content = SimCommands.Load(p);
             var card = SimCommands.Find(content, p.GetValue(ticket)!);
             var words = content.Words ?? WordContent.Shared;
+            if (card.ticketLayout == HolidayCashwordsLayout.Name)
+            {
+                var holiday = new HolidayCashwordsPayoutTest
+                {
+                    fourLetterWordData = words.Four,
+                    fiveLetterWordData = words.Five,
+                    sixLetterWordData = words.Six,
+                    ticketCost = (long)card.cost * p.GetValue(bet),
+                    numOfCycles = SimCommands.Positive(p.GetValue(tickets), "--tickets"),
+                    payouts = card.payout,
+                    seed = p.GetValue(seed),
+                    threads = SimCommands.Positive(p.GetValue(threads), "--threads"),
+                };
+                holiday.Run();
+                Console.WriteLine($"{card.name}: {Count(holiday.numOfCycles)} tickets at {Count(holiday.ticketCost)}, {holiday.numOfPicks} picks from the letter pool: spent {Count(holiday.totalSpent)}, won {Count(holiday.totalWon)}, return to player {Percent(holiday.RTP)}");
+                Print(holiday.combinations);
+                return 0;
+            }
+
             var test = new WordVaultPayoutTest
             {
                 fourLetterWordData = words.Four,
