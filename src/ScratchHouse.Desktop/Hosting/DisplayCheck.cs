@@ -28,34 +28,29 @@ public static partial class DisplayCheck
             return null;
         }
 
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        // Both stay loaded: the window library loads them again, and unloading the GL driver between
+        // the two left it half torn down (a null GL entry point in the window library's set-up).
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
         {
             return "ScratchHouse needs OpenGL, and no OpenGL library (libGL.so.1) is installed; install your graphics driver or Mesa.";
         }
 
-        NativeLibrary.Free(gl);
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out _))
         {
             return null;
         }
-
-        NativeLibrary.Free(x11);
         nint display = XOpenDisplay(0);
         if (display == 0)
         {
             return $"ScratchHouse cannot open the display {Environment.GetEnvironmentVariable("DISPLAY")}; is the X server running and may this user use it?";
         }
 
-        try
-        {
-            return XQueryExtension(display, "GLX", out _, out _, out _) == 0
-                ? "ScratchHouse needs OpenGL, and this display has none (its X server has no GLX); start it with OpenGL, e.g. Xvfb without -extension GLX."
-                : null;
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
-        }
+        // The connection is left open for the life of the process: closing it before the window
+        // library makes its own GL context crashed that set-up now and then (a null GL entry point).
+        probeDisplay = display;
+        return XQueryExtension(display, "GLX", out _, out _, out _) == 0
+            ? "ScratchHouse needs OpenGL, and this display has none (its X server has no GLX); start it with OpenGL, e.g. Xvfb without -extension GLX."
+            : null;
     }
 
     [LibraryImport("libX11.so.6")]
@@ -64,8 +59,7 @@ public static partial class DisplayCheck
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static nint probeDisplay;
 
     public const string NoDisplayMessage = """
         ScratchHouse needs a display to open its window, and none was found (DISPLAY and WAYLAND_DISPLAY are unset).

@@ -188,9 +188,9 @@ public sealed class GameApp
         }
 
         Seasonal.SeasonalFeature.Install(World, managers, lobby, game, Content.Seasonal);
-
         Rewards.RewardsFeature.Install(World, managers, lobby.Footer);
         Games.Words.WordsFeature.Install(World, managers, headless);
+
         World.Add(managers);
         World.Add(screen);
         World.Add(coinLayer);

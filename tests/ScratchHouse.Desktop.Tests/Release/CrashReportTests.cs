@@ -28,6 +28,24 @@ public sealed class CrashReportTests
         Assert.DoesNotContain("closed unexpectedly", third.Errors, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void ADisplayWithoutOpenGlIsOnePlainLineAndAnExitCodeNotACrash()
+    {
+        bool ci = Environment.GetEnvironmentVariable("CI") == "true";
+        Skip.If(!ci && !File.Exists("/usr/bin/xvfb-run"), "xvfb-run is not installed");
+        var start = new System.Diagnostics.ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-extension GLX", "dotnet", Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll"), "--frames", "3", "--silent", "--data-dir", GameProcess.TempDir() })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        Assert.Equal(3, process.ExitCode);
+        Assert.Contains("needs OpenGL, and this display has none", errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void VersionIsPrintedFromTheOnePlaceItIsKept()
     {

@@ -53,6 +53,25 @@ public sealed class DailyLoginTests
         Assert.Equal(5, store.GetInt(DailyLogin.DaysInRowKey));
     }
 
+    [Fact]
+    public void Waiting_in_the_lobby_past_midnight_offers_the_next_day_without_a_restart()
+    {
+        var game = Start(store, Local(2026, 12, 23, 23, 58)).Scratched();
+        Assert.True(game.BonusOffered());
+        Assert.True(DailyLogin.current!.AcceptedPrize(0));
+        Assert.False(game.BonusOffered());
+
+        game.Host.WallClock.Advance(TimeSpan.FromMinutes(2));
+        Assert.True(game.BonusOffered());
+        Assert.Equal(2, DailyLogin.daysInRowLoggedIn);
+
+        // Back from a ticket: the check runs again only while in the lobby.
+        Assert.True(DailyLogin.current.AcceptedPrize(0));
+        game.App.EnterGame(TestGame.Content.Tickets[0]);
+        game.Host.Advance(1);
+        Assert.False(DailyLogin.current.IsChecking);
+    }
+
     [Theory]
     [InlineData("2026-12-23 23:59", "2026-12-24 00:01", 3)] // a minute across midnight is the next day
     [InlineData("2026-12-23 08:00", "2026-12-24 23:59", 3)]

@@ -43,7 +43,7 @@ public sealed class OddsSheetTests
         game.Host.Step(3);
         Assert.True(game.World.Screens.IsLoaded(OddsSheetLayout.Scene));
         Assert.False(game.App.GamePanel.Panel.ActiveSelf);
-        var rows = game.World.AllObjects().Where(o => o.Name.StartsWith("Prize", StringComparison.Ordinal) && o.GetComponent<Label>() != null).ToList();
+        var rows = game.World.FindByName(OddsSheetLayout.Scene)!.SelfAndDescendants().Where(o => System.Text.RegularExpressions.Regex.IsMatch(o.Name, @"^Prize\d+$")).ToList();
         Assert.Equal(OddsSheet.For(tile.card!, 1).Rows.Count, rows.Count);
     }
 }

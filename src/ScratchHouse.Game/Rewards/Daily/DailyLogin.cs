@@ -12,8 +12,9 @@ namespace ScratchHouse.Game.Rewards.Daily;
 /// <summary>
 /// The daily login bonus. While the player is in the lobby a check runs every second; once per local
 /// calendar day it offers the bonus on the bonus wheel, with coins that grow with the streak of
-/// consecutive days up to day 5, plus the VIP share. The day is only marked taken when the bonus is
-/// collected, in the same save as its coins.
+/// consecutive days up to day 5, plus the VIP share. The day is only marked taken once the player has
+/// earned the bonus (the wheel's spin, or collect on the daily screen), in the same save as its coins,
+/// which are recorded as pending until paid.
 /// </summary>
 public sealed class DailyLogin : Component
 {

@@ -14,11 +14,12 @@ namespace ScratchHouse.Game.Rewards.Wheel;
 /// daily login wheel whose wedge steps to the streak day, sums wheel prize, streak bonus and VIP
 /// bonus, and collect pays all of it through the daily login. Opened any other time (the word games'
 /// wheel offer), it pays its wheel prize only, at most once per local day. The prize is drawn before
-/// the wheel moves; the wheel only shows it.
+/// the wheel moves, and earned then: it is saved as pending with the day marked taken, so a game
+/// stopped before collect pays it on its next start. The wheel only shows it.
 /// </summary>
 public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
 {
-    /// <summary>The local date ("yyyy-MM-dd") of the last wheel prize paid outside a daily bonus.</summary>
+    /// <summary>The local date ("yyyy-MM-dd") of the last wheel prize earned outside a daily bonus.</summary>
     public const string OfferDayKey = "WHEELOFFERDAY";
 
     /// <summary>Screen y runs downwards on our screens, and a positive turn is clockwise on screen.</summary>
@@ -213,8 +214,8 @@ public sealed partial class DailyCashwordSpinWheel : Component, IBackHandler
     public void PlayRachectSoundBack() => SoundController.PlaySoundEffect(SoundController.instance?.rachectWheelBack);
 
     /// <summary>
-    /// The collect button. A daily bonus is paid through the daily login (wheel prize, streak and VIP
-    /// bonus in one credit, the day marked taken with it); an offer pays the wheel prize once a day.
+    /// The collect button: pays what the spin earned, once. A daily bonus is paid through the daily
+    /// login (wheel prize, streak and VIP bonus in one credit); an offer pays the wheel prize only.
     /// </summary>
     public void CollectPrize()
     {

@@ -16,7 +16,8 @@ public static class WheelLayout
     public static GameObject Build()
     {
         var root = UiBuilder.Canvas(nameof(UIManager.Scene.CASHWORDS_SPINWHEEL), SortingOrder);
-        root.Image("Dim", Place.Fill(), null, RewardSprites.Dim, raycastTarget: true);
+        // Darker than the other reward screens: the wheel is all there is to look at.
+        root.Image("Dim", Place.Fill(), null, RewardSprites.Night.WithAlpha(0.88f), raycastTarget: true);
         var dimmer = root.Image("Dimmer", Place.Fill(), null, RewardSprites.Night.WithAlpha(0f));
         dimmer.gameObject.AddComponent<GameDimmer>(d => d.fadeDuration = 0.6f);
 
