@@ -21,7 +21,7 @@ public static class ArtCatalog
     }
 
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(FromTickets()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
 
     public static SpriteSpec? Dynamic(string name)
     {
@@ -56,7 +56,7 @@ public static class ArtCatalog
             return TicketArt.Cover(name, Palette.ByName(name), "star");
         }
 
-        return null;
+        return SymbolSetArt.Win(name);
     }
 
     /// <summary>A quiet rounded tile for a name nobody painted, so a typo never shows a glaring box.</summary>

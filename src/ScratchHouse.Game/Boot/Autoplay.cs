@@ -129,6 +129,9 @@ public sealed class Autoplay : IDisposable
             throw new InvalidOperationException("the game panel did not deal a ticket");
         }
 
+        // One frame for the first ticket's games to start, as every later ticket gets after its deal.
+        host.Step();
+
         var clock = Stopwatch.StartNew();
         int played = 0;
         for (int i = 0; i < options.Tickets; i++)
@@ -224,10 +227,16 @@ public sealed class Autoplay : IDisposable
         // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
         host.Advance(0.1);
+        if (drawn.howManyWinners > 0 && won > 0)
+        {
+            // Presentations that mark one winner per frame have then marked them all.
+            host.Step(drawn.howManyWinners);
+        }
+
         var view = Read(layout);
         var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id);
         TicketsRestored += restored ? 1 : 0;
-        return new TicketRecord
+        var record = new TicketRecord
         {
             index = index,
             ticketId = draw.id,
@@ -255,6 +264,12 @@ public sealed class Autoplay : IDisposable
             words = wordTicket?.Report(),
             eventDrops = drops,
         };
+        foreach (var game in layout.GetComponentsInChildren<ITicketReport>(includeInactive: true))
+        {
+            game.Report(record);
+        }
+
+        return record;
     }
 
     /// <summary>A word ticket played as a player might: spots tapped at random (the run's seed) until the picks are spent.</summary>

@@ -87,6 +87,20 @@ public sealed class DemoDirector : Component
                 yield return Wait.Seconds(0.5f);
                 break;
             case "result":
+                // A winning draw, so the result shows the ticket's win presentation: play losers at once until one is dealt.
+                PlayerProfile.AdjustTo(Math.Max(PlayerProfile.credits, 1_000_000), "demo top-up");
+                controller.instantTickets = true;
+                for (int i = 0; i < 200 && PayoutManager.instance is { winIndex: <= 0 }; i++)
+                {
+                    controller.GenerateNewTicket();
+                    AutoScratcher.current?.Finished();
+                    yield return null;
+                    controller.DealNextTicket();
+                    yield return null;
+                }
+
+                controller.instantTickets = false;
+
                 controller.GenerateNewTicket();
                 yield return Wait.Until(() => controller.ticketCompleted);
                 yield return Wait.Seconds(0.35f);

@@ -79,6 +79,12 @@ public sealed class GameApp
             return null;
         }
 
+        if (Games.TicketKindsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Games.TicketKindsDemo>(d => d.demo = demo);
+            return null;
+        }
+
         if (HistoryDemo.Names.Contains(demo))
         {
             Managers.AddComponent<HistoryDemo>(d => d.demo = demo);
@@ -105,7 +111,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.TicketKindsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -196,6 +202,7 @@ public sealed class GameApp
         World.Add(coinLayer);
         CelebrationLayout.Register(World);
         SettingsLayout.Register(World);
+        Games.Triple.TicTacToeLayout.Register(World);
         Tickets.Odds.OddsSheetLayout.Register(World);
         TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace ScratchHouse.Game.Boot;
 
 /// <summary>One played ticket as the headless play mode reports it: the draw and what the layout shows.</summary>
@@ -49,7 +51,7 @@ public sealed class TicketRecord
     public string[] prizeLabels { get; init; } = Array.Empty<string>();
 
     /// <summary>Per cell: the multiplier shown there, or 0.</summary>
-    public int[] multiplierSymbols { get; init; } = Array.Empty<int>();
+    public int[] multiplierSymbols { get; set; } = Array.Empty<int>();
 
     /// <summary>Per bonus spot: its symbol's picture name.</summary>
     public string[] bonusSpots { get; init; } = Array.Empty<string>();
@@ -62,4 +64,49 @@ public sealed class TicketRecord
 
     /// <summary>Word tickets: the words, the board letters, the spots picked, the words solved, the prizes shown and the win.</summary>
     public Games.Words.WordTicketReport? words { get; init; }
+
+    // What the other ticket kinds show; each is left out of the report where the ticket has none.
+
+    /// <summary>Per chance (a row of symbols or a single cell), the picture names or numbers it shows.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string[][]? symbols { get; set; }
+
+    /// <summary>The board's cells in reading order ("X"/"O" or picture names).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string[]? board { get; set; }
+
+    /// <summary>The amounts of a three-of-a-kind amount ticket, in label order, as printed.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string[]? amounts { get; set; }
+
+    /// <summary>The dealer's cards as shown ("J", "A" …): two for a hand game, one per pair for high card.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string[]? dealerCards { get; set; }
+
+    /// <summary>The dealer's total counted from the cards shown (J, Q, K = 10, A = 11).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? dealerTotal { get; set; }
+
+    /// <summary>Per hand or pair, the player's cards as shown.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string[][]? playerCards { get; set; }
+
+    /// <summary>Per hand, the total counted from the cards shown.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? playerTotals { get; set; }
+
+    /// <summary>Per roll, the two faces shown.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[][]? dice { get; set; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? luckyNumber { get; set; }
+
+    /// <summary>The multiplier a board's multiplier box shows (1 for "1X").</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? multiplierShown { get; set; }
+
+    /// <summary>The chances (or, on a board, the cells) the win presentation marks as won.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? chancesMarkedWon { get; set; }
 }

@@ -65,6 +65,14 @@ public static class TicketContent
             }
 
             TicketRules.Check(card, file, problems, failed);
+            if (failed.Count == 0)
+            {
+                // The family's own rules, for what its layout needs beyond a sound ticket.
+                foreach (var problem in Layouts.TicketLayouts.Problems(card))
+                {
+                    problems.Add(file, card.name, problem.Field, problem.Value, problem.Rule);
+                }
+            }
             if (card.name.Length > 0)
             {
                 if (owners.TryGetValue(card.name, out var first))

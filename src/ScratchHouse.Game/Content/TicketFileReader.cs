@@ -67,7 +67,7 @@ internal static class TicketFileReader
                 card = new Card();
                 break;
             case "NumberCard":
-                card = ReadNumberCard(f);
+                card = new NumberCard();
                 break;
             case null:
                 return null;
@@ -90,6 +90,11 @@ internal static class TicketFileReader
                 f.Failed.Add("gameType");
                 problems.Add(file, ticket, "gameType", gameType, $"must be one of {string.Join(", ", Enum.GetNames<GameType>())}");
             }
+        }
+
+        if (card is NumberCard numbers)
+        {
+            ReadNumbers(f, numbers);
         }
 
         card.isTappableTicket = f.Bool("isTappableTicket") ?? false;
@@ -148,7 +153,29 @@ internal static class TicketFileReader
             look.ReportUnknown();
         }
 
+        var game = f.Object("game", required: false);
+        if (game != null)
+        {
+            card.game = ReadGame(game);
+            game.ReportUnknown();
+        }
+
         return card;
+    }
+
+    private static GameSettings ReadGame(JsonFields f)
+    {
+        var game = new GameSettings();
+        game.symbolSet = f.String("symbolSet", required: false) ?? game.symbolSet;
+        game.symbolsPerRow = f.Int("symbolsPerRow", required: false) ?? game.symbolsPerRow;
+        game.totalSymbols = f.Int("totalSymbols", required: false) ?? game.totalSymbols;
+        game.nonDuplicateSprites = f.Bool("nonDuplicateSprites") ?? game.nonDuplicateSprites;
+        game.winningNumber = f.Int("winningNumber", required: false) ?? game.winningNumber;
+        game.winSymbol = f.Bool("winSymbol") ?? game.winSymbol;
+        game.chances = f.IntArray("chances", required: false) ?? game.chances;
+        game.multiplers = f.IntArray("multiplers", required: false) ?? game.multiplers;
+        game.winEffectScaleSize = f.Float("winEffectScaleSize", required: false) ?? game.winEffectScaleSize;
+        return game;
     }
 
     private static TicketLook ReadLook(JsonFields f, string file, string ticket, ContentProblems problems)
@@ -200,10 +227,12 @@ internal static class TicketFileReader
         return text;
     }
 
-    private static NumberCard ReadNumberCard(JsonFields f) => new()
+    // Games other than number match read only some of the number fields; their rules say which.
+    private static void ReadNumbers(JsonFields f, NumberCard card)
     {
-        amountOfWinningNumbers = f.Int("amountOfWinningNumbers") ?? 0,
-        amountOfChances = f.Int("amountOfChances") ?? 0,
-        highestNumberValue = f.Int("highestNumberValue") ?? 0,
-    };
+        bool numbers = card.gameType == GameType.NumberMatch && !f.Failed.Contains("gameType");
+        card.amountOfWinningNumbers = f.Int("amountOfWinningNumbers", required: numbers) ?? 0;
+        card.amountOfChances = f.Int("amountOfChances") ?? 0;
+        card.highestNumberValue = f.Int("highestNumberValue", required: numbers) ?? 0;
+    }
 }

@@ -49,7 +49,14 @@ public static class TicketRules
 
         if (card is NumberCard number)
         {
-            CheckNumbers(number, p, skip);
+            if (card.gameType == GameType.NumberMatch)
+            {
+                CheckNumbers(number, p, skip);
+            }
+            else
+            {
+                Require(!skip.Contains("amountOfChances") && number.amountOfChances <= 0, p, "amountOfChances", number.amountOfChances, "must be positive");
+            }
         }
 
         if (card.audioData is { } audio)

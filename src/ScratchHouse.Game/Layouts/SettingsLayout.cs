@@ -17,7 +17,7 @@ public static class SettingsLayout
         var root = UiBuilder.Canvas(nameof(UIManager.Scene.SETTINGS), PlaceholderOverlay.SortingOrder);
         var closer = root.AddComponent<LoadSceneAysnc>();
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
-        var box = root.Panel("Panel", Place.Centered(820, 830), LobbySprites.PanelWhite);
+        var box = root.Panel("Panel", Place.Centered(820, 960), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -40), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(30, 10, 30, 24), "SETTINGS", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
 
@@ -25,6 +25,7 @@ public static class SettingsLayout
         Row(box, "MUSIC", 330, isMusic: true);
         box.Label("PlayMoney", Place.Box(60, 455, 700, 80), "Coins are play money for fun only: they cannot be bought back or cashed out.", 30, LobbySprites.SoftText, bold: true);
         box.Label("Version", Place.Box(60, 532, 700, 34), "Version " + Engine.Diagnostics.GameVersion.Current, 24, LobbySprites.SoftText);
+        box.Button("TicTacToe", Place.Box(160, 590, 500, 110), LobbySprites.ButtonPurple, "FREE TIC-TAC-TOE", () => Screens.OverlayLoading.Load(root.World!, Games.Triple.TicTacToeLayout.Name), 40);
         box.Button("HistoryButton", Place.Anchored(UiAlign.BottomCenter, 340, 140, -185, -50), LobbySprites.ButtonPurple, "HISTORY", () =>
         {
             closer.UnloadScene();

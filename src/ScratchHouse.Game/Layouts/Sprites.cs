@@ -47,6 +47,15 @@ public static class Sprites
     /// <summary>The cover picture of a ticket family, e.g. "cover_number_match" (screens with no ticket of their own).</summary>
     public static string Cover(string family) => "cover_" + family;
 
+    /// <summary>The lit, winning version of a symbol, e.g. "symbol_x_win".</summary>
+    public static string Winning(string symbol) => symbol + "_win";
+
+    /// <summary>A blank playing card in a suit ("s", "h", "d", "c"); the rank is printed over it.</summary>
+    public static string CardFace(string suit) => "card_face_" + suit;
+
+    /// <summary>A die showing a face 1 … 6.</summary>
+    public static string Die(int face) => "dice_" + face.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The multiplier badge for a value, e.g. "mult_5x".</summary>
     public static string MultiplierBadge(int value) => $"mult_{value}x";
 

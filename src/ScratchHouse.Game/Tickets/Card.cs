@@ -54,6 +54,9 @@ public class Card : IComparable<Card>
     /// <summary>The ticket's painted look; the default look when its file has none.</summary>
     public TicketLook look = new();
 
+    /// <summary>The family's template values (symbols, board contents, lucky number …).</summary>
+    public GameSettings game = new();
+
     /// <summary>
     /// Lobby order. Once either ticket has an unlock level only the levels count (an always-open
     /// ticket is level 0), so two level-5 tickets compare equal whatever their prices.

@@ -1,12 +1,11 @@
 using System.Numerics;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
-using ScratchHouse.Game.Games;
-using ScratchHouse.Game.Games.NumberMatch;
+using ScratchHouse.Game.Layouts;
 using ScratchHouse.Game.Scratching;
 using ScratchHouse.Game.Tickets;
 
-namespace ScratchHouse.Game.Layouts;
+namespace ScratchHouse.Game.Games.NumberMatch;
 
 /// <summary>
 /// The number-match ticket: a row of winning numbers, a grid of your numbers with a prize under

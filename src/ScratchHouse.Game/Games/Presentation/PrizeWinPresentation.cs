@@ -1,0 +1,40 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Tweens;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Games.Presentation;
+
+/// <summary>
+/// Lifts the winning prize labels: each takes the prize colour at half strength, comes to the front
+/// with an outline and a shadow, and brightens to full two seconds later.
+/// </summary>
+public sealed class PrizeWinPresentation : Component
+{
+    public Rgba prizeColor = Rgba.White;
+
+    /// <summary>One prize-label object per prize position.</summary>
+    public GameObject[] prizes = Array.Empty<GameObject>();
+
+    public GameObject? winnersContainer;
+
+    protected override void OnEnable() => TicketController.OnWinningTicket += ShowWinningEffect;
+
+    protected override void OnDisable() => TicketController.OnWinningTicket -= ShowWinningEffect;
+
+    public void ShowWinningEffect()
+    {
+        foreach (int p in WinnerStaging.WinningPositions().ToList())
+        {
+            if (p >= prizes.Length || prizes[p].GetComponent<Label>() is not { } label)
+            {
+                continue;
+            }
+
+            label.Color = prizeColor.WithAlpha(0.5f);
+            label.FadeTo(1f, 0.5f).SetDelay(2f);
+            WinnerStaging.Decorate(label.gameObject);
+            WinnerStaging.MoveInto(label.gameObject, winnersContainer);
+        }
+    }
+}

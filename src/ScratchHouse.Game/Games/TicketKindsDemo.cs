@@ -1,0 +1,43 @@
+using System.Collections;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Game.Games.Triple;
+using ScratchHouse.Game.Screens;
+
+namespace ScratchHouse.Game.Games;
+
+/// <summary>
+/// Drives the real game to the free board for screenshots and manual checks: "tictactoe" opens the
+/// settings screen, taps its tic-tac-toe button, and deals boards until one holds a line.
+/// </summary>
+public sealed class TicketKindsDemo : Component
+{
+    public static readonly string[] Names = ["tictactoe"];
+
+    public string demo = "tictactoe";
+
+    /// <summary>True once the board is up; a screenshot can be taken from then on.</summary>
+    public bool ready;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        yield return Wait.Seconds(0.4f);
+        UIManager.instance!.OpenSettings();
+        yield return Wait.Until(() => World.Screens.IsLoaded(nameof(UIManager.Scene.SETTINGS)));
+        yield return Wait.Seconds(0.3f);
+        World.Screens.Get(nameof(UIManager.Scene.SETTINGS))?.Find("Panel/TicTacToe")?.GetComponent<Engine.UI.Button>()?.onClick.Invoke();
+        yield return Wait.Until(() => World.Screens.IsLoaded(TicTacToeLayout.Name));
+        yield return null;
+        var board = World.Screens.Get(TicTacToeLayout.Name)?.GetComponentInChildren<TicTacToe>();
+        for (int i = 0; i < 50 && board is { HasLine: false }; i++)
+        {
+            board.NewTicket();
+        }
+
+        yield return Wait.Seconds(0.6f);
+        ready = true;
+        World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
+    }
+}
