@@ -157,3 +157,41 @@ public class WordVaultTests
         Assert.Null(TicketBook.InPlay(game.Store));
     }
 }
+
+public class WordTicketRestartTests
+{
+    [Theory]
+    [InlineData("word_vault")]
+    [InlineData("holiday_cashwords")]
+    public void A_ticket_charged_before_a_restart_comes_back_with_the_same_board_and_its_picks_made(string ticket)
+    {
+        var first = TestGame.Start();
+        PlayerProfile.AdjustTo(1_000_000, "test");
+        var layout = first.Enter(ticket);
+        first.Host.Step(10);
+        var card = layout.GetComponent<Game.Games.Tap.TapCard>()!;
+        var word = layout.GetComponent<IWordTicket>()!;
+        foreach (int spot in new[] { 4, 17, 9, 22, 0 })
+        {
+            card.tapButtons[spot].Uncover();
+        }
+
+        var before = word.Report();
+        long balance = PlayerProfile.credits;
+        first.Store.Flush();
+
+        var game = TestGame.Start(store: first.Store);
+        Assert.True(game.Host.StepUntil(() => game.App.TicketOnScreen()?.GetComponent<IWordTicket>() is Engine.Core.Component { IsStarted: true }, 3));
+        game.Host.Step(10);
+        var again = game.App.TicketOnScreen()!.GetComponent<IWordTicket>()!;
+        var after = again.Report();
+
+        Assert.True(TicketController.instance!.ticketRestored);
+        Assert.Equal(before.words, after.words);
+        Assert.Equal(before.prizesShown, after.prizesShown);
+        Assert.Equal(before.spotsPicked, after.spotsPicked);
+        Assert.Equal(before.boardLetters, after.boardLetters);
+        Assert.Equal(before.picksPerTicket - 5, again.PicksLeft);
+        Assert.Equal(balance, PlayerProfile.credits);
+    }
+}

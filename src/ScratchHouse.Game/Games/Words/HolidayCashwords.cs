@@ -114,6 +114,7 @@ public sealed class HolidayCashwords : Component, IWordTicket
         ShowPicksLeft();
         WordSettlement.Settle(0, 0);
         Invoke(CreateLetterLists, 0.1f);
+        WordPicksRecord.Replay(World, tapCard);
     }
 
     public bool isCorrectLetter(char letter) => winningLettersCharArray.Contains(letter);
@@ -158,6 +159,7 @@ public sealed class HolidayCashwords : Component, IWordTicket
 
         string letter = pool.PickRandomLetter(TicketSeed.RandomOf(this), Threshold);
         spotsSelected[index] = letter;
+        WordPicksRecord.Save(World, picked);
         if (index < pickLetters.Length)
         {
             var label = pickLetters[index];

@@ -110,6 +110,7 @@ public sealed class WordVault : Component, IWordTicket
 
         // Nothing is won until the picks are made: the charge records no win.
         SettleAs(0);
+        WordPicksRecord.Replay(World, tapCard);
     }
 
     /// <summary>A pick of spot <paramref name="index"/>: its letter shows on the board and in every word.</summary>
@@ -128,6 +129,7 @@ public sealed class WordVault : Component, IWordTicket
 
         numOfPicks--;
         picked.Add(index);
+        WordPicksRecord.Save(World, picked);
         ShowPicksLeft();
         if (index < chances.Length && chances[index] is { IsDestroyed: false } cover)
         {
