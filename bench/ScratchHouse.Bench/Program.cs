@@ -16,12 +16,14 @@ switch (what)
         return PayoutBench.Run(args.Skip(1).ToArray());
     case "autoplay":
         return AutoplayBench.Run(args.Skip(1).ToArray());
-    case "sim":
-        return SimBench.Run(args.Skip(1).ToArray());
+    case "hostile":
+        return ScratchHouse.Hostile.HostileCommand.Run(args.Skip(1).ToArray());
     case "soak":
         return ScratchHouse.Bench.Soak.Command(args.Skip(1).ToArray());
+    case "sim":
+        return SimBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds] | autoplay [ticket-name] | sim [tickets-per-core] [tickets-all-cores] | soak --kills N --data-dir DIR");
+        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds] | autoplay [ticket-name] | sim [tickets-per-core] [tickets-all-cores] | hostile --cases N [--seed S] | soak --kills N --data-dir DIR");
         return 2;
 }
 

@@ -21,6 +21,7 @@ public sealed class Soak
     private readonly HashSet<string> awaitingTickets = new(StringComparer.Ordinal);
     private readonly HashSet<string> awaitingRewards = new(StringComparer.Ordinal);
     private readonly HashSet<string> countedDuplicates = new(StringComparer.Ordinal);
+    private bool awaitingMysteryPick;
 
     public Soak(string dataDir, string game, int seed, TextWriter output)
     {
@@ -288,6 +289,22 @@ public sealed class Soak
             }
         }
 
+        // A mystery sale paid for and not yet picked must open its pick again and have it taken.
+        bool pickOwed = Value(db, "mysteryPickOwed") is { Length: > 0 };
+        if (awaitingMysteryPick)
+        {
+            if (!pickOwed)
+            {
+                RewardsRestored++;
+                awaitingMysteryPick = false;
+            }
+            else if (final)
+            {
+                CoinsLost++;
+                output.WriteLine("  a mystery sale's pick, owed at a kill, was never made");
+            }
+        }
+
         foreach (var reference in awaitingRewards.ToList())
         {
             if (rewardCredits.ContainsKey(reference))
@@ -311,6 +328,7 @@ public sealed class Soak
             }
 
             awaitingRewards.UnionWith(pending);
+            awaitingMysteryPick |= pickOwed;
         }
     }
 }

@@ -84,6 +84,7 @@ public static class Program
         Art.ArtCatalog.Tickets = content.Tickets;
         return new DesktopApp(options, log)
         {
+            SaveRules = Game.Saving.SaveKeys.Rules(content.Progression.maxLevelCap),
             Started = started,
             IsSettled = () => Game.Lobby.AnimateTicketsLobby.completedScollingAnimation,
             BuildScreen = (world, _) =>

@@ -1,10 +1,29 @@
 using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Storage;
 
-// Child process for the crash test: writes one value, flushes, says so, then waits to be killed.
+// Child process for the crash and permission tests. "<store-file> <key> <value>": writes one value,
+// flushes, says so, then waits to be killed. "--open <store-file>": opens the store once, writes a
+// value, and prints how it went (run as another user to meet a save it may not write).
+if (args is ["--open", var file])
+{
+    try
+    {
+        using var opened = SqliteKeyValueStore.Open(file, new MemoryLog(), TimeProvider.System);
+        opened.SetInt("probe", 1);
+        opened.Flush();
+        Console.WriteLine("opened");
+    }
+    catch (SaveUnavailableException e)
+    {
+        Console.WriteLine("unavailable: " + e.Message);
+    }
+
+    return 0;
+}
+
 if (args.Length != 3)
 {
-    Console.Error.WriteLine("usage: StoreProbe <store-file> <key> <value>");
+    Console.Error.WriteLine("usage: StoreProbe <store-file> <key> <value> | StoreProbe --open <store-file>");
     return 2;
 }
 

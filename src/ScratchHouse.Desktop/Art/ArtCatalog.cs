@@ -21,7 +21,16 @@ public static class ArtCatalog
     }
 
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
+
+    /// <summary>What the first screen may show, painted before it opens.</summary>
+    public static IReadOnlyList<SpriteSpec> Boot() => All().Where(s => !IsLate(s.Name)).ToList();
+
+    /// <summary>The covers: the biggest pictures, first needed when a ticket opens, so they are painted while the lobby shows.</summary>
+    public static IReadOnlyList<SpriteSpec> Late() => All().Where(s => IsLate(s.Name)).ToList();
+
+    public static bool IsLate(string name) =>
+        name.StartsWith("cover_", StringComparison.Ordinal) || name.StartsWith(TicketLookArt.CoverPrefix, StringComparison.Ordinal);
 
     public static SpriteSpec? Dynamic(string name)
     {

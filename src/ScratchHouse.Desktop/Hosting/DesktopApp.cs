@@ -7,6 +7,7 @@ using ScratchHouse.Desktop.Input;
 using ScratchHouse.Desktop.Rendering;
 using ScratchHouse.Engine.Audio;
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Hosting;
 using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Masking;
 using ScratchHouse.Engine.Randomness;
@@ -38,6 +39,9 @@ public sealed class DesktopApp
     /// <summary>Builds the screen to show into the world; Program supplies the game's main screen.</summary>
     public Action<World, SpriteSheet>? BuildScreen { get; init; }
 
+    /// <summary>The rules the save's known keys must keep; none checks the file alone.</summary>
+    public SaveRules? SaveRules { get; init; }
+
     /// <summary>Runs from the program's start, so the start-up figures count the content check too.</summary>
     public Stopwatch? Started { get; init; }
 
@@ -48,10 +52,6 @@ public sealed class DesktopApp
     {
         var started = Started ?? Stopwatch.StartNew();
 
-        // The art is painted on other cores while the window opens and the splash shows.
-        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Spec));
-        var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.All()));
-        var facesLoading = Task.Run(FontFaces.Load);
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -74,6 +74,10 @@ public sealed class DesktopApp
             return 2;
         }
 
+        // The art is painted on other cores while the splash shows.
+        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Spec));
+        var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.Boot()));
+        var facesLoading = Task.Run(FontFaces.Load);
         try
         {
             return Loop(started, bench, new Boot(splashPainting, artPainting, facesLoading));
@@ -105,9 +109,12 @@ public sealed class DesktopApp
         var bank = new SoundBank();
         var audio = RaylibAudioOutput.Open(bank, log, options.Silent || bench || options.ScreenshotFile is not null || options.ScratchProbe);
         var dataDir = DataDirectory.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
-        using var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System);
+        var (store, opening) = OpenSave(dataDir);
+        using var closeStore = store as IDisposable;
         var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
+        world.SetService(opening);
+        var exit = new ExitRequest();
+        world.SetService(exit);
         while (!boot.Art.IsCompleted || !boot.Faces.IsCompleted)
         {
             splash.Present();
@@ -160,6 +167,12 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
 
+        // The covers are painted while the lobby shows and put on the pages one a frame; a ticket
+        // opened before then has its cover painted on the spot.
+        var late = ArtCatalog.Late();
+        var latePainted = new System.Collections.Concurrent.ConcurrentQueue<(SpriteSpec Design, byte[] Pixels)>();
+        _ = Task.Run(() => Parallel.ForEach(late, design => latePainted.Enqueue((design, PaintedArt.PaintOne(design)))));
+
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
         bool settledLogged = false;
@@ -169,7 +182,7 @@ public sealed class DesktopApp
         int frame = 0;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !exit.Requested)
         {
             frame++;
             WindowKeys.Handle(world, overlay);
@@ -182,6 +195,11 @@ public sealed class DesktopApp
             if (fixedClock)
             {
                 dt = 1f / 60;
+            }
+
+            if (latePainted.TryDequeue(out var painted))
+            {
+                sheet.Add(painted.Design, painted.Pixels);
             }
 
             long t0 = Stopwatch.GetTimestamp();
@@ -274,4 +292,19 @@ public sealed class DesktopApp
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The save, or, when it can be neither read nor written, an in-memory one and the reason.</summary>
+    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir)
+    {
+        try
+        {
+            var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, SaveRules);
+            return (store, store.Opening);
+        }
+        catch (SaveUnavailableException e)
+        {
+            log.Error("save: " + e.Message + "; offering to play without saving");
+            return (new MemoryKeyValueStore(), SaveOpening.Unavailable(e.Message));
+        }
+    }
 }

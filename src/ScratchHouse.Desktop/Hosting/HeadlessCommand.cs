@@ -40,6 +40,12 @@ public static class HeadlessCommand
             Console.Error.WriteLine("tickets: " + string.Join(", ", content.Tickets.Select(t => t.name)));
             return 64;
         }
+        catch (Exception e) when (e is Engine.Storage.SaveUnavailableException or IOException or UnauthorizedAccessException)
+        {
+            // No one to offer "play without saving" to: say why and let --in-memory be the choice.
+            Console.Error.WriteLine("The save cannot be used: " + e.Message + ". Fix it, or play on a throwaway store with --in-memory.");
+            return 73;
+        }
     }
 
     private static string CreateDataDirectory(string? option)

@@ -75,10 +75,24 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             design = ArtCatalog.Fallback(name);
         }
 
-        var painted = PaintedArt.PaintOne(design);
+        return Add(design, PaintedArt.PaintOne(design));
+    }
+
+    /// <summary>
+    /// Puts a sprite painted elsewhere (the covers painted while the lobby shows) on a page; one
+    /// already painted on demand under that name stays.
+    /// </summary>
+    public Sprite Add(SpriteSpec design, byte[] painted)
+    {
+        string name = design.Name;
+        if (sprites.TryGetValue(name, out var existing))
+        {
+            return existing;
+        }
+
         var (page, x, y) = Allocate(design.Width, design.Height);
         page.Upload(x, y, design.Width, design.Height, painted);
-        sprite = Make(page, x, y, design);
+        var sprite = Make(page, x, y, design);
         sprites[name] = sprite;
         if (design.KeepOpacity)
         {

@@ -6,6 +6,8 @@ public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly List<LedgerRow> ledger = new();
     private long ledgerSum;
+    private long ledgerCount;
+    private LedgerRow? lastRow;
 
     /// <summary>How many flushes were asked for; lets tests see that a save reached disk.</summary>
     public int FlushCount { get; private set; }
@@ -51,34 +53,40 @@ public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore
         OnFlush();
     }
 
-    public long LedgerCount => ledger.Count;
+    public long LedgerCount => ledgerCount;
 
     public long LedgerSum => ledgerSum;
 
-    public LedgerRow? LastLedgerRow => ledger.Count == 0 ? null : ledger[^1];
+    public LedgerRow? LastLedgerRow => lastRow;
 
     public LedgerRow AppendLedger(DateTimeOffset time, string kind, long amount, string reference, long balanceAfter)
     {
         long sum = checked(ledgerSum + amount);
-        var row = new LedgerRow((LastLedgerRow?.Id ?? 0) + 1, time, kind, amount, reference, balanceAfter);
-        ledger.Add(row);
+        var row = new LedgerRow((lastRow?.Id ?? 0) + 1, time, kind, amount, reference, balanceAfter);
+        if (KeepsLedgerRows)
+        {
+            ledger.Add(row);
+        }
+
         ledgerSum = sum;
+        ledgerCount++;
+        lastRow = row;
         OnLedgerAppended(row);
         return row;
     }
 
-    public IReadOnlyList<LedgerRow> ReadLedger(string? reference = null) =>
+    public virtual IReadOnlyList<LedgerRow> ReadLedger(string? reference = null) =>
         reference is null ? ledger.ToList() : ledger.Where(r => string.Equals(r.Reference, reference, StringComparison.Ordinal)).ToList();
 
     public virtual string? PreserveCopy(string label, DateTimeOffset now) => null;
 
     internal void Load(string key, StoredValue value) => values[key] = value;
 
-    internal void LoadLedger(LedgerRow row)
-    {
-        ledger.Add(row);
-        ledgerSum = unchecked(ledgerSum + row.Amount);
-    }
+    /// <summary>False for a store that keeps its rows elsewhere (the SQLite file) and only their sum here.</summary>
+    private protected virtual bool KeepsLedgerRows => true;
+
+    /// <summary>What a store opened from a file already holds: the count, the sum and the newest row.</summary>
+    internal void LoadLedgerSummary(long count, long sum, LedgerRow? last) => (ledgerCount, ledgerSum, lastRow) = (count, sum, last);
 
     private protected virtual void OnLedgerAppended(LedgerRow row)
     {

@@ -5,8 +5,9 @@ namespace ScratchHouse.Engine.Storage;
 
 /// <summary>
 /// The store kept in one SQLite file. Values live in memory; a flush writes the changed keys and the
-/// new ledger rows in one transaction, so a crash leaves either the old or the new state. A file that is not a readable
-/// database is moved aside under a timestamped name and the player starts fresh, with one log line.
+/// new ledger rows in one transaction, so a crash leaves either the old or the new state. Opening
+/// checks the file first (<see cref="SaveOpener"/>): a damaged save is moved aside and rebuilt, never
+/// read as it stands.
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 {
@@ -18,65 +19,35 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 
     public string Path { get; private init; } = "";
 
+    /// <summary>How the save was found at open: new, clean, or damaged and rebuilt.</summary>
+    public SaveOpening Opening { get; private init; } = SaveOpening.New;
+
     /// <summary>Where a damaged store was moved to at open, or null.</summary>
-    public string? MovedAsidePath { get; private init; }
+    public string? MovedAsidePath => Opening.MovedAsidePath;
 
-    public static SqliteKeyValueStore Open(string path, ILog log, TimeProvider clock)
+    internal SqliteConnection Connection => connection;
+
+    /// <summary>
+    /// Opens the save at <paramref name="path"/>, checked against SQLite's integrity check, its
+    /// schema and <paramref name="rules"/>; a damaged save is moved aside and rebuilt (see <see cref="Opening"/>).
+    /// </summary>
+    /// <exception cref="SaveUnavailableException">The save can be neither read nor written; the message says why.</exception>
+    public static SqliteKeyValueStore Open(string path, ILog log, TimeProvider clock, SaveRules? rules = null) =>
+        SaveOpener.Open(path, log, clock, rules ?? SaveRules.None);
+
+    /// <summary>Takes over an open connection whose rows were read and checked already.</summary>
+    internal static SqliteKeyValueStore Attach(SqliteConnection connection, string path, SaveOpening opening, IReadOnlyDictionary<string, StoredValue>? values)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        string? movedAside = null;
         try
         {
-            return OpenCore(path, null);
-        }
-        catch (SqliteException ex)
-        {
-            SqliteConnection.ClearAllPools();
-            string stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            movedAside = $"{path}.corrupt-{stamp}";
-            File.Move(path, movedAside, overwrite: true);
-            foreach (var side in new[] { "-journal", "-wal", "-shm" })
-            {
-                if (File.Exists(path + side))
-                {
-                    File.Move(path + side, movedAside + side, overwrite: true);
-                }
-            }
-
-            log.Error($"Saved data at {path} could not be read ({ex.SqliteErrorCode}: {ex.Message.Trim()}); moved it to {movedAside} and starting as a new player.");
-            return OpenCore(path, movedAside);
-        }
-    }
-
-    private static SqliteKeyValueStore OpenCore(string path, string? movedAside)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
             Execute(connection, "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL;");
             Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT)");
             Execute(connection, LedgerSchema);
-            var store = new SqliteKeyValueStore(connection) { Path = path, MovedAsidePath = movedAside };
+            var store = new SqliteKeyValueStore(connection) { Path = path, Opening = opening };
             store.ReadLedgerRows();
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT key, kind, ival, fval, sval FROM kv";
-            using var reader = cmd.ExecuteReader();
-            while (reader.Read())
+            foreach (var (key, value) in values ?? new Dictionary<string, StoredValue>())
             {
-                var kind = (StoredKind)reader.GetInt32(1);
-                var value = kind switch
-                {
-                    StoredKind.Int => StoredValue.Of((int)reader.GetInt64(2)),
-                    StoredKind.Float => StoredValue.Of((float)reader.GetDouble(3)),
-                    _ => StoredValue.Of(reader.IsDBNull(4) ? "" : reader.GetString(4)),
-                };
-                store.Load(reader.GetString(0), value);
+                store.Load(key, value);
             }
 
             return store;
@@ -122,23 +93,75 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 
     private protected override void OnLedgerAppended(LedgerRow row) => unsavedRows.Add(row);
 
+    /// <summary>The rows stay in the file; the store holds their count, their sum and the newest.</summary>
+    private protected override bool KeepsLedgerRows => false;
+
+    public override IReadOnlyList<LedgerRow> ReadLedger(string? reference = null)
+    {
+        var rows = Query(reference is null ? "" : "WHERE reference = $r", reference);
+        rows.AddRange(reference is null ? unsavedRows : unsavedRows.Where(r => string.Equals(r.Reference, reference, StringComparison.Ordinal)));
+        return rows;
+    }
+
     private void ReadLedgerRows()
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT id, time_utc, kind, amount, reference, balance_after FROM ledger ORDER BY id";
+        // The sum in SQL's own 64-bit integers: a damaged ledger that overflows reads as disagreeing, never as wrapped.
+        cmd.CommandText = "SELECT count(*), coalesce(sum(amount), 0) FROM ledger";
+        long count;
+        long sum;
+        try
+        {
+            using var reader = cmd.ExecuteReader();
+            reader.Read();
+            (count, sum) = (reader.GetInt64(0), reader.GetInt64(1));
+        }
+        catch (SqliteException)
+        {
+            // Amounts that overflow when summed prove no balance at all.
+            cmd.CommandText = "SELECT count(*) FROM ledger";
+            (count, sum) = ((long)cmd.ExecuteScalar()!, long.MinValue);
+        }
+
+        var last = count == 0 ? null : Query("WHERE id = (SELECT max(id) FROM ledger)", null).FirstOrDefault();
+        LoadLedgerSummary(count, sum, last);
+    }
+
+    private List<LedgerRow> Query(string where, string? reference)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT id, time_utc, kind, amount, reference, balance_after FROM ledger " + where + " ORDER BY id";
+        if (reference != null)
+        {
+            cmd.Parameters.AddWithValue("$r", reference);
+        }
+
+        var rows = new List<LedgerRow>();
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {
             var time = DateTimeOffset.TryParse(reader.GetString(1), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal, out var t) ? t : DateTimeOffset.UnixEpoch;
-            LoadLedger(new LedgerRow(reader.GetInt64(0), time, reader.GetString(2), reader.GetInt64(3), reader.GetString(4), reader.GetInt64(5)));
+            rows.Add(new LedgerRow(reader.GetInt64(0), time, reader.GetString(2), reader.GetInt64(3), reader.GetString(4), reader.GetInt64(5)));
         }
+
+        return rows;
     }
+
+    /// <summary>The key of the digest renewed at each flush (see <see cref="SaveRules.Checksummed"/>); null for none.</summary>
+    internal string? ChecksumKey { get; set; }
 
     private protected override void OnFlush()
     {
         if (dirty.Count == 0 && unsavedRows.Count == 0)
         {
             return;
+        }
+
+        if (ChecksumKey is { } sumKey)
+        {
+            var sum = StoredValue.Of(SaveChecksum.Compute(Values, sumKey));
+            Load(sumKey, sum);
+            dirty[sumKey] = sum;
         }
 
         using var tx = connection.BeginTransaction();

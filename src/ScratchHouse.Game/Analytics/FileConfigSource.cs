@@ -1,6 +1,10 @@
 namespace ScratchHouse.Game.Analytics;
 
-/// <summary>The configuration document as a file in the data folder; a missing file is simply no document.</summary>
+/// <summary>
+/// The configuration document as a file in the data folder; a missing file is simply no document.
+/// Trouble with the file itself (a folder in its place, a link that leads nowhere, too large) is a
+/// failed read with its reason, never a failed dependency check: analytics does not depend on it.
+/// </summary>
 public sealed class FileConfigSource : IRemoteConfigSource
 {
     private readonly string dataDirectory;
@@ -21,12 +25,25 @@ public sealed class FileConfigSource : IRemoteConfigSource
         string path = Describe();
         try
         {
-            if (!File.Exists(path))
+            var info = new FileInfo(path);
+            if (Directory.Exists(path))
             {
-                return SourceRead.Missing();
+                return SourceRead.Error("is a folder, not a file");
             }
 
-            return SourceRead.Document(await File.ReadAllTextAsync(path, cancel).ConfigureAwait(false));
+            if (!info.Exists)
+            {
+                // A link whose target is missing, or a loop of links, is there but cannot be opened.
+                return info.LinkTarget is { } target ? SourceRead.Error($"is a link to \"{target}\", which cannot be opened") : SourceRead.Missing();
+            }
+
+            if (info.Length > ServiceOptions.MaxDocumentBytes)
+            {
+                return SourceRead.Error($"is {info.Length:N0} bytes, more than the {ServiceOptions.MaxDocumentBytes:N0} a tuning document may have");
+            }
+
+            await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+            return await SourceRead.Capped(stream, cancel).ConfigureAwait(false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -37,31 +54,25 @@ public sealed class FileConfigSource : IRemoteConfigSource
     private DependencyStatus Check()
     {
         string folder;
-        string path;
         try
         {
             folder = Path.GetFullPath(dataDirectory);
-            path = Path.Combine(folder, fileName);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return DependencyStatus.UnavailableInvalidSource;
         }
 
-        if (File.Exists(folder) || Directory.Exists(path))
+        if (File.Exists(folder))
         {
             return DependencyStatus.UnavailableInvalidSource;
         }
 
         try
         {
-            // The analytics file goes to the same folder, so a folder we cannot create fails both services.
+            // The analytics file goes to the same folder, so a folder we cannot create fails both
+            // services. The document is not looked at here: its trouble is the fetch's.
             Directory.CreateDirectory(folder);
-            if (File.Exists(path))
-            {
-                using var probe = File.OpenRead(path);
-            }
-
             return DependencyStatus.Available;
         }
         catch (UnauthorizedAccessException)

@@ -2,7 +2,10 @@ using System.Net;
 
 namespace ScratchHouse.Game.Analytics;
 
-/// <summary>The configuration document served over HTTP(S); 404 means no document.</summary>
+/// <summary>
+/// The configuration document served over HTTP(S); 404 means no document. An answer over 1 MB is
+/// refused: by its declared length before the body is read, or as soon as the body passes it.
+/// </summary>
 public sealed class HttpConfigSource : IRemoteConfigSource
 {
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
@@ -32,7 +35,7 @@ public sealed class HttpConfigSource : IRemoteConfigSource
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, limit.Token).ConfigureAwait(false);
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.NotFound)
             {
                 return SourceRead.Missing();
@@ -43,7 +46,13 @@ public sealed class HttpConfigSource : IRemoteConfigSource
                 return SourceRead.Error($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             }
 
-            return SourceRead.Document(await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false));
+            if (response.Content.Headers.ContentLength is > ServiceOptions.MaxDocumentBytes and long length)
+            {
+                return SourceRead.Error($"the answer is {length:N0} bytes, more than the {ServiceOptions.MaxDocumentBytes:N0} a tuning document may have; refused unread");
+            }
+
+            await using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+            return await SourceRead.Capped(body, limit.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {

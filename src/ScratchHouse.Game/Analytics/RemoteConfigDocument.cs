@@ -5,8 +5,9 @@ namespace ScratchHouse.Game.Analytics;
 
 /// <summary>
 /// Reads a configuration document: one JSON object of key to scalar. A key with a registered
-/// default must keep the default's kind (a number for integers and floats); anything else is
-/// reported and skipped, so one bad entry never spoils the rest.
+/// default must keep the default's kind (a number for integers and floats), and a tuning key must
+/// lie in its allowed range; anything else is reported and skipped, so its default stands and one
+/// bad entry never spoils the rest.
 /// </summary>
 public static class RemoteConfigDocument
 {
@@ -46,6 +47,12 @@ public static class RemoteConfigDocument
                 if (defaults.TryGetValue(property.Name, out var known) && known.Kind != value.Value.Kind)
                 {
                     problems.Add($"\"{property.Name}\": expected {Describe(known.Kind)}, found {property.Value.GetRawText()}; ignored");
+                    continue;
+                }
+
+                if (RemoteConfigDefaults.Find(property.Name) is { } tuning && !tuning.Accepts(value.Value.DoubleValue))
+                {
+                    problems.Add($"\"{property.Name}\": {property.Value.GetRawText()} is outside {tuning.Range}; the default {tuning.BoxedDefault} is used");
                     continue;
                 }
 

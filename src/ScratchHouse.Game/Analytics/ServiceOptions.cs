@@ -10,6 +10,9 @@ public sealed class ServiceOptions
     public const string RemoteConfigFileName = "remote_config.json";
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>The largest tuning document read, from the file or over HTTP (1 MB).</summary>
+    public const int MaxDocumentBytes = 1024 * 1024;
+
     /// <summary>The data folder holding "remote_config.json" and "analytics.jsonl"; null keeps both in memory.</summary>
     public string? DataDirectory { get; init; }
 

@@ -30,6 +30,7 @@ public sealed class Autoplay : IDisposable
     private readonly HeadlessHost host;
     private readonly SqliteKeyValueStore? save;
     private readonly List<TicketDraw> settledAtStart = new();
+    private bool mysteryNext;
 
     public Autoplay(AutoplayOptions options, GameContent content)
     {
@@ -42,7 +43,7 @@ public sealed class Autoplay : IDisposable
         {
             // The real save, as the game keeps it; its ledger rows carry the time of day they were played.
             wallClock = new ManualTimeProvider(options.Now ?? TimeProvider.System.GetUtcNow());
-            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock);
+            save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock, Saving.SaveKeys.Rules(content.Progression.maxLevelCap));
             store = save;
         }
         else
@@ -100,7 +101,7 @@ public sealed class Autoplay : IDisposable
         foreach (var draw in settledAtStart)
         {
             TicketsRestored++;
-            var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id) ?? draw;
+            var settled = TicketBook.Settled(host.World.Store, draw.id) ?? draw;
             onTicket(new TicketRecord
             {
                 index = -1,
@@ -129,7 +130,7 @@ public sealed class Autoplay : IDisposable
             throw new InvalidOperationException("the game panel did not deal a ticket");
         }
 
-        // One frame for the first ticket's games to start, as every later ticket gets after its deal.
+        // The layout's games start on the frame after it is dealt; play it only once they have.
         host.Step();
 
         var clock = Stopwatch.StartNew();
@@ -167,6 +168,7 @@ public sealed class Autoplay : IDisposable
     {
         app.CloseCelebrations();
         Progression.LevelUp.LevelUpScreens.CollectAndClose(host.World);
+        TakeOpenPick(nameof(UIManager.Scene.MYSTERY_COIN_PICKEM));
         if (!controller.ticketCompleted)
         {
             return true;
@@ -226,7 +228,7 @@ public sealed class Autoplay : IDisposable
 
         // One frame later the result shows and the win is paid; the multiplier symbols need 0.1 s.
         // The experience timer (up to 9 s) runs on while the next tickets play, as it does for a player.
-        host.Advance(0.1);
+        host.Advance(0.1 + Games.Bingo.BingoReport.SecondsToSettle(layout));
         if (drawn.howManyWinners > 0 && won > 0)
         {
             // Presentations that mark one winner per frame have then marked them all.
@@ -234,7 +236,7 @@ public sealed class Autoplay : IDisposable
         }
 
         var view = Read(layout);
-        var settled = TicketBook.History(host.World.Store).FirstOrDefault(h => h.id == draw.id);
+        var settled = TicketBook.Settled(host.World.Store, draw.id);
         TicketsRestored += restored ? 1 : 0;
         var record = new TicketRecord
         {
@@ -260,6 +262,9 @@ public sealed class Autoplay : IDisposable
             prizeLabels = view.Prizes,
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
+            legend = Games.PrizeLegend.CountingLegendReport.Read(layout),
+            map = Games.LegendMap.MapReport.Read(layout),
+            bingo = Games.Bingo.BingoReport.Read(layout),
             tapSymbols = layout.GetComponent<Games.Tap.TapSpotGame>()?.symbols.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>(),
             words = wordTicket?.Report(),
             eventDrops = drops,
@@ -316,12 +321,21 @@ public sealed class Autoplay : IDisposable
     {
         const string name = nameof(UIManager.Scene.FREE_COIN_PICKEM_SCENE);
         OverlayLoading.Load(host.World, name);
-        if (!host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        if (host.StepUntil(() => host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, 5))
+        {
+            TakeOpenPick(name);
+        }
+    }
+
+    /// <summary>Takes the middle bag of a pick'em that is up and waits until it has paid and closed.</summary>
+    private void TakeOpenPick(string name)
+    {
+        if (host.World.Screens.Get(name)?.GetComponent<FreeCoinPickem>() is not { IsStarted: true, selectionMade: false } pick)
         {
             return;
         }
 
-        host.World.Screens.Get(name)!.GetComponent<FreeCoinPickem>()!.MiddleBagPicked();
+        pick.MiddleBagPicked();
         host.StepUntil(() => !host.World.Screens.IsLoaded(name), FreeCoinPickem.UnloadDelay + 2);
     }
 
@@ -333,7 +347,17 @@ public sealed class Autoplay : IDisposable
             return;
         }
 
-        purchaser.BuySmallCreditPack();
+        // Every other purchase is the mystery sale, whose pick opens once it is paid.
+        mysteryNext = !mysteryNext;
+        if (mysteryNext)
+        {
+            purchaser.BuyMegaSalePack();
+        }
+        else
+        {
+            purchaser.BuySmallCreditPack();
+        }
+
         const string screen = Store.Purchasing.Local.LocalPurchaseService.ConfirmationScreen;
         if (!host.StepUntil(() => host.World.Screens.Get(screen)?.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>() != null, 5))
         {
@@ -343,6 +367,11 @@ public sealed class Autoplay : IDisposable
         host.World.Screens.Get(screen)!.GetComponentInChildren<Store.Purchasing.Local.PurchaseConfirmation>()!.Buy();
         host.StepUntil(() => !host.World.Screens.IsLoaded(screen), 5);
         host.Step();
+        const string mystery = nameof(UIManager.Scene.MYSTERY_COIN_PICKEM);
+        if (host.StepUntil(() => host.World.Screens.Get(mystery)?.GetComponent<FreeCoinPickem>() is { IsStarted: true }, mysteryNext ? 2 : 0))
+        {
+            TakeOpenPick(mystery);
+        }
     }
 
     /// <summary>The report's first line for a run: what was played, on which content, with which options.</summary>

@@ -109,9 +109,15 @@ public sealed class GameApp
             return null;
         }
 
+        if (Games.CashClimber.ClimberDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Games.CashClimber.ClimberDemo>();
+            return null;
+        }
+
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.TicketKindsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names).Concat(Games.TicketKindsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -173,6 +179,7 @@ public sealed class GameApp
             t.scratchAreaObject = game.ScratchArea;
             t.showResultTextDisplay = game.Result;
             t.scratchGesture = hints.Gesture;
+            t.knownTickets = Content.Tickets;
         });
         managers.AddComponent<UIManager>(u =>
         {
@@ -207,6 +214,8 @@ public sealed class GameApp
         TicketHistoryScreen.Register(World);
         LevelUpScreens.Register(World);
         VipSetup.RegisterScreen(World);
+        Saving.SaveRepairNotice.AddTo(World);
+        Games.CashClimber.CashClimberLayout.Register(World);
         Managers = managers;
         MainScreen = screen;
         GamePanel = game;

@@ -56,6 +56,18 @@ public sealed class TicketRecord
     /// <summary>Per bonus spot: its symbol's picture name.</summary>
     public string[] bonusSpots { get; init; } = Array.Empty<string>();
 
+    /// <summary>A counting ticket's chances and legend; absent on other tickets.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Games.PrizeLegend.CountingLegendReport? legend { get; init; }
+
+    /// <summary>The map ticket's map, chances and legend; absent on other tickets.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Games.LegendMap.MapReport? map { get; init; }
+
+    /// <summary>The bingo ticket's cards, calling card and patterns; absent on other tickets.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Games.Bingo.BingoReport? bingo { get; init; }
+
     /// <summary>Tap tickets: per spot, its symbol's picture name; the key symbol wins the prize under it.</summary>
     public string[] tapSymbols { get; init; } = Array.Empty<string>();
 

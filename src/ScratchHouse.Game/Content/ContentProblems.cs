@@ -13,11 +13,12 @@ public sealed class ContentProblems
 
     public void AddFile(string file, string rule) => lines.Add($"{file}: {rule}");
 
-    public void Add(string file, string ticket, string field, object? value, string rule) =>
-        lines.Add($"{file}: ticket \"{ticket}\": {field} = {Show(value)}: {rule}");
+    /// <summary>A problem with a field's value; <paramref name="ticket"/> is null for files that are not tickets.</summary>
+    public void Add(string file, string? ticket, string field, object? value, string rule) =>
+        lines.Add(ticket is null ? $"{file}: {field} = {Show(value)}: {rule}" : $"{file}: ticket \"{ticket}\": {field} = {Show(value)}: {rule}");
 
-    public void Add(string file, string ticket, string field, string rule) =>
-        lines.Add($"{file}: ticket \"{ticket}\": {field}: {rule}");
+    public void Add(string file, string? ticket, string field, string rule) =>
+        lines.Add(ticket is null ? $"{file}: {field}: {rule}" : $"{file}: ticket \"{ticket}\": {field}: {rule}");
 
     public void ThrowIfAny()
     {

@@ -10,12 +10,13 @@ internal sealed class JsonFields
 {
     private readonly JsonElement obj;
     private readonly string file;
-    private readonly string ticket;
+    private readonly string? ticket;
     private readonly string prefix;
     private readonly ContentProblems problems;
     private readonly HashSet<string> read = new(StringComparer.Ordinal);
 
-    public JsonFields(JsonElement obj, string file, string ticket, ContentProblems problems, string prefix = "", HashSet<string>? failed = null)
+    /// <param name="ticket">The ticket the problems name; null for files that are not tickets.</param>
+    public JsonFields(JsonElement obj, string file, string? ticket, ContentProblems problems, string prefix = "", HashSet<string>? failed = null)
     {
         this.obj = obj;
         this.file = file;
@@ -88,6 +89,47 @@ internal sealed class JsonFields
         return new JsonFields(e, file, ticket, problems, Path(field) + ".", Failed);
     }
 
+    /// <summary>A list whose every entry must be an object; null (reported) when it is not one.</summary>
+    public List<JsonFields>? Objects(string field, bool required = true, int maxCount = int.MaxValue)
+    {
+        if (!Find(field, required, out var e))
+        {
+            return null;
+        }
+
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            Problem(field, e, "must be a list");
+            return null;
+        }
+
+        if (e.GetArrayLength() > maxCount)
+        {
+            Fail(field);
+            problems.Add(file, ticket, Path(field), $"holds {e.GetArrayLength()} entries; at most {maxCount} are allowed");
+            return null;
+        }
+
+        var list = new List<JsonFields>();
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            string at = $"{field}[{i++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                Problem(at, item, "must be an object");
+                continue;
+            }
+
+            list.Add(new JsonFields(item, file, ticket, problems, Path(at) + ".", Failed));
+        }
+
+        return list;
+    }
+
+    /// <summary>Where this object sits in its file ("" for the root, "tiers[2]." inside).</summary>
+    public string Prefix => prefix;
+
     /// <summary>Reports every field that no reader asked for.</summary>
     public void ReportUnknown()
     {
@@ -95,7 +137,7 @@ internal sealed class JsonFields
         {
             if (!read.Contains(property.Name))
             {
-                problems.Add(file, ticket, Path(property.Name), "unknown field (misspelt, or not used by this kind of ticket)");
+                problems.Add(file, ticket, Path(property.Name), ticket is null ? "unknown field (misspelt, or not read from this file)" : "unknown field (misspelt, or not used by this kind of ticket)");
             }
         }
     }

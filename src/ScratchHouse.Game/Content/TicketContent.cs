@@ -15,32 +15,18 @@ public static class TicketContent
     /// <exception cref="ContentException">Listing every problem found, each naming file, ticket, field and rule.</exception>
     public static IReadOnlyList<Card> LoadDirectory(string directory)
     {
-        if (!Directory.Exists(directory))
-        {
-            throw new ContentException($"{directory}: the ticket folder does not exist");
-        }
-
-        var files = Directory.GetFiles(directory, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
         var problems = new ContentProblems();
+        var files = ContentJson.ListFiles(directory, problems, "ticket");
         var texts = new List<(string File, string Json)>(files.Length);
         foreach (var file in files)
         {
-            try
+            if (ContentJson.ReadText(file, problems) is { } text)
             {
-                texts.Add((file, File.ReadAllText(file)));
-            }
-            catch (IOException e)
-            {
-                problems.AddFile(file, $"cannot be read: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                problems.AddFile(file, $"cannot be read: {e.Message}");
+                texts.Add((file, text));
             }
         }
 
-        if (files.Length == 0)
+        if (files.Length == 0 && problems.Count == 0)
         {
             problems.AddFile(directory, "holds no ticket files (*.json)");
         }
@@ -65,6 +51,7 @@ public static class TicketContent
             }
 
             TicketRules.Check(card, file, problems, failed);
+            TicketBounds.Check(card, file, problems);
             if (failed.Count == 0)
             {
                 // The family's own rules, for what its layout needs beyond a sound ticket.

@@ -9,26 +9,15 @@ namespace ScratchHouse.Game.Content;
 /// <summary>Turns one ticket file into a <see cref="Card"/>, reporting field problems as it goes.</summary>
 internal static class TicketFileReader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>
     /// The card, or null when the file is too broken to describe one, and the top-level fields that
     /// could not be read (already reported).
     /// </summary>
     public static (Card? Card, IReadOnlySet<string> Failed) Read(string file, string json, ContentProblems problems)
     {
-        JsonDocument document;
-        try
+        var document = ContentJson.Parse(file, json, problems);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            problems.AddFile(file, $"not valid JSON: {e.Message}");
             return (null, NoFields);
         }
 

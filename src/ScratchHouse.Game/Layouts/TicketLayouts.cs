@@ -32,12 +32,38 @@ public static class TicketLayouts
         ["Blackjack"] = (CardsAndDiceLayout.Blackjack, CardsAndDiceRules.Blackjack),
         ["DiceRoll"] = (CardsAndDiceLayout.Dice, CardsAndDiceRules.Dice),
         ["HighCard"] = (CardsAndDiceLayout.HighCard, CardsAndDiceRules.HighCard),
+        ["PrizeLegend"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket), _ => NoRules),
+        ["PoppinPayout"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Poppin), _ => NoRules),
+        ["WashoutWinnings"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Washout), _ => NoRules),
+        ["Bingo"] = (Games.Bingo.BingoLayout.Build, _ => NoRules),
+        ["LegendMap"] = (Games.LegendMap.LegendMapLayout.Build, _ => NoRules),
+        ["MoneyTree"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Tree), _ => NoRules),
         [Games.Tap.TapTicketLayout.Name] = (Games.Tap.TapTicketLayout.Build, _ => NoRules),
         [Games.Words.WordVaultLayout.Name] = (Games.Words.WordVaultLayout.Build, _ => NoRules),
         [Games.Words.HolidayCashwordsLayout.Name] = (Games.Words.HolidayCashwordsLayout.Build, _ => NoRules),
     };
 
+    /// <summary>What the counting, map and bingo layouts need of their ticket, reported straight into the content problems.</summary>
+    private static readonly Dictionary<string, Action<Card, string, Content.ContentProblems>> Rules = new(StringComparer.Ordinal)
+    {
+        ["PrizeLegend"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket, file, p),
+        ["PoppinPayout"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Poppin, file, p),
+        ["WashoutWinnings"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Washout, file, p),
+        ["MoneyTree"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Tree, file, p),
+        ["LegendMap"] = (card, file, p) => Games.LegendMap.MapRules.Check(card, Games.LegendMap.MapTemplate.Treasure, file, p),
+        ["Bingo"] = (card, file, p) => Games.Bingo.BingoRules.Check(card, Games.Bingo.BingoTemplate.Legend, file, p),
+    };
+
     public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    /// <summary>Reports what the card's layout cannot honour; layouts without rules of their own accept any valid ticket.</summary>
+    public static void CheckFor(Card card, string file, Content.ContentProblems problems)
+    {
+        if (Rules.TryGetValue(card.ticketLayout, out var check))
+        {
+            check(card, file, problems);
+        }
+    }
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 

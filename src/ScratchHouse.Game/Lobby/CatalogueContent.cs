@@ -12,11 +12,8 @@ namespace ScratchHouse.Game.Lobby;
 /// </summary>
 public static class CatalogueContent
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    /// <summary>The most entries a catalogue may list.</summary>
+    public const int MaxEntries = 200;
 
     private static readonly string[] EntryFields = ["card", "cost", "levelNeededToUnlockTicket"];
 
@@ -25,14 +22,18 @@ public static class CatalogueContent
     /// <exception cref="ContentException">Listing every problem found.</exception>
     public static IReadOnlyDictionary<string, TicketStore> LoadDirectory(string directory, IReadOnlyList<Card> tickets)
     {
-        if (!Directory.Exists(directory))
+        var problems = new ContentProblems();
+        var texts = new List<(string, string)>();
+        foreach (var file in ContentJson.ListFiles(directory, problems, "catalogue"))
         {
-            throw new ContentException($"{directory}: the catalogue folder does not exist");
+            if (ContentJson.ReadText(file, problems) is { } text)
+            {
+                texts.Add((file, text));
+            }
         }
 
-        var files = Directory.GetFiles(directory, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        return Load(files.Select(f => (f, File.ReadAllText(f))), tickets);
+        problems.ThrowIfAny();
+        return Load(texts, tickets);
     }
 
     /// <summary>Catalogues from (file name, JSON text) pairs; each is applied to its cards as it loads.</summary>
@@ -78,14 +79,9 @@ public static class CatalogueContent
 
     private static TicketStore? Read(string file, string json, Dictionary<string, Card> tickets, ContentProblems problems)
     {
-        JsonDocument document;
-        try
+        var document = ContentJson.Parse(file, json, problems);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            problems.AddFile(file, $"not valid JSON: {e.Message}");
             return null;
         }
 
@@ -101,6 +97,12 @@ public static class CatalogueContent
             foreach (var field in root.EnumerateObject().Where(p => p.Name != "testCards"))
             {
                 problems.AddFile(file, $"{field.Name}: unknown field (only \"testCards\" is read)");
+            }
+
+            if (list.GetArrayLength() > MaxEntries)
+            {
+                problems.AddFile(file, $"testCards: lists {list.GetArrayLength()} tickets; at most {MaxEntries} are allowed");
+                return null;
             }
 
             var entries = new List<TicketData>();
@@ -153,14 +155,14 @@ public static class CatalogueContent
             problems.AddFile(file, $"{at}.card = \"{name.GetString()}\": no ticket of that name in content/tickets");
         }
 
-        int? cost = Int(file, at, item, "cost", min: 1, "must be positive", problems);
-        int? level = Int(file, at, item, "levelNeededToUnlockTicket", min: 0, "must be 0 (always open) or more", problems);
+        int? cost = Int(file, at, item, "cost", min: 1, max: TicketBounds.MaxCost, "must be positive", problems);
+        int? level = Int(file, at, item, "levelNeededToUnlockTicket", min: 0, max: TicketBounds.MaxUnlockLevel, "must be 0 (always open) or more", problems);
         return card is null || cost is null || level is null
             ? null
             : new TicketData { card = card, cost = cost.Value, levelNeededToUnlockTicket = level.Value };
     }
 
-    private static int? Int(string file, string at, JsonElement item, string field, int min, string rule, ContentProblems problems)
+    private static int? Int(string file, string at, JsonElement item, string field, int min, int max, string rule, ContentProblems problems)
     {
         if (!item.TryGetProperty(field, out var e) || e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int value))
         {
@@ -171,6 +173,12 @@ public static class CatalogueContent
         if (value < min)
         {
             problems.AddFile(file, $"{at}.{field} = {value}: {rule}");
+            return null;
+        }
+
+        if (value > max)
+        {
+            problems.AddFile(file, $"{at}.{field} = {value}: must be at most {max:N0}");
             return null;
         }
 

@@ -14,8 +14,6 @@ internal sealed class EventFileReader
 {
     public const int PrizeStep = 5000;
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     private static readonly string[] EventFields =
     [
         "eventName", "eventYear", "ticketRequiredForEvent", "collectableName", "startTime", "endTime", "collectableIcon",
@@ -38,14 +36,9 @@ internal sealed class EventFileReader
 
     public static (SeasonEventData Data, HolidayEvent Banner)? Read(string file, string json, IReadOnlyList<Card> tickets, ContentProblems problems)
     {
-        JsonDocument document;
-        try
+        var document = ContentJson.Parse(file, json, problems);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            problems.AddFile(file, $"not valid JSON: {e.Message}");
             return null;
         }
 

@@ -17,14 +17,24 @@ public sealed class SeasonalContent
     /// <exception cref="Content.ContentException">Listing every problem, each naming file, event, field and rule.</exception>
     public static SeasonalContent LoadDirectory(string directory, IReadOnlyList<Card> tickets)
     {
-        if (!Directory.Exists(directory))
+        if (!Directory.Exists(directory) && !File.Exists(directory))
         {
             return None;
         }
 
-        var files = Directory.GetFiles(directory, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        return Load(files.Select(f => (f, File.ReadAllText(f))), tickets);
+        // Read as every content file is: a folder or an unreadable file is named, not thrown.
+        var problems = new Content.ContentProblems();
+        var texts = new List<(string, string)>();
+        foreach (var file in Content.ContentJson.ListFiles(directory, problems, "event"))
+        {
+            if (Content.ContentJson.ReadText(file, problems) is { } text)
+            {
+                texts.Add((file, text));
+            }
+        }
+
+        problems.ThrowIfAny();
+        return Load(texts, tickets);
     }
 
     /// <summary>Events from (file name, JSON text) pairs; the ticket cards of the events get their <c>seasonEventData</c>.</summary>

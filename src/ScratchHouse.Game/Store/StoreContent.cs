@@ -15,7 +15,14 @@ public static class StoreContent
     public const string CoinStoreFile = "coin_store.json";
     public const string TestStoreFile = "test_store.json";
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    public const int MaxCards = 20;
+    public const int MaxProducts = 50;
+    public const int MaxCoins = 1_000_000_000;
+    public const int MaxVipPoints = 100_000;
+    public const decimal MaxPrice = 1000m;
+
+    private static readonly string[] OfferFields = ["product", "baseCurrency", "currency", "vipCurrencyReward", "containerImage", "costButtonImage", "currencyImage"];
+    private static readonly string[] ProductFields = ["id", "title", "description", "price", "currency", "available"];
 
     public static StoreCatalogue Load(string directory)
     {
@@ -29,21 +36,29 @@ public static class StoreContent
             if (doc is not null)
             {
                 var root = doc.RootElement;
-                if (root.TryGetProperty("cards", out var cards) && cards.ValueKind == JsonValueKind.Array && cards.GetArrayLength() > 0)
+                if (root.ValueKind != JsonValueKind.Object)
                 {
+                    problems.AddFile(file, $"must hold one object with \"cards\" and \"dailyOffer\", not {ContentJson.Describe(root.ValueKind)}");
+                }
+                else if (root.TryGetProperty("cards", out var cards) && cards.ValueKind == JsonValueKind.Array && cards.GetArrayLength() is > 0 and <= MaxCards)
+                {
+                    Unknown(root, ["cards", "dailyOffer"], file, "", problems);
                     int i = 0;
                     foreach (var card in cards.EnumerateArray())
                     {
-                        offers.Add(ReadOffer(card, file, $"cards[{i++}]", problems));
+                        if (ReadOffer(card, file, $"cards[{i++}]", problems) is { } offer)
+                        {
+                            offers.Add(offer);
+                        }
                     }
                 }
                 else
                 {
-                    problems.AddFile(file, "cards: must be a list of at least one card");
+                    problems.AddFile(file, $"cards: must be a list of at least one card (at most {MaxCards})");
                 }
 
-                daily = root.TryGetProperty("dailyOffer", out var d) ? ReadOffer(d, file, "dailyOffer", problems) : null;
-                if (daily is null)
+                daily = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("dailyOffer", out var d) ? ReadOffer(d, file, "dailyOffer", problems) : null;
+                if (daily is null && root.ValueKind == JsonValueKind.Object)
                 {
                     problems.AddFile(file, "dailyOffer: is required");
                 }
@@ -78,13 +93,20 @@ public static class StoreContent
         }
     }
 
-    private static StoreOffer ReadOffer(JsonElement e, string file, string at, ContentProblems problems)
+    private static StoreOffer? ReadOffer(JsonElement e, string file, string at, ContentProblems problems)
     {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            problems.AddFile(file, $"{at}: must be an object describing a card, not {ContentJson.Describe(e.ValueKind)}");
+            return null;
+        }
+
+        Unknown(e, OfferFields, file, at + ".", problems);
         var data = new InappData
         {
-            baseCurrency = Int(e, "baseCurrency", file, at, problems, min: 0),
-            currency = Int(e, "currency", file, at, problems, min: 1),
-            vipCurrencyReward = Int(e, "vipCurrencyReward", file, at, problems, min: 0),
+            baseCurrency = Int(e, "baseCurrency", file, at, problems, min: 0, max: MaxCoins),
+            currency = Int(e, "currency", file, at, problems, min: 1, max: MaxCoins),
+            vipCurrencyReward = Int(e, "vipCurrencyReward", file, at, problems, min: 0, max: MaxVipPoints),
             containerImage = Text(e, "containerImage", file, at, problems),
             costButtonImage = Text(e, "costButtonImage", file, at, problems),
             currencyImage = Text(e, "currencyImage", file, at, problems),
@@ -101,21 +123,29 @@ public static class StoreContent
             return products;
         }
 
-        if (!doc.RootElement.TryGetProperty("products", out var list) || list.ValueKind != JsonValueKind.Array)
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("products", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() > MaxProducts)
         {
-            problems.AddFile(file, "products: must be a list");
+            problems.AddFile(file, $"products: must be a list (of at most {MaxProducts} products)");
             return products;
         }
 
+        Unknown(doc.RootElement, ["products"], file, "", problems);
         int i = 0;
         foreach (var p in list.EnumerateArray())
         {
             string at = $"products[{i++}]";
+            if (p.ValueKind != JsonValueKind.Object)
+            {
+                problems.AddFile(file, $"{at}: must be an object describing a product, not {ContentJson.Describe(p.ValueKind)}");
+                continue;
+            }
+
+            Unknown(p, ProductFields, file, at + ".", problems);
             string id = Text(p, "id", file, at, problems);
             decimal price = p.TryGetProperty("price", out var pe) && pe.ValueKind == JsonValueKind.Number && pe.TryGetDecimal(out var d) ? d : -1;
-            if (price <= 0)
+            if (price is <= 0 or > MaxPrice)
             {
-                problems.AddFile(file, $"{at}.price: must be a number above 0");
+                problems.AddFile(file, $"{at}.price: must be a number above 0 (at most {MaxPrice.ToString(CultureInfo.InvariantCulture)})");
             }
 
             string currency = p.TryGetProperty("currency", out var ce) && ce.ValueKind == JsonValueKind.String ? ce.GetString()! : "USD";
@@ -131,27 +161,25 @@ public static class StoreContent
         return products;
     }
 
-    private static JsonDocument? Open(string file, ContentProblems problems)
+    private static JsonDocument? Open(string file, ContentProblems problems) =>
+        ContentJson.ReadText(file, problems) is { } text ? ContentJson.Parse(file, text, problems) : null;
+
+    private static void Unknown(JsonElement e, string[] known, string file, string at, ContentProblems problems)
     {
-        try
+        foreach (var field in e.EnumerateObject().Where(p => !known.Contains(p.Name)))
         {
-            return JsonDocument.Parse(File.ReadAllText(file), Options);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            problems.AddFile(file, "cannot be read: " + e.Message);
-            return null;
+            problems.AddFile(file, $"{at}{field.Name}: unknown field (misspelt, or not read from this file)");
         }
     }
 
-    private static int Int(JsonElement e, string field, string file, string at, ContentProblems problems, int min)
+    private static int Int(JsonElement e, string field, string file, string at, ContentProblems problems, int min, int max)
     {
-        if (e.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= min)
+        if (e.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= min && n <= max)
         {
             return n;
         }
 
-        problems.AddFile(file, $"{at}.{field}: must be a whole number of at least {min.ToString(CultureInfo.InvariantCulture)}");
+        problems.AddFile(file, $"{at}.{field}: must be a whole number of at least {min.ToString(CultureInfo.InvariantCulture)} (at most {max.ToString("N0", CultureInfo.InvariantCulture)})");
         return min;
     }
 

@@ -87,6 +87,9 @@ public sealed class TicketController : Component
 
     private ScheduledCall? autoPlay;
 
+    /// <summary>Every ticket the content defines, lobby or not: a saved ticket is rebuilt from these.</summary>
+    public IReadOnlyList<Card> knownTickets = Array.Empty<Card>();
+
     /// <summary>The charged ticket as saved with its debit; null before the charge and after the settlement.</summary>
     public TicketDraw? inPlay;
 
@@ -348,7 +351,7 @@ public sealed class TicketController : Component
     /// </summary>
     public void RestoreTicket(TicketDraw draw)
     {
-        var known = TicketStoreUI.instance?.cards.FirstOrDefault(c => c.name == draw.ticket);
+        var known = KnownTicket(draw.ticket);
         if (known is null || !Layouts.TicketLayouts.Exists(known.ticketLayout) || UIManager.instance is not { } ui || gameCanvas is null)
         {
             World.Log.Error($"the ticket {draw.id} (\"{draw.ticket}\") charged before the game stopped cannot be shown again; paid its {PlayerProfile.Format(draw.win)} coins at once");
@@ -525,7 +528,7 @@ public sealed class TicketController : Component
     /// </summary>
     public GameObject? Redraw(TicketDraw draw, GameObject parent)
     {
-        var known = TicketStoreUI.instance?.cards.FirstOrDefault(c => c.name == draw.ticket);
+        var known = KnownTicket(draw.ticket);
         if (known is null || !TicketLayouts.Exists(known.ticketLayout) || PayoutManager.instance is not { } payout)
         {
             return null;
@@ -560,6 +563,9 @@ public sealed class TicketController : Component
             redrawing--;
         }
     }
+
+    private Card? KnownTicket(string name) =>
+        knownTickets.FirstOrDefault(c => c.name == name) ?? TicketStoreUI.instance?.cards.FirstOrDefault(c => c.name == name);
 
     private void Tell(string line)
     {

@@ -23,4 +23,7 @@ public enum CoinKind
     MilestonePrize,
     ClimberPrize,
     WordPrize,
+
+    /// <summary>The price of a climb of the Cash Climber board.</summary>
+    ClimberStake,
 }

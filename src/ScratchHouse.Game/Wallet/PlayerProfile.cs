@@ -70,7 +70,9 @@ public sealed class PlayerProfile : Component
     {
         var store = World.Store;
         switchToLongCurrency = store.GetInt(SwitchKey, 0);
-        if (switchToLongCurrency != 0)
+
+        // A balance already written is never replaced by the old one, whatever the flag says.
+        if (switchToLongCurrency != 0 || store.HasKey(playerCurrencyBalance))
         {
             credits = LoadLongValue();
         }

@@ -13,7 +13,8 @@ namespace ScratchHouse.Game.Wallet;
 public static class TicketBook
 {
     public const string InPlayKey = "ticketInPlay";
-    public const string HistoryKey = "ticketHistory";
+    /// <summary>History entries live under this prefix and the ticket's serial modulo the history length, one key each.</summary>
+    public const string HistoryKey = "ticketHistory.";
     public const string SerialKey = "ticketSerial";
     public const int HistoryLength = 50;
 
@@ -21,7 +22,27 @@ public static class TicketBook
     public static TicketDraw? InPlay(IKeyValueStore store) => Read<TicketDraw>(store, InPlayKey);
 
     /// <summary>The last tickets settled, newest first.</summary>
-    public static IReadOnlyList<TicketDraw> History(IKeyValueStore store) => Read<List<TicketDraw>>(store, HistoryKey) ?? new List<TicketDraw>();
+    public static IReadOnlyList<TicketDraw> History(IKeyValueStore store)
+    {
+        var entries = new List<TicketDraw>(HistoryLength);
+        for (int slot = 0; slot < HistoryLength; slot++)
+        {
+            if (Read<TicketDraw>(store, HistoryKey + slot.ToString(CultureInfo.InvariantCulture)) is { } entry)
+            {
+                entries.Add(entry);
+            }
+        }
+
+        return entries.OrderByDescending(e => Serial(e.id)).ToList();
+    }
+
+    /// <summary>The settled ticket <paramref name="id"/> while the history still holds it, or null.</summary>
+    public static TicketDraw? Settled(IKeyValueStore store, string id) =>
+        Read<TicketDraw>(store, HistoryKey + (Serial(id) % HistoryLength).ToString(CultureInfo.InvariantCulture)) is { } entry && entry.id == id ? entry : null;
+
+    /// <summary>The serial in a ticket id ("T17" gives 17), 0 for another id.</summary>
+    public static int Serial(string id) =>
+        id.Length > 1 && int.TryParse(id.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     /// <summary>
     /// Gives the draw its id and takes its price; the draw is saved with the debit. False, with
@@ -70,25 +91,20 @@ public static class TicketBook
             return null;
         }
 
+        // One key per history slot: a settlement writes one small entry, whatever the history holds.
+        string slot = HistoryKey + (Serial(draw.id) % HistoryLength).ToString(CultureInfo.InvariantCulture);
         string inPlayText = store.GetString(InPlayKey, "");
-        string historyText = store.GetString(HistoryKey, "");
+        string slotText = store.GetString(slot, "");
         draw.paid = paid;
         draw.settledAt = world.WallClock.GetUtcNow();
         draw.restored = restored;
-        var history = History(store).ToList();
-        history.Insert(0, draw);
-        if (history.Count > HistoryLength)
-        {
-            history.RemoveRange(HistoryLength, history.Count - HistoryLength);
-        }
-
         store.DeleteKey(InPlayKey);
-        store.SetString(HistoryKey, JsonSerializer.Serialize(history));
+        store.SetString(slot, JsonSerializer.Serialize(draw));
         if (!PlayerProfile.Credit(CoinKind.TicketWin, paid, draw.id, rackSteps))
         {
             // An impossible win (an overflow): the ticket stays in play and nothing changed.
             store.SetString(InPlayKey, inPlayText);
-            store.SetString(HistoryKey, historyText);
+            store.SetString(slot, slotText);
             return null;
         }
 

@@ -68,6 +68,17 @@ public class TicketLookArtTests
     }
 
     [Fact]
+    public void Start_up_paints_everything_but_the_covers_and_the_covers_come_after()
+    {
+        var boot = ArtCatalog.Boot().Select(s => s.Name).ToHashSet();
+        var late = ArtCatalog.Late().Select(s => s.Name).ToHashSet();
+        Assert.Empty(boot.Intersect(late));
+        Assert.Equal(ArtCatalog.All().Select(s => s.Name).ToHashSet(), boot.Union(late).ToHashSet());
+        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.TicketCover(t.name), late));
+        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(t.icon, boot));
+    }
+
+    [Fact]
     public void A_ticket_no_file_describes_still_gets_a_frame_cover_and_tile()
     {
         foreach (var name in new[] { "icon_space_race", "ticket_cover_space_race", "ticket_frame_space_race" })

@@ -3,6 +3,8 @@ using ScratchHouse.Bench;
 namespace ScratchHouse.Desktop.Tests.Hosting;
 
 /// <summary>A short soak: the headless game killed at random moments on one save loses and doubles nothing.</summary>
+/// <remarks>In the window tests' collection, so its child processes never compete with their frame timings.</remarks>
+[Collection("window")]
 public sealed class SoakTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sh-soak-").FullName;

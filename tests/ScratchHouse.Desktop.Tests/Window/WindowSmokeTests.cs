@@ -98,6 +98,28 @@ public sealed class WindowSmokeTests
         Assert.DoesNotContain("runs silent", run.Errors);
     }
 
+    [SkippableFact]
+    public void Start_up_logs_the_splash_once_and_then_the_lobby_settling_and_draws_the_margins_of_a_wide_window()
+    {
+        display.Require();
+        var dir = GameProcess.TempDir();
+        var png = Path.Combine(dir, "wide.png");
+        var run = GameProcess.Run(display.Display, "--window", "1200x600", "--frames", "90", "--screenshot", png, "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var lines = (run.Output + "\n" + run.Errors).Split('\n');
+        var first = Assert.Single(lines, l => l.Contains("first frame drawn", StringComparison.Ordinal));
+        var settled = Assert.Single(lines, l => l.Contains("lobby settled", StringComparison.Ordinal));
+        Assert.True(Ms(first) <= Ms(settled), first + " / " + settled);
+
+        // The margins beside the column carry the lobby's blue backdrop, not black bars.
+        using var image = SKBitmap.Decode(png);
+        foreach (int x in new[] { 20, image.Width - 20 })
+        {
+            var c = image.GetPixel(x, image.Height / 2);
+            Assert.True(c.Blue > 120 && c.Blue > c.Red + 40, $"margin at x {x} is {c}");
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_instead_of_crashing()
     {
@@ -106,6 +128,9 @@ public sealed class WindowSmokeTests
         Assert.Contains("xvfb-run", run.Errors);
         Assert.Contains("--headless", run.Errors);
     }
+
+    private static double Ms(string line) =>
+        double.Parse(System.Text.RegularExpressions.Regex.Match(line, @"(\d+) ms after start").Groups[1].Value, CultureInfo.InvariantCulture);
 
     /// <summary>Text in a box: enough pixels far from the box's typical colour, with many edges along rows.</summary>
     private static bool HoldsText(SKBitmap image, JsonElement box)

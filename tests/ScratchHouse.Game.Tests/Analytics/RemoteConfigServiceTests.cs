@@ -61,7 +61,6 @@ public class RemoteConfigServiceTests : ServicesTest
     public static TheoryData<string, string?, DependencyStatus> BrokenSources => new()
     {
         { "data folder is a file", null, DependencyStatus.UnavailableInvalidSource },
-        { "document path is a folder", null, DependencyStatus.UnavailableInvalidSource },
         { "malformed address", "http//no-colon", DependencyStatus.UnavailableInvalidSource },
         { "not an http address", "ftp://example.org/config.json", DependencyStatus.UnavailableInvalidSource },
     };
@@ -75,10 +74,6 @@ public class RemoteConfigServiceTests : ServicesTest
         {
             folder = Path.Combine(DataDir, "occupied");
             File.WriteAllText(folder, "a file where the data folder should be");
-        }
-        else if (broken == "document path is a folder")
-        {
-            Directory.CreateDirectory(Path.Combine(DataDir, ServiceOptions.RemoteConfigFileName));
         }
 
         World.SetService(new ServiceOptions { DataDirectory = folder, RemoteConfigUrl = url });

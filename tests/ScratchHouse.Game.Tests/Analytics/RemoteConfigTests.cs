@@ -20,7 +20,7 @@ public class RemoteConfigTests : ServicesTest
 
     [Theory]
     [InlineData("""{"ticketAdFrequency": 7.9, "coinSaleMultiplier": 3, "ticketXpFactor": 55}""", 7, 3, 55)]
-    [InlineData("""{"ticketAdFrequency": -3.5, "coinSaleMultiplier": 2.99}""", -3, 2, 30)]
+    [InlineData("""{"ticketAdFrequency": -3.5, "coinSaleMultiplier": 2.99}""", 15, 2, 30)]
     [InlineData("""{"ticketXpFactor": 101}""", 15, 5, 30)]
     [InlineData("""{"ticketXpFactor": 0}""", 15, 5, 30)]
     [InlineData("""{"ticketXpFactor": 1e300}""", 15, 5, 30)]

@@ -33,7 +33,7 @@ public class VipContentTests
     [InlineData("""{ "tiers": [ GOOD, { "vipTierName": "a", "vipTierLevel": 2, "pointsRequiredForTier": 10, "coinShopMultiplier": 0, "dailyBonusMultiplier": 0, "icon": "x" } ] }""",
         "the name \"A\" is used by 2 tiers")]
     [InlineData("""{ "tier": [] }""", "tiers: must be a list of tiers")]
-    [InlineData("""{ "tiers": [ """, "is not valid JSON")]
+    [InlineData("""{ "tiers": [ """, "not valid JSON")]
     public void ABrokenTableIsRefusedNamingTheFileTheTierAndTheRule(string json, string expected)
     {
         var e = Assert.Throws<ContentException>(() => VipContent.Parse("content/vip/tiers.json", json.Replace("GOOD", Good, StringComparison.Ordinal)));

@@ -20,8 +20,10 @@ public sealed class TicketMoneyTests : IDisposable
 
     public void Dispose() => save?.Dispose();
 
+    /// <summary>What the ticket shows under its cover: every label but those on the cover itself.</summary>
     private static string[] Labels(GameObject layout) =>
-        layout.GetComponentsInChildren<Label>().Where(l => !l.IsDestroyed).Select(l => l.text).ToArray();
+        layout.GetComponentsInChildren<Label>().Where(l => !l.IsDestroyed && l.gameObject.GetComponentInParent<ScratchHouse.Game.Scratching.ScratchCard>() is null)
+            .Select(l => l.text).ToArray();
 
     private static void Finish(TestGame game)
     {
@@ -241,5 +243,36 @@ public sealed class TicketMoneyTests : IDisposable
             Assert.Equal(-ticket.price, rows.Single(r => r.Reference == ticket.id && r.Kind == nameof(CoinKind.TicketPrice)).Amount);
             Assert.Equal(ticket.paid, rows.Single(r => r.Reference == ticket.id && r.Kind == nameof(CoinKind.TicketWin)).Amount);
         }
+    }
+
+    [Fact]
+    public void The_history_screen_redraws_a_settled_ticket_as_dealt_and_leaves_the_ticket_in_play_alone()
+    {
+        save = SavedGame.Start(credits: 100_000);
+        var game = save.Game;
+        var first = game.Enter(Ticket);
+        game.Host.Step(3);
+        var dealt = Labels(first);
+        Controller.GenerateNewTicket();
+        Finish(game);
+        game.App.CloseCelebrations();
+        Controller.DealNextTicket();
+        game.Host.Step(3);
+        long nextWin = PlayerProfile.winAmount;
+        var nextLabels = Labels(game.App.TicketOnScreen()!);
+
+        TicketHistoryScreen.Open(game.World);
+        Assert.True(game.Host.StepUntil(() => game.World.Screens.Get(TicketHistoryScreen.Name)?.GetComponent<TicketHistoryScreen>() is { IsStarted: true }, 2));
+        var screen = game.World.Screens.Get(TicketHistoryScreen.Name)!.GetComponent<TicketHistoryScreen>()!;
+        Assert.Contains("Every figure matches your coin record", screen.summary!.text, StringComparison.Ordinal);
+        Assert.True(screen.Show(0));
+        game.Host.Step(3);
+
+        var redrawn = game.World.AllObjects().Single(o => o.Tag == TicketController.RedrawTag && !o.IsDestroyed);
+        Assert.Equal(dealt, Labels(redrawn));
+        Assert.Equal(nextWin, PlayerProfile.winAmount);
+        Assert.Equal(nextLabels, Labels(game.App.TicketOnScreen()!));
+        Assert.True(Controller.ChargeTicket());
+        Assert.Equal(nextWin, Controller.inPlay!.win);
     }
 }

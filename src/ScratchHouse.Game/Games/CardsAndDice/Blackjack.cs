@@ -55,8 +55,8 @@ public sealed class Blackjack : Component, ITicketReport
         int a, b;
         do
         {
-            a = World.Random.Range(6, 12);
-            b = World.Random.Range(6, 12);
+            a = TicketSeed.RandomOf(this).Range(6, 12);
+            b = TicketSeed.RandomOf(this).Range(6, 12);
         }
         while (a + b < 17 || a + b > 20);
         dealerCardTotal = a + b;
@@ -64,7 +64,7 @@ public sealed class Blackjack : Component, ITicketReport
         Write(dealerCards[1], b);
         foreach (var card in dealerCards)
         {
-            PlayingCards.SetCardColor(World.Random, card);
+            PlayingCards.SetCardColor(TicketSeed.RandomOf(this), card);
         }
     }
 
@@ -75,14 +75,14 @@ public sealed class Blackjack : Component, ITicketReport
             int a, b;
             do
             {
-                a = World.Random.Range(2, 12);
-                b = World.Random.Range(2, 12);
+                a = TicketSeed.RandomOf(this).Range(2, 12);
+                b = TicketSeed.RandomOf(this).Range(2, 12);
             }
             while (a + b < dealerCardTotal - 4 || a + b > dealerCardTotal - 1);
             Write(playerCards[2 * h], a);
             Write(playerCards[2 * h + 1], b);
-            PlayingCards.SetCardColor(World.Random, playerCards[2 * h]);
-            PlayingCards.SetCardColor(World.Random, playerCards[2 * h + 1]);
+            PlayingCards.SetCardColor(TicketSeed.RandomOf(this), playerCards[2 * h]);
+            PlayingCards.SetCardColor(TicketSeed.RandomOf(this), playerCards[2 * h + 1]);
         }
     }
 
@@ -102,12 +102,12 @@ public sealed class Blackjack : Component, ITicketReport
             return;
         }
 
-        int a = World.Random.Range(2, 12);
-        int b = World.Random.Range(2, 12);
+        int a = TicketSeed.RandomOf(this).Range(2, 12);
+        int b = TicketSeed.RandomOf(this).Range(2, 12);
         while (a + b <= dealerCardTotal || a + b > 21)
         {
-            a = World.Random.Range(6, 12);
-            b = World.Random.Range(6, 12);
+            a = TicketSeed.RandomOf(this).Range(6, 12);
+            b = TicketSeed.RandomOf(this).Range(6, 12);
         }
 
         Write(playerCards[2 * hand], a);
@@ -159,6 +159,6 @@ public sealed class Blackjack : Component, ITicketReport
     private void Write(Label card, int value)
     {
         card.text = PlayingCards.Text(value);
-        PlayingCards.SetHandCardValue(World.Random, card);
+        PlayingCards.SetHandCardValue(TicketSeed.RandomOf(this), card);
     }
 }

@@ -66,8 +66,8 @@ public sealed class DiceRoll : Component, ITicketReport
             int a, b;
             do
             {
-                a = World.Random.Range(1, highestNumberValue);
-                b = World.Random.Range(1, highestNumberValue);
+                a = TicketSeed.RandomOf(this).Range(1, highestNumberValue);
+                b = TicketSeed.RandomOf(this).Range(1, highestNumberValue);
             }
             while (a + b is 7 or 11);
             SetImage(displayChanceValues[d], a);
@@ -90,12 +90,12 @@ public sealed class DiceRoll : Component, ITicketReport
             return;
         }
 
-        int target = World.Random.Range(0, 100) < 70 ? 7 : 11;
+        int target = TicketSeed.RandomOf(this).Range(0, 100) < 70 ? 7 : 11;
         int a, b;
         do
         {
-            a = World.Random.Range(1, highestNumberValue);
-            b = World.Random.Range(1, highestNumberValue);
+            a = TicketSeed.RandomOf(this).Range(1, highestNumberValue);
+            b = TicketSeed.RandomOf(this).Range(1, highestNumberValue);
         }
         while (a + b != target);
         SetImage(displayChanceValues[2 * roll], a);

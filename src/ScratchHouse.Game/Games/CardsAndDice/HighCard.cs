@@ -38,11 +38,11 @@ public sealed class HighCard : Component, ITicketReport
     {
         for (int i = 0; i < amountOfChances; i++)
         {
-            int dealer = World.Random.Range(6, 14);
+            int dealer = TicketSeed.RandomOf(this).Range(6, 14);
             Write(dealerCards[i], dealer);
-            Write(playerCards[i], World.Random.Range(dealer - 4, dealer - 1));
-            PlayingCards.SetCardColor(World.Random, dealerCards[i]);
-            PlayingCards.SetCardColor(World.Random, playerCards[i]);
+            Write(playerCards[i], TicketSeed.RandomOf(this).Range(dealer - 4, dealer - 1));
+            PlayingCards.SetCardColor(TicketSeed.RandomOf(this), dealerCards[i]);
+            PlayingCards.SetCardColor(TicketSeed.RandomOf(this), playerCards[i]);
         }
     }
 
@@ -62,9 +62,9 @@ public sealed class HighCard : Component, ITicketReport
             return;
         }
 
-        int dealer = World.Random.Range(2, 14);
+        int dealer = TicketSeed.RandomOf(this).Range(2, 14);
         Write(dealerCards[pair], dealer);
-        Write(playerCards[pair], World.Random.Range(dealer + 1, 15));
+        Write(playerCards[pair], TicketSeed.RandomOf(this).Range(dealer + 1, 15));
         highlightWinners[pair] = true;
     }
 

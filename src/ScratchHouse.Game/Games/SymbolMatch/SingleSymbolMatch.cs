@@ -41,7 +41,7 @@ public sealed class SingleSymbolMatch : Component, ITicketReport
         if (nonDuplicateSprites)
         {
             tempSpriteLocations = new int[symbols.Length];
-            RandomizeValues.ShuffleDeckOfCards(World.Random, tempSpriteLocations, symbols.Length, 0);
+            RandomizeValues.ShuffleDeckOfCards(TicketSeed.RandomOf(this), tempSpriteLocations, symbols.Length, 0);
             for (int i = 0; i < amountOfChances; i++)
             {
                 displayChanceValues[i].sprite = symbols[tempSpriteLocations[i]];
@@ -52,7 +52,7 @@ public sealed class SingleSymbolMatch : Component, ITicketReport
 
         for (int i = 0; i < amountOfChances; i++)
         {
-            displayChanceValues[i].sprite = symbols[World.Random.Range(0, symbols.Length)];
+            displayChanceValues[i].sprite = symbols[TicketSeed.RandomOf(this).Range(0, symbols.Length)];
         }
     }
 

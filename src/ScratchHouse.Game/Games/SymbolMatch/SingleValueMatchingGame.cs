@@ -53,7 +53,7 @@ public sealed class SingleValueMatchingGame : Component, ITicketReport
         initalValues.Clear();
         RandomizeValues.CreateNumbers(initalValues, highestNumberValue, 1);
         initalValues.RemoveAt(winningNumber - 1);
-        RandomizeValues.ShuffleNumbers(World.Random, initalValues);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), initalValues);
     }
 
     public void SetYourNumbers()

@@ -60,7 +60,7 @@ public sealed class SymbolMatch : Component, ITicketReport
         symbolValues = new int[amountOfChances * symbolsPerRow];
         for (int i = 0; i < symbolValues.Length; i++)
         {
-            symbolValues[i] = World.Random.Range(0, totalSymbols);
+            symbolValues[i] = TicketSeed.RandomOf(this).Range(0, totalSymbols);
         }
 
         RemoveAnyWinners();
@@ -82,7 +82,7 @@ public sealed class SymbolMatch : Component, ITicketReport
             int last = r * symbolsPerRow + symbolsPerRow - 1;
             while (IsUniform(r))
             {
-                symbolValues[last] = World.Random.Range(0, totalSymbols);
+                symbolValues[last] = TicketSeed.RandomOf(this).Range(0, totalSymbols);
             }
         }
     }
@@ -96,7 +96,7 @@ public sealed class SymbolMatch : Component, ITicketReport
                 continue;
             }
 
-            int value = World.Random.Range(0, totalSymbols);
+            int value = TicketSeed.RandomOf(this).Range(0, totalSymbols);
             for (int k = 0; k < symbolsPerRow; k++)
             {
                 symbolValues[r * symbolsPerRow + k] = value;

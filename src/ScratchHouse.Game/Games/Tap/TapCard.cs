@@ -132,7 +132,7 @@ public class TapCard : Component, ITapTicket
         int n = tapButtons.Length;
         location = new int[n];
         RandomizeValues.CreateNumbersStartingFromZero(location, n);
-        RandomizeValues.ShuffleNumbers(World.Random, location);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), location);
         isAutoPickedSpot = new bool[n];
         // The ticket's own count of picks left; 15 minus the uncovered spots only for a ticket that keeps none.
         int picks = GetComponent<ITapPicks>()?.PicksLeft ?? GetNumberOfPicksRemaining();

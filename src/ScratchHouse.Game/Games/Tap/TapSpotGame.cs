@@ -51,7 +51,7 @@ public sealed class TapSpotGame : Component
 
         var order = new List<int>();
         RandomizeValues.CreateNumbers(order, decoySymbols.Length, 0);
-        RandomizeValues.ShuffleNumbers(World.Random, order);
+        RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), order);
         int next = 0;
         for (int i = 0; i < symbols.Length; i++)
         {

@@ -42,7 +42,7 @@ public sealed class MatchFourInRow : Component, ITicketReport
     public void CheckForWin()
     {
         bool winner = PayoutManager.instance is { winIndex: > 0 };
-        BoardLines.Draw(World.Random, chances, lines, winLocation, winner);
+        BoardLines.Draw(TicketSeed.RandomOf(this), chances, lines, winLocation, winner);
         tempWinners = winner ? 1 : 0;
         ShowBoard();
     }

@@ -59,7 +59,7 @@ public sealed class MatchThreePrizes : Component, ITicketReport
         {
             for (int i = 0; i < 3; i++)
             {
-                winningLocations[i] = World.Random.Range(0, 9);
+                winningLocations[i] = TicketSeed.RandomOf(this).Range(0, 9);
             }
         }
         while (winningLocations[0] == winningLocations[1] || winningLocations[0] == winningLocations[2] || winningLocations[1] == winningLocations[2]);
@@ -158,7 +158,7 @@ public sealed class MatchThreePrizes : Component, ITicketReport
 
     private int Take()
     {
-        int at = World.Random.Range(0, losingPrizeList.Count);
+        int at = TicketSeed.RandomOf(this).Range(0, losingPrizeList.Count);
         int amount = losingPrizeList[at];
         losingPrizeList.RemoveAt(at);
         return amount;

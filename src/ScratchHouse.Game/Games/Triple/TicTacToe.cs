@@ -1,5 +1,6 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Tickets;
 
 namespace ScratchHouse.Game.Games.Triple;
 
@@ -56,8 +57,8 @@ public sealed class TicTacToe : Component
             int row, column;
             do
             {
-                row = World.Random.Range(0, 3);
-                column = World.Random.Range(0, 3);
+                row = TicketSeed.RandomOf(this).Range(0, 3);
+                column = TicketSeed.RandomOf(this).Range(0, 3);
             }
             while (chances[row, column] != 0);
             chances[row, column] = isFillLetterEqualX ? 1 : 2;

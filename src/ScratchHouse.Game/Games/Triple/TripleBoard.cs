@@ -51,7 +51,7 @@ public abstract class TripleBoard : Component, ITicketReport
     public void CheckForWin()
     {
         bool winner = PayoutManager.instance is { winIndex: > 0 };
-        BoardLines.Draw(World.Random, chances, BoardLines.Three, winLocation, winner);
+        BoardLines.Draw(TicketSeed.RandomOf(this), chances, BoardLines.Three, winLocation, winner);
         tempWinners = winner ? 1 : 0;
         ShowBoard();
     }

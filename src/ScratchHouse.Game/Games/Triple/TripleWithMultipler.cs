@@ -46,7 +46,7 @@ public sealed class TripleWithMultipler : TripleBoard
             return;
         }
 
-        int m = multiplers[World.Random.Range(0, multiplers.Length - 1)];
+        int m = multiplers[TicketSeed.RandomOf(this).Range(0, multiplers.Length - 1)];
         SetMultiplier(m);
         long win = PlayerProfile.winAmount;
         if (win <= 0)

@@ -14,11 +14,11 @@ public sealed class VipContent
     /// <summary>The largest bonus fraction a tier may add (10 = 1,000 % more).</summary>
     public const float MaxMultiplier = 10f;
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    /// <summary>The most tiers a table may have.</summary>
+    public const int MaxTiers = 50;
+
+    /// <summary>The most points a tier may require (points come 10 to 100 at a time).</summary>
+    public const int MaxPoints = 100_000_000;
 
     private static readonly string[] Fields =
         ["vipTierName", "vipTierLevel", "pointsRequiredForTier", "coinShopMultiplier", "dailyBonusMultiplier", "icon"];
@@ -31,12 +31,10 @@ public sealed class VipContent
     public static VipContent Load(string? directory = null)
     {
         var file = Path.Combine(directory ?? DefaultDirectory, FileName);
-        if (!File.Exists(file))
-        {
-            throw new ContentException($"{file}: the VIP tier table is missing");
-        }
-
-        return Parse(file, File.ReadAllText(file));
+        var problems = new ContentProblems();
+        var text = ContentJson.ReadText(file, problems);
+        problems.ThrowIfAny();
+        return Parse(file, text!);
     }
 
     /// <exception cref="ContentException">Listing every problem found.</exception>
@@ -44,15 +42,27 @@ public sealed class VipContent
     {
         var problems = new ContentProblems();
         var tiers = new List<VipTierData>();
-        try
+        using (var doc = ContentJson.Parse(file, json, problems))
         {
-            using var doc = JsonDocument.Parse(json, Options);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("tiers", out var list) || list.ValueKind != JsonValueKind.Array)
+            if (doc is null)
+            {
+                // Reported by the parser.
+            }
+            else if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("tiers", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 problems.AddFile(file, "tiers: must be a list of tiers");
             }
+            else if (list.GetArrayLength() > MaxTiers)
+            {
+                problems.AddFile(file, $"tiers: holds {list.GetArrayLength()} tiers; at most {MaxTiers} are allowed");
+            }
             else
             {
+                foreach (var field in doc.RootElement.EnumerateObject().Where(p => p.Name != "tiers"))
+                {
+                    problems.AddFile(file, $"{field.Name}: unknown field (only \"tiers\" is read)");
+                }
+
                 int i = 0;
                 foreach (var element in list.EnumerateArray())
                 {
@@ -61,10 +71,6 @@ public sealed class VipContent
 
                 CheckTable(file, tiers, problems);
             }
-        }
-        catch (JsonException e)
-        {
-            problems.AddFile(file, "is not valid JSON: " + e.Message);
         }
 
         problems.ThrowIfAny();
@@ -121,7 +127,7 @@ public sealed class VipContent
             }
 
             float f = v.GetSingle();
-            if (f is < 0 or > MaxMultiplier)
+            if (!(f >= 0 && f <= MaxMultiplier))
             {
                 Problem(field, $"= {v.GetRawText()}: must be a fraction from 0 to {MaxMultiplier} (0.25 = 25 % more)");
             }
@@ -131,8 +137,20 @@ public sealed class VipContent
 
         tier.vipTierName = Text("vipTierName") ?? "";
         tier.icon = Text("icon") ?? "";
-        tier.vipTierLevel = Whole("vipTierLevel") ?? 0;
-        tier.pointsRequiredForTier = Whole("pointsRequiredForTier") ?? -1;
+        int? level = Whole("vipTierLevel");
+        int? points = Whole("pointsRequiredForTier");
+        tier.vipTierLevel = level ?? 0;
+        tier.pointsRequiredForTier = points ?? -1;
+        if (level is < 1 or > MaxTiers)
+        {
+            Problem("vipTierLevel", $"= {level}: must lie in 1 … {MaxTiers}");
+        }
+
+        if (points is < 0 or > MaxPoints)
+        {
+            Problem("pointsRequiredForTier", $"= {points}: must lie in 0 … {MaxPoints:N0}");
+        }
+
         tier.coinShopMultiplier = Fraction("coinShopMultiplier") ?? 0;
         tier.dailyBonusMultiplier = Fraction("dailyBonusMultiplier") ?? 0;
         return tier;

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using CsCheck;
+using ScratchHouse.Game.Boot;
+
+namespace ScratchHouse.Hostile;
+
+/// <summary>
+/// `hostile --cases N [--seed S]`: generated damaged saves, content files and tuning documents, each
+/// run in-process under a time limit; the last line sums them up.
+/// </summary>
+public static class HostileCommand
+{
+    public static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(20);
+
+    public static int Run(string[] args)
+    {
+        int cases = 10_000;
+        string? seed = null;
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] == "--cases")
+            {
+                cases = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--seed")
+            {
+                seed = args[i + 1];
+            }
+        }
+
+        var content = GameContent.Load();
+        var tally = new Tally();
+        int saves = cases * 2 / 5;
+        int files = cases * 2 / 5;
+        int tuning = cases - saves - files;
+        var watch = Stopwatch.StartNew();
+
+        using (var runner = new SaveCases(content))
+        {
+            Family("saves", SaveCases.Mutations, runner.Run, saves, seed, tally);
+        }
+
+        int misnamed;
+        using (var runner = new ContentCases())
+        {
+            Family("content", ContentCases.Mutations, runner.Run, files, seed, tally);
+            misnamed = runner.Misnamed;
+            foreach (var example in runner.MisnamedExamples)
+            {
+                Console.WriteLine("  content refusal naming another file: " + example);
+            }
+        }
+
+        using (var runner = new TuningCases())
+        {
+            Family("tuning", TuningCases.Documents, runner.Run, tuning, seed, tally);
+        }
+
+        foreach (var example in tally.Examples)
+        {
+            Console.WriteLine("  " + example);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content refusals naming no file: {misnamed}; accepted unchanged: {tally[Outcome.Accepted]}; {watch.Elapsed.TotalSeconds:0.0} s"));
+        Console.WriteLine(tally.Summary());
+        return tally[Outcome.Crash] + tally[Outcome.Hang] + tally[Outcome.SilentLoss] == 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs <paramref name="count"/> generated inputs of one family, one at a time (the game's managers are class-wide).</summary>
+    public static void Family<T>(string name, Gen<T> gen, Func<T, CaseResult> run, int count, string? seed, Tally tally)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        var before = Enum.GetValues<Outcome>().ToDictionary(o => o, o => tally[o]);
+        var watch = Stopwatch.StartNew();
+        gen.Sample(
+            input => tally.Add(name, input?.ToString() ?? "", Guarded.Run(() => run(input), CaseLimit)),
+            seed: seed,
+            iter: count,
+            threads: 1);
+        var counts = string.Join(", ", Enum.GetValues<Outcome>().Select(o => $"{o.ToString().ToLowerInvariant()} {tally[o] - before[o]}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {count} cases in {watch.Elapsed.TotalSeconds:0.0} s: {counts}"));
+    }
+}

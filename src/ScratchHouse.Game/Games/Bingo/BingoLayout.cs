@@ -1,0 +1,150 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Physics;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Games.PrizeLegend;
+using ScratchHouse.Game.Layouts;
+using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Games.Bingo;
+
+/// <summary>
+/// The bingo ticket: four cards in the open, the calling card of 30 numbers under the cover with a
+/// sensor over each number, and the legend beside it.
+/// </summary>
+public static class BingoLayout
+{
+    private const float PlayTop = TicketFrame.HeaderHeight + 20;
+    private const float PlayWidth = 820;
+    private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
+    private const float PlayHeight = TicketFrame.Height - PlayTop - 30;
+    private const float CardWidth = 395;
+    private const float CardHeight = 330;
+    private const float Header = 40;
+    private const float CallingTop = 2 * CardHeight + 30;
+    private const float CallingWidth = 470;
+
+    public static readonly Rgba DaubColour = Rgba.FromHex("#FF4081");
+
+    public static GameObject Build(Card card)
+    {
+        var look = card.look;
+        var root = TicketFrame.Build(card, "Ticket_" + card.name);
+        var play = root.Panel("PlayArea", Place.Box(Margin, PlayTop, PlayWidth, PlayHeight), Sprites.Panel, new Rgba(1, 1, 1, 0.96f));
+
+        var cards = new (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, GameObject[] Spots)[4];
+        for (int c = 0; c < 4; c++)
+        {
+            cards[c] = Card(play, c, 10 + c % 2 * (CardWidth + 10), 10 + c / 2 * (CardHeight + 10), look);
+        }
+
+        var calling = play.Node("CallingCard", Place.Box(10, CallingTop, CallingWidth, PlayHeight - CallingTop - 10));
+        const int columns = 6;
+        float sw = CallingWidth / columns;
+        float sh = (PlayHeight - CallingTop - 10) / 5;
+        var callingText = new Label[30];
+        var sensors = new BingoSensor[30];
+        var highlights = new GameObject[30];
+        for (int i = 0; i < 30; i++)
+        {
+            var slot = calling.Panel($"Call_{i}", Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6), BingoSprites.Ball);
+            highlights[i] = slot.Panel("Highlight", Place.Fill(), BingoSprites.BallLit, Rgba.White);
+            highlights[i].AddComponent<BingoCallingCardWinningEffect>();
+            highlights[i].SetActive(false);
+            callingText[i] = slot.Label("Number", Place.Fill(2), "", 22, TicketFrame.Ink, bold: true);
+            var sensor = slot.Node("Sensor", Place.Fill(6));
+            sensor.Tag = Scratching.AutoScratcher.BingoSensorTag;
+            sensor.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
+            sensors[i] = sensor.AddComponent<BingoSensor>();
+        }
+
+        var cover = play.Image("Cover", Place.Box(4, CallingTop - 6, CallingWidth + 12, PlayHeight - CallingTop - 4 + 6), Sprites.TicketCover(card.name));
+        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
+
+        var legend = play.Panel("Legend", Place.Box(CallingWidth + 22, CallingTop - 6, PlayWidth - CallingWidth - 28, PlayHeight - CallingTop), LegendSprites.LegendPanel, look.secondary);
+        var rows = BingoTemplate.Legend;
+        float rh = (PlayHeight - CallingTop - 44) / rows.Length;
+        float lw = PlayWidth - CallingWidth - 28;
+        legend.Label("LegendTitle", Place.Box(0, 2, lw, 36), "PRIZES", 28, look.accent, bold: true).Outlined(TicketFrame.Ink, 2);
+        var amounts = new Label[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var line = legend.Node($"Row_{i}", Place.Box(6, 40 + i * rh, lw - 12, rh));
+            line.Label("Caption", Place.Box(0, 0, lw - 100, rh), rows[i].Caption, 15, look.ink, UiAlign.MiddleLeft, bold: true).shrinkToFit = true;
+            amounts[i] = line.Label("Amount", Place.Box(lw - 100, 0, 88, rh), "", 20, look.accent, UiAlign.MiddleRight, bold: true);
+        }
+
+        var hidden = play.Label("PrizeLabel", Place.Box(0, 0, 10, 10), "", 10);
+        hidden.gameObject.SetActive(false);
+        var bingoWin = play.Node("BingoWin", Place.Fill());
+
+        root.AddComponent<Games.DisplayPrizes>(d => d.displayPrizes = [hidden]);
+        var manager = root.AddComponent<BingoManager>(m =>
+        {
+            m.bingoWin = bingoWin;
+            m.bingoSensors = sensors;
+            m.callingCardNumbersText = callingText;
+            m.cardOneSpots = cards[0].Spots;
+            m.cardTwoSpots = cards[1].Spots;
+            m.cardThreeSpots = cards[2].Spots;
+            m.cardFourSpots = cards[3].Spots;
+            m.winningImages = highlights;
+            m.cardPaystateObject = cards.Select(c => c.State).ToArray();
+            m.cardPaystateText = cards.Select(c => c.StateText).ToArray();
+        });
+        var bingos = new Bingo[4];
+        for (int c = 0; c < 4; c++)
+        {
+            var parts = cards[c];
+            bingos[c] = root.AddComponent<Bingo>(b =>
+            {
+                b.fadeCard = parts.Fade;
+                b.bingoWinObject = parts.Win;
+                b.numbersText = parts.Numbers;
+            });
+        }
+
+        manager.bingos = bingos;
+        root.AddComponent<BingoPrizeLegend>(l =>
+        {
+            l.prizes = amounts;
+            l.prizeIndex = rows.Select(r => r.Factor).ToArray();
+        });
+        return root;
+    }
+
+    private static (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, GameObject[] Spots) Card(GameObject play, int index, float x, float y, TicketLook look)
+    {
+        var card = play.Panel($"Card_{index + 1}", Place.Box(x, y, CardWidth, CardHeight), BingoSprites.Card, look.primary);
+        var win = card.Panel("WinGlow", Place.Fill(-8), BingoSprites.CardGlow, look.accent);
+        win.SetActive(false);
+        float cw = (CardWidth - 16) / 5;
+        float ch = (CardHeight - Header - 12) / 5;
+        for (int col = 0; col < 5; col++)
+        {
+            card.Label($"Letter_{col}", Place.Box(8 + col * cw, 2, cw, Header), BingoNumbers.Letters[col], 34, look.ink, bold: true).Outlined(TicketFrame.Ink, 2);
+        }
+
+        var numbers = new Label[25];
+        var spots = new GameObject[25];
+        for (int cell = 0; cell < 25; cell++)
+        {
+            int col = cell / 5;
+            int row = cell % 5;
+            var box = card.Panel($"Cell_{cell}", Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4), BingoSprites.Cell);
+            spots[cell] = box.Panel("Daub", Place.Fill(2), BingoSprites.Daub, DaubColour.WithAlpha(0));
+            spots[cell].AddComponent<FadeMatchingBingoNumber>();
+            spots[cell].SetActive(false);
+            numbers[cell] = box.Label("Number", Place.Fill(), "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, bold: true);
+        }
+
+        card.Label("CardNumber", Place.Box(-6, -10, 44, 44), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Rgba.White, bold: true)
+            .Outlined(TicketFrame.Ink, 3);
+        var fade = card.Panel("Fade", Place.Fill(), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.45f));
+        fade.SetActive(false);
+        var state = card.Panel("PayState", Place.Box(30, -6, CardWidth - 60, 56), BingoSprites.Banner, look.accent);
+        var stateText = state.Label("Text", Place.Fill(4), "", 36, TicketFrame.Ink, bold: true);
+        state.SetActive(false);
+        return (fade, win, state, stateText, numbers, spots);
+    }
+}

@@ -1,0 +1,290 @@
+using System.Collections;
+using ScratchHouse.Engine;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Games.Presentation;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Games.Bingo;
+
+/// <summary>
+/// The bingo ticket's calling card and referee. It draws six calling numbers per letter, hands them
+/// to the sensors over the calling card, and picks from the drawn prize tier what each of the four
+/// cards must show. Uncovering a calling number daubs it on every card, one cell after another; at
+/// completion every calling number is daubed and the winning patterns are presented.
+/// </summary>
+public sealed class BingoManager : Component
+{
+    /// <summary>Seconds before the first daub of a called number, and between one daub and the next.</summary>
+    public const float FirstDaub = 0.25f;
+    public const float DaubStep = 0.75f;
+
+    static BingoManager() => ClassState.Register(() =>
+    {
+        callingCardNumbers = new int[30];
+        losingNumbers = new int[45];
+    });
+
+    public PayoutState[][] pState = BingoCardStates.Rows;
+
+    /// <summary>Winning daubs and numbers move in here for the win presentation.</summary>
+    public GameObject? bingoWin;
+
+    public BingoSensor[] bingoSensors = Array.Empty<BingoSensor>();
+
+    /// <summary>The four cards, card 1 first.</summary>
+    public Bingo[] bingos = Array.Empty<Bingo>();
+
+    public Label[] callingCardNumbersText = Array.Empty<Label>();
+
+    public int numOfCallingCardNumbers = 30;
+
+    public int numOfEachLetter = 6;
+
+    /// <summary>The calling numbers in slot order after shuffling; the next bingo ticket overwrites them.</summary>
+    public static int[] callingCardNumbers = new int[30];
+
+    /// <summary>The 45 numbers that are never called.</summary>
+    public static int[] losingNumbers = new int[45];
+
+    public int[] bNumbers = Range(1);
+    public int[] iNumbers = Range(16);
+    public int[] nNumbers = Range(31);
+    public int[] gNumbers = Range(46);
+    public int[] oNumbers = Range(61);
+
+    /// <summary>25 daub markers per card, cell order; hidden until daubed.</summary>
+    public GameObject[] cardOneSpots = Array.Empty<GameObject>();
+    public GameObject[] cardTwoSpots = Array.Empty<GameObject>();
+    public GameObject[] cardThreeSpots = Array.Empty<GameObject>();
+    public GameObject[] cardFourSpots = Array.Empty<GameObject>();
+
+    /// <summary>Cells daubed while scratching, per card.</summary>
+    public bool[] isRevealedCardOne = new bool[25];
+    public bool[] isRevealedCardTwo = new bool[25];
+    public bool[] isRevealedCardThree = new bool[25];
+    public bool[] isRevealedCardFour = new bool[25];
+
+    public bool hasCompleted;
+
+    /// <summary>The calling numbers in slot order, kept when the cards reshuffle the shared array.</summary>
+    public int[] tempCallingNumbers = new int[30];
+
+    /// <summary>One highlight per calling-card slot, shown when its number takes part in a win.</summary>
+    public GameObject[] winningImages = Array.Empty<GameObject>();
+
+    public GameObject[] cardPaystateObject = Array.Empty<GameObject>();
+
+    public Label[] cardPaystateText = Array.Empty<Label>();
+
+    /// <summary>The card-state row laid out for this ticket.</summary>
+    public int stateRow;
+
+    private GameObject[][] Spots => [cardOneSpots, cardTwoSpots, cardThreeSpots, cardFourSpots];
+
+    private bool[][] Revealed => [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
+
+    protected override void Start()
+    {
+        ShuffleLetters();
+        SetCallingCardNumbers();
+        ShuffleNumbers(callingCardNumbers);
+        for (int i = 0; i < numOfCallingCardNumbers; i++)
+        {
+            if (i < callingCardNumbersText.Length)
+            {
+                callingCardNumbersText[i].text = BingoNumbers.CallingText(callingCardNumbers[i]);
+            }
+
+            if (i < bingoSensors.Length)
+            {
+                bingoSensors[i].id = callingCardNumbers[i];
+            }
+
+            tempCallingNumbers[i] = callingCardNumbers[i];
+        }
+
+        SetLosingNumbers();
+        ShuffleNumbers(losingNumbers);
+        SetPayoutForCards();
+    }
+
+    /// <summary>The swap shuffle every ticket game uses.</summary>
+    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), shuffleList);
+
+    public void ShuffleLetters()
+    {
+        ShuffleNumbers(bNumbers);
+        ShuffleNumbers(iNumbers);
+        ShuffleNumbers(nNumbers);
+        ShuffleNumbers(gNumbers);
+        ShuffleNumbers(oNumbers);
+    }
+
+    public void SetCallingCardNumbers()
+    {
+        int[][] letters = [bNumbers, iNumbers, nNumbers, gNumbers, oNumbers];
+        for (int l = 0; l < letters.Length; l++)
+        {
+            Array.Copy(letters[l], 0, callingCardNumbers, l * numOfEachLetter, numOfEachLetter);
+        }
+    }
+
+    /// <summary>The nine numbers of every letter that are not called.</summary>
+    public void SetLosingNumbers()
+    {
+        int[][] letters = [bNumbers, iNumbers, nNumbers, gNumbers, oNumbers];
+        int uncalled = 15 - numOfEachLetter;
+        for (int l = 0; l < letters.Length; l++)
+        {
+            Array.Copy(letters[l], numOfEachLetter, losingNumbers, l * uncalled, uncalled);
+        }
+    }
+
+    /// <summary>Picks the card-state row for the drawn tier and writes each card's state.</summary>
+    public void SetPayoutForCards()
+    {
+        var payout = PayoutManager.instance;
+        var rows = payout is { winIndex: > 0 } ? BingoCardStates.RowsFor(payout.prizeIndex) : BingoCardStates.RowsFor(0);
+        stateRow = rows[TicketSeed.RandomOf(this).Range(0, rows.Count)];
+        for (int c = 0; c < bingos.Length && c < 4; c++)
+        {
+            bingos[c].pState = pState[stateRow][c];
+        }
+    }
+
+    /// <summary>Daubs every cell of the four cards that holds the called number, one after another.</summary>
+    public void RevealMap(int location)
+    {
+        float stagger = FirstDaub;
+        for (int c = 0; c < bingos.Length && c < 4; c++)
+        {
+            var numbers = bingos[c].numbers;
+            for (int cell = 0; cell < numbers.Length; cell++)
+            {
+                if (numbers[cell] == location)
+                {
+                    StartRoutine(DelayedSpot(c, cell, stagger));
+                    stagger += DaubStep;
+                }
+            }
+        }
+    }
+
+    private IEnumerator DelayedSpot(int card, int cell, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var spots = Spots[card];
+        if (cell < spots.Length)
+        {
+            spots[cell].SetActive(true);
+        }
+
+        Revealed[card][cell] = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!hasCompleted && TicketController.instance is { ticketCompleted: true })
+        {
+            CompletedTicket();
+        }
+    }
+
+    public void CompletedTicket()
+    {
+        if (hasCompleted)
+        {
+            return;
+        }
+
+        FinalCallingCardResults();
+        for (int c = 0; c < bingos.Length && c < 4; c++)
+        {
+            bingos[c].fadeCard?.SetActive(true);
+            for (int cell = 0; cell < 25; cell++)
+            {
+                if (bingos[c].isCallingCardNumber[cell] && cell < Spots[c].Length)
+                {
+                    Spots[c][cell].SetActive(true);
+                }
+            }
+        }
+
+        hasCompleted = true;
+        Invoke(DisplayWinningEffect, 0.5f);
+    }
+
+    /// <summary>Lights every calling number that sits in a winning cell (the free centre aside).</summary>
+    public void FinalCallingCardResults()
+    {
+        foreach (var card in bingos)
+        {
+            for (int cell = 0; cell < 25; cell++)
+            {
+                if (!card.isWinningLocation[cell] || cell == BingoNumbers.FreeCell)
+                {
+                    continue;
+                }
+
+                for (int k = 0; k < tempCallingNumbers.Length && k < winningImages.Length; k++)
+                {
+                    if (card.numbers[cell] == tempCallingNumbers[k])
+                    {
+                        winningImages[k].SetActive(true);
+                    }
+                }
+            }
+        }
+    }
+
+    public void DisplayWinningEffect()
+    {
+        for (int c = 0; c < bingos.Length && c < 4; c++)
+        {
+            var card = bingos[c];
+            for (int cell = 0; cell < 25; cell++)
+            {
+                if (!card.isWinningLocation[cell])
+                {
+                    continue;
+                }
+
+                if (cell < Spots[c].Length)
+                {
+                    Spots[c][cell].SetActive(true);
+                    WinnerStaging.MoveInto(Spots[c][cell], bingoWin);
+                }
+
+                if (cell < card.numbersText.Length)
+                {
+                    WinnerStaging.MoveInto(card.numbersText[cell].gameObject, bingoWin);
+                }
+
+                card.bingoWinObject?.SetActive(true);
+            }
+        }
+
+        ShowWinningPaystateDetails();
+    }
+
+    public void ShowWinningPaystateDetails()
+    {
+        for (int c = 0; c < bingos.Length && c < cardPaystateObject.Length; c++)
+        {
+            if (bingos[c].pState == PayoutState.loser)
+            {
+                continue;
+            }
+
+            cardPaystateObject[c].SetActive(true);
+            if (c < cardPaystateText.Length)
+            {
+                cardPaystateText[c].text = BingoNumbers.Label(bingos[c].pState);
+            }
+        }
+    }
+
+    private static int[] Range(int first) => Enumerable.Range(first, 15).ToArray();
+}

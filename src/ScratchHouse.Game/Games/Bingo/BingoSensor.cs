@@ -1,0 +1,47 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Physics;
+using ScratchHouse.Game.Scratching;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Games.Bingo;
+
+/// <summary>
+/// The sensor over one calling-card number: when the coin passes over it on a paid ticket, it calls
+/// its number on the four cards and switches its own box off, so it fires once.
+/// </summary>
+public sealed class BingoSensor : Component, IBingoSensor
+{
+    public BoxCollider2D? box;
+
+    /// <summary>The calling number it covers.</summary>
+    public int id;
+
+    protected override void Awake() => box ??= GetComponent<BoxCollider2D>();
+
+    protected override void Start() => box?.FitToRect();
+
+    public void Disable()
+    {
+        // Before the charge the cover is whole: nothing may be daubed under it.
+        if (box is not { enabled: true } || TicketController.instance is not { ticketCharged: true })
+        {
+            return;
+        }
+
+        box.enabled = false;
+        Manager()?.RevealMap(id);
+    }
+
+    private BingoManager? Manager()
+    {
+        for (var node = gameObject; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<BingoManager>() is { } manager)
+            {
+                return manager;
+            }
+        }
+
+        return null;
+    }
+}

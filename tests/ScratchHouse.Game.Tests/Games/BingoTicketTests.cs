@@ -1,0 +1,207 @@
+using System.Numerics;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Game.Games.Bingo;
+using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Wallet;
+
+namespace ScratchHouse.Game.Tests.Games;
+
+public class BingoTicketTests
+{
+    private readonly TestGame game = TestGame.Start(seed: 13);
+
+    private BingoManager Manager => game.App.TicketOnScreen()!.GetComponent<BingoManager>()!;
+
+    private static GameObject[][] Spots(BingoManager m) => [m.cardOneSpots, m.cardTwoSpots, m.cardThreeSpots, m.cardFourSpots];
+
+    /// <summary>A pattern is out when every cell's number was called (the free centre always is).</summary>
+    private static bool Complete(BingoManager m, Bingo card, int pattern) =>
+        BingoNumbers.Patterns[pattern].All(cell => cell == BingoNumbers.FreeCell || m.tempCallingNumbers.Contains(card.numbers[cell]));
+
+    [Fact]
+    public void ALosingTicketEndsWithEveryPatternOfEveryCardBlockedAndNothingLit()
+    {
+        game.Deal("bingo_bonanza", -1);
+        var m = Manager;
+        game.Complete();
+        game.Advance(1);
+
+        for (int c = 0; c < 4; c++)
+        {
+            var card = m.bingos[c];
+            var spots = Spots(m)[c];
+            Assert.All(BingoNumbers.Patterns, p => Assert.Contains(p, cell => !spots[cell].ActiveSelf));
+            Assert.All(Enumerable.Range(0, 14), p => Assert.False(Complete(m, card, p)));
+            Assert.False(m.cardPaystateObject[c].ActiveSelf);
+        }
+
+        Assert.DoesNotContain(m.winningImages, o => o.ActiveSelf);
+    }
+
+    [Fact]
+    public void TierSevenCanLayOutRowTwelveWithTwoCornerCardsAndTheirCornersLit()
+    {
+        game.Deal("bingo_bonanza", 6);
+        for (int t = 0; t < 40 && Manager.stateRow != 12; t++)
+        {
+            game.Complete();
+            TicketController.instance!.DealNextTicket();
+            game.Host.Step(2);
+        }
+
+        var m = Manager;
+        Assert.Equal(12, m.stateRow);
+        game.Complete();
+        game.Advance(1);
+
+        Assert.Equal(["4 CORNERS", "4 CORNERS"], m.cardPaystateText.Take(2).Select(l => l.text));
+        Assert.Equal([true, true, false, false], m.cardPaystateObject.Select(o => o.ActiveSelf));
+        var corners = m.bingos.Take(2).SelectMany(b => BingoNumbers.Patterns[BingoNumbers.FourCornersPattern].Select(cell => b.numbers[cell])).ToHashSet();
+        var lit = Enumerable.Range(0, 30).Where(k => m.winningImages[k].ActiveSelf).Select(k => m.tempCallingNumbers[k]).ToHashSet();
+        Assert.True(lit.SetEquals(corners));
+    }
+
+    [Fact]
+    public void AnXPatternHasNineWinningCellsAndItsFreeCentreIsDaubedButNotCalled()
+    {
+        game.Deal("bingo_bonanza", 8);
+        var m = Manager;
+        Assert.Equal(16, m.stateRow);
+        var card = m.bingos[2];
+        game.Complete();
+        game.Advance(1);
+
+        Assert.Equal(9, card.isWinningLocation.Count(w => w));
+        Assert.True(m.cardThreeSpots[BingoNumbers.FreeCell].ActiveSelf);
+        Assert.Equal("X PATTERN", m.cardPaystateText[2].text);
+        int centreSlot = Array.IndexOf(m.tempCallingNumbers, card.numbers[BingoNumbers.FreeCell]);
+        Assert.True(centreSlot >= 0, "the free centre holds a calling number");
+        bool elsewhere = m.bingos.Any(b => Enumerable.Range(0, 25).Any(cell => cell != BingoNumbers.FreeCell && b.isWinningLocation[cell] && b.numbers[cell] == card.numbers[BingoNumbers.FreeCell]));
+        Assert.Equal(elsewhere, m.winningImages[centreSlot].ActiveSelf);
+    }
+
+    [Fact]
+    public void ANumberOnCardsOneTwoAndFourIsDaubedAtAQuarterOneAndOneAndThreeQuarterSeconds()
+    {
+        game.Deal("bingo_bonanza", -1);
+        var m = Manager;
+        m.bingos[0].numbers[3] = 99;
+        m.bingos[1].numbers[12] = 99;
+        m.bingos[3].numbers[24] = 99;
+        game.Host.FrameSeconds = 0.01f;
+
+        m.RevealMap(99);
+
+        (GameObject Spot, double At)[] expected = [(m.cardOneSpots[3], 0.25), (m.cardTwoSpots[12], 1.0), (m.cardFourSpots[24], 1.75)];
+        double start = game.World.Clock.Time;
+        var seen = new double?[3];
+        while (game.World.Clock.Time - start < 2.0)
+        {
+            game.Host.Step();
+            for (int k = 0; k < 3; k++)
+            {
+                seen[k] ??= expected[k].Spot.ActiveSelf ? game.World.Clock.Time - start : null;
+            }
+        }
+
+        for (int k = 0; k < 3; k++)
+        {
+            Assert.InRange(seen[k]!.Value, expected[k].At - 0.001, expected[k].At + 0.011);
+        }
+
+        Assert.True(m.isRevealedCardOne[3] && m.isRevealedCardTwo[12] && m.isRevealedCardFour[24]);
+        Assert.Equal(3, Spots(m).Sum(s => s.Count(o => o.ActiveSelf)));
+    }
+
+    [Fact]
+    public void SensorsActOnlyOnAPaidTicketAndOnlyOnce()
+    {
+        game.Deal("bingo_bonanza", 0);
+        var m = Manager;
+        var sensor = m.bingoSensors[0];
+
+        sensor.Disable();
+        game.Advance(5);
+        Assert.True(sensor.box!.enabled);
+        Assert.DoesNotContain(Spots(m).SelectMany(s => s), o => o.ActiveSelf);
+
+        Assert.True(TicketController.instance!.ChargeTicket());
+        sensor.Disable();
+        sensor.Disable();
+        m.RevealMap(0);
+        m.RevealMap(200);
+        game.Advance(5);
+
+        Assert.False(sensor.box.enabled);
+        int expected = m.bingos.Sum(b => b.numbers.Count(n => n == sensor.id));
+        Assert.Equal(expected, Spots(m).Sum(s => s.Count(o => o.ActiveSelf)));
+    }
+
+    [Fact]
+    public void ACompletionWhileDaubsWaitSettlesOnceAndTheLateDaubsChangeNothing()
+    {
+        game.Deal("bingo_bonanza", 3);
+        var m = Manager;
+        Assert.True(TicketController.instance!.ChargeTicket());
+        foreach (var sensor in m.bingoSensors)
+        {
+            sensor.Disable();
+        }
+
+        TicketController.instance.TicketCompleted();
+        game.Advance(1);
+        var settled = Spots(m).Select(s => s.Select(o => o.ActiveSelf).ToArray()).ToArray();
+        var labels = m.cardPaystateText.Select(l => l.text).ToArray();
+
+        game.Advance(30);
+        m.CompletedTicket();
+
+        Assert.Equal(settled, Spots(m).Select(s => s.Select(o => o.ActiveSelf).ToArray()).ToArray());
+        Assert.Equal(labels, m.cardPaystateText.Select(l => l.text));
+        Assert.Contains("LINE", labels);
+    }
+
+    [Fact]
+    public void ScratchingTheCallingCardWithTheMouseDaubsItsNumbersAsTheCoverClears()
+    {
+        game.Deal("bingo_bonanza", 2);
+        var m = Manager;
+        int slot = Enumerable.Range(0, 30).First(k => m.bingos.Any(b => b.numbers.Contains(m.tempCallingNumbers[k])));
+        int number = m.tempCallingNumbers[slot];
+        var centre = m.callingCardNumbersText[slot].Rect.WorldBounds.Center;
+
+        game.Drag(centre - new Vector2(4, 0), centre + new Vector2(4, 0), 0.1, release: false);
+        game.Advance(4);
+
+        // The coin is wider than a slot, so its neighbours may be called too, but nothing further away.
+        Assert.True(TicketController.instance!.ticketCharged);
+        var called = m.bingoSensors.Where(s => !s.box!.enabled).Select(s => s.id).ToHashSet();
+        Assert.Contains(number, called);
+        Assert.InRange(called.Count, 1, 6);
+        for (int c = 0; c < 4; c++)
+        {
+            var card = m.bingos[c];
+            Assert.All(Enumerable.Range(0, 25), cell => Assert.Equal(called.Contains(card.numbers[cell]), Spots(m)[c][cell].ActiveSelf));
+        }
+    }
+
+    [Theory]
+    [InlineData(7, "07", "B\n07")]
+    [InlineData(1, "01", "B\n01")]
+    [InlineData(15, "15", "B\n15")]
+    [InlineData(16, "16", "I\n16")]
+    [InlineData(75, "75", "O\n75")]
+    public void NumbersReadWithTheirLetterAndBNumbersWithALeadingZero(int number, string cell, string calling)
+    {
+        Assert.Equal(cell, BingoNumbers.Text(number));
+        Assert.Equal(calling, BingoNumbers.CallingText(number));
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0 })]
+    [InlineData(4, new[] { 4, 5 })]
+    [InlineData(7, new[] { 10, 11, 12 })]
+    [InlineData(10, new[] { 17 })]
+    [InlineData(11, new[] { 0 })]
+    public void TiersMapOntoTheCardStateRows(int tier, int[] rows) => Assert.Equal(rows, BingoCardStates.RowsFor(tier));
+}
