@@ -28,6 +28,8 @@ public sealed class SimCommandTests
     [InlineData("payout", "--ticket", "no_such_ticket")]
     [InlineData("payout", "--ticket", "number_match_small", "--threads", "0")]
     [InlineData("teleport")]
+    [InlineData("wordvault2", "--words", "PLANET,STORM")]
+    [InlineData("wordvault", "--picks", "27")]
     public void BadCommandLinesExitWithTwoAndAPlainMessage(params string[] args)
     {
         var run = Sim(args);
@@ -57,9 +59,23 @@ public sealed class SimCommandTests
     {
         var run = Sim("--help");
         Assert.Equal(0, run.Code);
-        foreach (var verb in new[] { "payout", "careers", "climb", "check" })
+        foreach (var verb in new[] { "payout", "careers", "climb", "check", "wordvault", "wordvault2" })
         {
             Assert.Contains(verb, run.Output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void TheWordVerbsPrintTheReturnAndTheCombinationsOfAFixedSet()
+    {
+        var run = Sim("wordvault2", "--words", "ABCDEF,ABCDE,ABCD", "--picks", "26", "--cycles", "5000");
+        Assert.Equal(0, run.Code);
+        Assert.Matches(@"all three\s*│\s*5,000", run.Output);
+        Assert.Matches(@"none\s*│\s*0\s", run.Output);
+
+        var vault = Sim("wordvault", "--tickets", "100000", "--seed", "2");
+        Assert.Equal(0, vault.Code);
+        Assert.Contains("word_vault: 100,000 tickets at 100, 15 picks", vault.Output, StringComparison.Ordinal);
+        Assert.Contains("return to player", vault.Output, StringComparison.Ordinal);
     }
 }

@@ -22,6 +22,8 @@ public static class SimCommands
         root.Subcommands.Add(CareersCommand());
         root.Subcommands.Add(ClimbCommand());
         root.Subcommands.Add(CheckCommand());
+        root.Subcommands.Add(WordVaultCommands.Random(Bet, Seed, Threads, ContentDir));
+        root.Subcommands.Add(WordVaultCommands.Fixed(Seed, Threads));
         return root;
     }
 
@@ -142,13 +144,13 @@ public static class SimCommands
         return command;
     }
 
-    private static GameContent Load(ParseResult p) => GameContent.Load(p.GetValue(ContentDir));
+    internal static GameContent Load(ParseResult p) => GameContent.Load(p.GetValue(ContentDir));
 
-    private static Card Find(GameContent content, string name) =>
+    internal static Card Find(GameContent content, string name) =>
         content.Tickets.FirstOrDefault(c => c.name == name)
         ?? throw new UsageException($"no ticket named \"{name}\"; tickets: {string.Join(", ", content.Tickets.Select(c => c.name))}");
 
-    private static T Positive<T>(T value, string option)
+    internal static T Positive<T>(T value, string option)
         where T : System.Numerics.INumber<T> =>
         value > T.Zero ? value : throw new UsageException($"{option} must be above 0");
 }

@@ -22,7 +22,9 @@ public static class TicketCheck
         var table = new Table().AddColumns("ticket", "price", "tickets", "table RTP", "simulated", "99% ±", "hit rate", "M tickets/s", "");
         var rows = new List<object[]>();
         int failures = 0;
-        foreach (var card in content.Tickets)
+        // A word ticket's table is its prize tiers; its return depends on the picks (the wordvault verb).
+        var checkable = content.Tickets.Where(c => !Game.Content.TicketRules.IsTiersOnly(c)).ToList();
+        foreach (var card in checkable)
         {
             long price = card.cost;
             var pick = new WeightedPick(card.payout);
@@ -47,8 +49,8 @@ public static class TicketCheck
         }
 
         Console.WriteLine(failures == 0
-            ? $"check: all {content.Tickets.Count} tickets within ±{Band * 100:0.0} points of their tables"
-            : $"check: {failures} of {content.Tickets.Count} tickets off their tables by more than {Band * 100:0.0} points");
+            ? $"check: all {checkable.Count} tickets within ±{Band * 100:0.0} points of their tables"
+            : $"check: {failures} of {checkable.Count} tickets off their tables by more than {Band * 100:0.0} points");
         return failures == 0 ? 0 : 1;
     }
 }

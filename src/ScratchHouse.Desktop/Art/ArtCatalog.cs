@@ -21,7 +21,7 @@ public static class ArtCatalog
     }
 
     public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
+        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
 
     /// <summary>What the first screen may show, painted before it opens.</summary>
     public static IReadOnlyList<SpriteSpec> Boot() => All().Where(s => !IsLate(s.Name)).ToList();

@@ -20,7 +20,6 @@ public static class TicketArt
         ("highcard", Palette.Red, "card"),
         ("triple_t", Palette.Pink, "star"),
         ("bingo", SKColor.Parse("#2A9DF4"), "ball"),
-        ("word_vault", Palette.Gold, "tile"),
         ("cashwords", SKColor.Parse("#22B07D"), "tile"),
         ("event", SKColor.Parse("#E0314B"), "gift"),
     };

@@ -199,8 +199,23 @@ public sealed class Autoplay : IDisposable
         long won = PlayerProfile.winAmount;
         int drops = layout.GetComponent<Games.Tap.TicketChancePositions>()?.chances.Count(a => a.Children.Count > 0) ?? 0;
 
-        controller.GenerateNewTicket(); // "CHECK TICKET": charge and start the automatic scratcher
-        var draw = controller.inPlay ?? throw new InvalidOperationException($"ticket {index} of \"{Card.name}\" was not charged");
+        var wordTicket = layout.GetComponent<Games.Words.IWordTicket>();
+        if (wordTicket != null)
+        {
+            PickAtRandom(layout, wordTicket);
+        }
+
+        var draw = controller.inPlay;
+        if (wordTicket is null || !controller.ticketCompleted)
+        {
+            controller.GenerateNewTicket(); // "CHECK TICKET": charge and start the automatic scratcher (a tap ticket's finish)
+            draw ??= controller.inPlay;
+        }
+
+        if (draw is null)
+        {
+            throw new InvalidOperationException($"ticket {index} of \"{Card.name}\" was not charged");
+        }
         if (options.Fast)
         {
             AutoScratcher.current?.Finished();
@@ -237,7 +252,7 @@ public sealed class Autoplay : IDisposable
             howManyWinners = drawn.howManyWinners,
             winPayoutPosition = drawn.Item4,
             prizePayouts = drawn.Item5,
-            coinsWon = won,
+            coinsWon = wordTicket?.Report().win ?? won,
             balanceBefore = draw.balanceBefore,
             balanceAfter = PlayerProfile.credits,
             level = draw.level,
@@ -251,6 +266,7 @@ public sealed class Autoplay : IDisposable
             map = Games.LegendMap.MapReport.Read(layout),
             bingo = Games.Bingo.BingoReport.Read(layout),
             tapSymbols = layout.GetComponent<Games.Tap.TapSpotGame>()?.symbols.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>(),
+            words = wordTicket?.Report(),
             eventDrops = drops,
         };
         foreach (var game in layout.GetComponentsInChildren<ITicketReport>(includeInactive: true))
@@ -259,6 +275,27 @@ public sealed class Autoplay : IDisposable
         }
 
         return record;
+    }
+
+    /// <summary>A word ticket played as a player might: spots tapped at random (the run's seed) until the picks are spent.</summary>
+    private void PickAtRandom(Engine.Core.GameObject layout, Games.Words.IWordTicket ticket)
+    {
+        // The board is dealt when its component starts: no pick before that.
+        host.StepUntil(() => ticket is Engine.Core.Component { IsStarted: true }, 2);
+        var spots = layout.GetComponent<Games.Tap.TapCard>()?.tapButtons ?? [];
+        var random = host.World.Random;
+        var covered = Enumerable.Range(0, spots.Length).ToList();
+        while (ticket.PicksLeft > 0 && covered.Count > 0)
+        {
+            int at = random.Range(0, covered.Count);
+            int spot = covered[at];
+            covered.RemoveAt(at);
+            spots[spot].Uncover();
+            if (!spots[spot].isTapped)
+            {
+                return; // not affordable: CHECK TICKET reports it
+            }
+        }
     }
 
     private static (string[] Winning, string?[] Yours, string[] Prizes, int[] Multipliers, string[] Bonus) Read(Engine.Core.GameObject layout)

@@ -48,7 +48,7 @@ public sealed class GameApp
             world.SetService(new ServiceOptions { DataDirectory = options.DataDirectory, RemoteConfigUrl = options.RemoteConfigUrl });
         }
 
-        var app = new GameApp(world, content);
+        var app = new GameApp(world, content) { headless = options.Headless };
         app.Build();
         foreach (var notice in options.Notices)
         {
@@ -59,6 +59,8 @@ public sealed class GameApp
     }
 
     public LobbyLayout.Parts Lobby { get; private set; } = null!;
+
+    private bool headless;
 
     /// <summary>Opens the game panel on a ticket as a tap on its lobby tile does (locks and prices aside).</summary>
     public void EnterGame(Card card)
@@ -95,6 +97,12 @@ public sealed class GameApp
             return null;
         }
 
+        if (Games.Words.WordsDemo.Names.Contains(demo))
+        {
+            Managers.AddComponent<Games.Words.WordsDemo>(d => (d.app, d.demo) = (this, demo));
+            return null;
+        }
+
         if (Rewards.RewardsDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Rewards.RewardsDemo>(d => d.demo = demo);
@@ -109,7 +117,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names).Concat(Games.TicketKindsDemo.Names))}");
+            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names).Concat(Games.TicketKindsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);
@@ -204,6 +212,8 @@ public sealed class GameApp
             rewarded.BindButton(video);
             HoverTip.AddTo(video, "Watch a short video, then pick a bag of free coins");
         }
+
+        Games.Words.WordsFeature.Install(World, managers, headless);
 
         World.Add(managers);
         World.Add(screen);

@@ -26,6 +26,9 @@ public sealed class GameContent
     /// <summary>The seasonal events and their lobby banners.</summary>
     public Seasonal.SeasonalContent Seasonal { get; init; } = Game.Seasonal.SeasonalContent.None;
 
+    /// <summary>The word games' lists and daily schedule.</summary>
+    public Games.Words.WordContent? Words { get; init; }
+
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Loads the content folder; a broken file throws with every problem it found.</summary>
@@ -48,8 +51,11 @@ public sealed class GameContent
         }
 
         problems.ThrowIfAny();
+        var words = Games.Words.WordContent.Load(Path.Combine(root, "words"));
+        Games.Words.WordContent.Shared = words;
         return new GameContent
         {
+            Words = words,
             Tickets = tickets,
             Progression = ProgressionTuning.Load(Path.Combine(root, "progression.json")),
             Catalogues = CatalogueContent.LoadDirectory(Path.Combine(root, "catalogues"), tickets),

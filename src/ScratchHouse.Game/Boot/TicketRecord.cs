@@ -74,6 +74,9 @@ public sealed class TicketRecord
     /// <summary>Tap tickets of a running seasonal event: the collectables hidden under the spots.</summary>
     public int eventDrops { get; init; }
 
+    /// <summary>Word tickets: the words, the board letters, the spots picked, the words solved, the prizes shown and the win.</summary>
+    public Games.Words.WordTicketReport? words { get; init; }
+
     // What the other ticket kinds show; each is left out of the report where the ticket has none.
 
     /// <summary>Per chance (a row of symbols or a single cell), the picture names or numbers it shows.</summary>

@@ -40,7 +40,7 @@ public static class TicketRules
 
         if (!skip.Contains("payout"))
         {
-            CheckTable(card.payout, p);
+            CheckTable(card.payout, p, IsTiersOnly(card));
             if (!skip.Contains("cost") && card.cost > 0)
             {
                 CheckWholeCoins(card.payout, card.cost, p);
@@ -97,7 +97,15 @@ public static class TicketRules
     public static void CheckWholeCoins(Payouts table, int cost, ContentProblems problems, string file, string ticket) =>
         CheckWholeCoins(table, cost, new Reporter(file, ticket, problems));
 
-    private static void CheckTable(Payouts table, Reporter p)
+    /// <summary>
+    /// Layouts whose table holds only prize tiers, one drawn for each word: there is no losing entry, so
+    /// the chances must add up to at least 1 instead of at most 1.
+    /// </summary>
+    public static readonly IReadOnlySet<string> TiersOnlyLayouts = new HashSet<string>(StringComparer.Ordinal) { "WordVault", "HolidayCashwords" };
+
+    public static bool IsTiersOnly(Card card) => TiersOnlyLayouts.Contains(card.ticketLayout);
+
+    private static void CheckTable(Payouts table, Reporter p, bool tiersOnly)
     {
         var odds = table.odds;
         var payouts = table.payouts;
@@ -122,7 +130,15 @@ public static class TicketRules
         if (allOddsPositive && odds.Length > 0)
         {
             double hit = HitRate(table);
-            Require(hit > 1 + 1e-12, p, "payout.odds", "the sum of 1 / odds must be at most 1 (it is " + hit.ToString("0.######", CultureInfo.InvariantCulture) + ")");
+            string sum = hit.ToString("0.######", CultureInfo.InvariantCulture);
+            if (tiersOnly)
+            {
+                Require(hit < 1 - 1e-12, p, "payout.odds", "a table of word prize tiers has no losing entry: the sum of 1 / odds must be at least 1 (it is " + sum + ")");
+            }
+            else
+            {
+                Require(hit > 1 + 1e-12, p, "payout.odds", "the sum of 1 / odds must be at most 1 (it is " + sum + ")");
+            }
         }
     }
 

@@ -39,6 +39,8 @@ public static class TicketLayouts
         ["LegendMap"] = (Games.LegendMap.LegendMapLayout.Build, _ => NoRules),
         ["MoneyTree"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Tree), _ => NoRules),
         [Games.Tap.TapTicketLayout.Name] = (Games.Tap.TapTicketLayout.Build, _ => NoRules),
+        [Games.Words.WordVaultLayout.Name] = (Games.Words.WordVaultLayout.Build, _ => NoRules),
+        [Games.Words.HolidayCashwordsLayout.Name] = (Games.Words.HolidayCashwordsLayout.Build, _ => NoRules),
     };
 
     /// <summary>What the counting, map and bingo layouts need of their ticket, reported straight into the content problems.</summary>

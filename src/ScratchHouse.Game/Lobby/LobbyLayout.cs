@@ -88,13 +88,14 @@ public static class LobbyLayout
             ("Vip", LobbySprites.Crown, "VIP", loader.LoadVIP),
             ("Offers", LobbySprites.MoneyBag, "OFFERS", loader.LoadMysterySaleOffer),
             ("Climber", Games.CashClimber.ClimberSprites.LobbyIcon, "CLIMBER", loader.LoadCashClimberBonus),
+            ("Cashwords", Games.Words.WordSprites.DailyIcon, "WORDS", loader.LoadDailyCashwords),
         };
         float slot = VirtualScreen.Width / entries.Length;
         for (int i = 0; i < entries.Length; i++)
         {
             var (name, icon, caption, open) = entries[i];
             var cell = footer.Node(name, Place.Box(i * slot, 0, slot, FooterHeight));
-            var button = cell.Button("Button", Place.Centered(170, 124, 0, -22), LobbySprites.ButtonPurple, null, open);
+            var button = cell.Button("Button", Place.Centered(Math.Min(170, slot - 16), 124, 0, -22), LobbySprites.ButtonPurple, null, open);
             button.gameObject.Image("Icon", Place.Centered(96, 96, 0, -4), icon);
             cell.Label("Caption", Place.Anchored(UiAlign.BottomCenter, slot, 50, dy: -16), caption, 32, Rgba.White, bold: true)
                 .Outlined(LobbySprites.Ink, 3);

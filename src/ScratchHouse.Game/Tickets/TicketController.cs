@@ -332,6 +332,12 @@ public sealed class TicketController : Component
             return false;
         }
 
+        // A ticket whose picks make its result spends the ones left first, so it pays its own result.
+        if (gameCanvas?.GetComponentInChildren<ISettleOnLeave>() is { } picks)
+        {
+            picks.FinishNow();
+        }
+
         var settled = TicketBook.Settle(World, inPlay.win, ticketRestored, 60);
         inPlay = null;
         ticketCompleted = true;
@@ -439,7 +445,10 @@ public sealed class TicketController : Component
     };
 
     public WinSizeClass WinSize =>
-        WinSizes.Classify(PayoutManager.instance?.winIndex ?? -1, card, niceWinPrizeThreshold, hugeWinPrizeThreshold);
+        WinSizes.Classify(PayoutManager.instance?.winIndex ?? -1, card, niceWinPrizeThreshold, hugeWinPrizeThreshold, PaidWin);
+
+    /// <summary>The coins the ticket in play pays: a win smaller than the price still counts as a win.</summary>
+    private long PaidWin => PayoutManager.instance is { isWinner: true } ? Math.Max(PlayerProfile.winAmount, 0) : 0;
 
     /// <summary>What a completed ticket paid, captured at completion for the result shown a frame later.</summary>
     private readonly record struct TicketResult(long Win, bool IsWinner, int RackSteps, int PrizeLevel, bool BigWin);

@@ -12,11 +12,15 @@ public enum WinSizeClass
 /// <summary>Classifies a drawn payout factor; the order of the tests matters (top before huge).</summary>
 public static class WinSizes
 {
-    public static WinSizeClass Classify(float factor, Card? card, int nice, int huge)
+    /// <summary>
+    /// As the factor says; a ticket that pays coins with a factor of 0 (a win below the price, its factor
+    /// truncated) is still a small win. A factor below 0 means nothing was won.
+    /// </summary>
+    public static WinSizeClass Classify(float factor, Card? card, int nice, int huge, long paid = 0)
     {
         if (factor <= 0)
         {
-            return WinSizeClass.Loss;
+            return factor == 0 && paid > 0 ? WinSizeClass.Small : WinSizeClass.Loss;
         }
 
         if (factor < nice)

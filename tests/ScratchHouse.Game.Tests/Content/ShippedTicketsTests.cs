@@ -7,7 +7,8 @@ public class ShippedTicketsTests
 {
     private static readonly IReadOnlyList<Card> Shipped = TicketContent.LoadDirectory(TicketContent.DefaultDirectory);
 
-    public static TheoryData<string> Names() => new(Shipped.Select(c => c.name));
+    /// <summary>The word tickets' tables list prize tiers only; their return is simulated (see the word ticket tests).</summary>
+    public static TheoryData<string> Names() => new(Shipped.Where(c => !TicketRules.IsTiersOnly(c)).Select(c => c.name));
 
     [Theory]
     [MemberData(nameof(Names))]

@@ -134,7 +134,8 @@ public class TapCard : Component, ITapTicket
         RandomizeValues.CreateNumbersStartingFromZero(location, n);
         RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), location);
         isAutoPickedSpot = new bool[n];
-        int picks = GetNumberOfPicksRemaining();
+        // The ticket's own count of picks left; 15 minus the uncovered spots only for a ticket that keeps none.
+        int picks = GetComponent<ITapPicks>()?.PicksLeft ?? GetNumberOfPicksRemaining();
         for (int i = 0; i < n && picks > 0; i++)
         {
             int spot = location[i];

@@ -75,9 +75,15 @@ public static class OddsSheetLayout
         }
 
         float after = top + rowHeight * (sheet.Rows.Count + 1) + 20;
-        box.Label("WinChance", Place.Box(40, after, 820, 54), $"CHANCE TO WIN A PRIZE: 1 in {1 / Math.Max(sheet.WinChance, 1e-12):0.0} ({sheet.WinChance * 100:0.0}%)", 32, LobbySprites.Ink, bold: true);
-        box.Label("Rtp", Place.Box(40, after + 54, 820, 54), $"RETURN TO PLAYER: {sheet.ReturnToPlayer * 100:0.0}% of coins spent, over many tickets", 30, LobbySprites.Ink, bold: true);
-        var band = box.Label("Band", Place.Box(50, after + 118, 800, 1320 - after - 118 - 190), sheet.BandRule, 25, LobbySprites.SoftText);
+        // A word ticket's table is the prize drawn under each word; what it pays depends on the words solved.
+        bool words = Content.TicketRules.IsTiersOnly(card);
+        box.Label("WinChance", Place.Box(40, after, 820, 54), words
+            ? "EACH WORD HIDES ONE OF THESE PRIZES, DRAWN WITH THESE CHANCES"
+            : $"CHANCE TO WIN A PRIZE: 1 in {1 / Math.Max(sheet.WinChance, 1e-12):0.0} ({sheet.WinChance * 100:0.0}%)", 32, LobbySprites.Ink, bold: true).shrinkToFit = true;
+        box.Label("Rtp", Place.Box(40, after + 54, 820, 54), words
+            ? "A WORD WHOSE LETTERS ARE ALL PICKED PAYS ITS PRIZE"
+            : $"RETURN TO PLAYER: {sheet.ReturnToPlayer * 100:0.0}% of coins spent, over many tickets", 30, LobbySprites.Ink, bold: true).shrinkToFit = true;
+        var band = box.Label("Band", Place.Box(50, after + 118, 800, 1320 - after - 118 - 190), words ? "" : sheet.BandRule, 25, LobbySprites.SoftText);
         band.shrinkToFit = true;
         band.minFontSize = 18;
         box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -40), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using ScratchHouse.Game.Content;
+using ScratchHouse.Game.Games.Words;
+using ScratchHouse.Game.Tickets;
+
+namespace ScratchHouse.Game.Tests.Words;
+
+public sealed class WordContentTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "words-" + Guid.NewGuid().ToString("N"));
+
+    public WordContentTests()
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var file in Directory.GetFiles(WordContent.DefaultDirectory, "*.json"))
+        {
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void The_shipped_lists_load_with_a_word_of_each_length_for_every_day_of_a_leap_year()
+    {
+        var words = WordContent.Load(WordContent.DefaultDirectory);
+        Assert.All([words.fourLetterWordVault, words.fiveLetterWordVault, words.sixLetterWordVault], a => Assert.Equal(366, a.Length));
+        Assert.True(words.Four.wordsList.Length > 1000 && words.Five.wordsList.Length > 1000 && words.Six.wordsList.Length > 1000);
+        Assert.Contains("GOLD", words.Four.wordsList);
+    }
+
+    [Theory]
+    [InlineData("words_4.json", "wordsList", "GOLDEN", "wordsList[0] = \"GOLDEN\": must have exactly 4 letters")]
+    [InlineData("words_5.json", "wordsList", "storm", "wordsList[0] = \"storm\": must be upper-case letters A–Z only")]
+    [InlineData("words_6.json", "wordsList", "CAFÉS!", "wordsList[0] = \"CAFÉS!\": must be upper-case letters A–Z only")]
+    [InlineData("daily_schedule.json", "sixLetterWordVault", "PLANE", "sixLetterWordVault[0] = \"PLANE\": must have exactly 6 letters")]
+    public void A_bad_word_is_refused_naming_the_file_the_field_and_the_rule(string file, string field, string word, string rule)
+    {
+        Edit(file, field, list => list[0] = word);
+        var problems = Assert.Throws<ContentException>(() => WordContent.Load(dir)).Problems;
+        Assert.Contains(problems, p => p.StartsWith(Path.Combine(dir, file), StringComparison.Ordinal) && p.EndsWith(rule, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_schedule_of_365_days_is_refused()
+    {
+        Edit("daily_schedule.json", "fiveLetterWordVault", list => list.RemoveAt(list.Count - 1));
+        var problems = Assert.Throws<ContentException>(() => WordContent.Load(dir)).Problems;
+        Assert.Contains(problems, p => p.Contains("fiveLetterWordVault: must hold at least 366 words (it holds 365)", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("WordVault", new[] { 4, 4 }, true)]
+    [InlineData("WordVault", new[] { 2, 2 }, false)]
+    [InlineData("NumberMatch", new[] { 2, 2, 2 }, true)]
+    [InlineData("NumberMatch", new[] { 4, 4 }, false)]
+    public void A_word_prize_table_lists_tiers_only_so_its_chances_add_up_to_at_least_one(string layout, int[] odds, bool refused)
+    {
+        var card = new Card { name = "t", ticketName = "T", icon = "i", ticketLayout = layout, cost = 100, payout = new Payouts { odds = odds, payouts = odds.Select(_ => 2f).ToArray() } };
+        var problems = new ContentProblems();
+        TicketRules.Check(card, "t.json", problems);
+        Assert.Equal(refused, problems.Lines.Any(l => l.Contains("payout.odds", StringComparison.Ordinal) && l.Contains("sum of 1 / odds", StringComparison.Ordinal)));
+    }
+
+    private void Edit(string file, string field, Action<List<string>> change)
+    {
+        string path = Path.Combine(dir, file);
+        var doc = JsonSerializer.Deserialize<Dictionary<string, List<string>>>(File.ReadAllText(path))!;
+        change(doc[field]);
+        File.WriteAllText(path, JsonSerializer.Serialize(doc));
+    }
+}
