@@ -115,9 +115,10 @@ public sealed class ContentCases : IDisposable
     {
         foreach (var card in content.Tickets)
         {
+            // A word ticket's table is one prize tier drawn per word, not odds of a whole ticket; its return is simulated instead.
             double hit = TicketRules.HitRate(card.payout);
             double rtp = TicketRules.ReturnToPlayer(card.payout);
-            if (!(hit < 1) || !(rtp <= 1))
+            if (!TicketRules.IsTiersOnly(card) && (!(hit < 1) || !(rtp <= 1)))
             {
                 return $"{card.name} plays at hit rate {hit:P1}, return {rtp:P1}";
             }
