@@ -1,6 +1,13 @@
 using System.CommandLine;
 using ScratchHouse.Game.Content;
 using ScratchHouse.Sim;
+using Spectre.Console;
+
+// Piped into a file or a CI log there is no terminal width; the tables would otherwise wrap at 80 columns.
+if (Console.IsOutputRedirected)
+{
+    AnsiConsole.Profile.Width = 160;
+}
 
 var parsed = SimCommands.Build().Parse(args);
 if (parsed.Errors.Count > 0)
