@@ -6,7 +6,7 @@ namespace ScratchHouse.Game.Balancing;
 /// <summary>
 /// Whole careers from a starting balance, played as the game plays them: the level curve, the
 /// experience cap, the level rewards, the new-player odds band (a roll in [0.1, 0.25] while the
-/// experience within the level is 0) and the two low-balance protections of the payout engine.
+/// experience within the level is 0, below the level cap) and the two low-balance protections of the payout engine.
 /// </summary>
 public sealed class ProgressionBalancingTool
 {
@@ -123,7 +123,7 @@ public sealed class ProgressionBalancingTool
 
             // The outcome is drawn when the ticket is dealt, before it is paid for, as in the game.
             float roll = random.Value;
-            if (xp == 0)
+            if (xp == 0 && level < curve.MaxLevel)
             {
                 roll = random.Range(BandLow, BandHigh);
                 career.bandTickets++;

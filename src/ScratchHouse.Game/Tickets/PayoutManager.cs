@@ -156,7 +156,8 @@ public sealed partial class PayoutManager : Component
         var replay = replayBands;
         replayBands = null;
         float roll = random.Value;
-        drewNewPlayerBand = replay?.NewPlayer ?? XpSystem.instance is { xp: 0 };
+        // At the level cap experience stops counting and stays 0: that player is no newcomer.
+        drewNewPlayerBand = replay?.NewPlayer ?? XpSystem.instance is { xp: 0 } xp && !xp.IsMaxLevel();
         if (drewNewPlayerBand)
         {
             roll = random.Range(ProtectedRollLow, ProtectedRollHigh);

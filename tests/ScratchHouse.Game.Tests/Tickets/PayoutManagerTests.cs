@@ -37,23 +37,25 @@ public class PayoutManagerTests : PayoutTest
     }
 
     [Theory]
-    [InlineData(true, 0, 0.105f, 2f)]      // no experience in the level: the band roll decides, and wins
-    [InlineData(true, 0, 0.2f, -1f)]       // the band reaches past the table's hits
-    [InlineData(true, 40, 0.105f, -1f)]    // some experience: the first roll stands
-    [InlineData(false, 0, 0.105f, -1f)]    // no experience system: the rule does not apply
-    public void NewPlayersRollInTheProtectedBand(bool withXpSystem, int xp, float band, float expected)
+    [InlineData(true, 1, 0, 0.105f, 2f)]      // no experience in the level: the band roll decides, and wins
+    [InlineData(true, 1, 0, 0.2f, -1f)]       // the band reaches past the table's hits
+    [InlineData(true, 1, 40, 0.105f, -1f)]    // some experience: the first roll stands
+    [InlineData(true, 100, 0, 0.105f, -1f)]   // at the level cap experience no longer counts: the first roll stands
+    [InlineData(false, 1, 0, 0.105f, -1f)]    // no experience system: the rule does not apply
+    public void NewPlayersRollInTheProtectedBand(bool withXpSystem, int level, int xp, float band, float expected)
     {
         Setup(Odds, Factors, cost: 10);
         if (withXpSystem)
         {
             Store.SetString("progression", "true");
+            Store.SetInt("LEVEL", level);
             Store.SetInt("XP", xp);
             Spawn<XpSystem>();
         }
 
         Random.Floats(0.9f, band);
         Assert.Equal(expected, Manager.GetPayout(Labels(3)));
-        Assert.Equal(xp == 0 && withXpSystem ? 0 : 1, Random.FloatsLeft);
+        Assert.Equal(xp == 0 && withXpSystem && level < 100 ? 0 : 1, Random.FloatsLeft);
     }
 
     [Theory]
