@@ -26,9 +26,19 @@ internal static class SimBench
         double plain = PlainLoop(perCore);
         double one = Simulate(perCore, 1);
         double all = Simulate(allCores, cores);
+        double plainAll = PlainLoopOnEveryCore(perCore, cores);
         Console.WriteLine($"plain weighted-pick loop, 1 core : {plain / 1e6,8:0.0} M tickets/s");
         Console.WriteLine($"payout simulator, 1 core         : {one / 1e6,8:0.0} M tickets/s ({one / plain:0.00} of the plain loop)");
-        Console.WriteLine($"payout simulator, {cores,2} cores       : {all / 1e6,8:0.0} M tickets/s ({all / (one * cores):P0} scaling; {allCores:N0} tickets in {allCores / all:0.00} s)");
+        Console.WriteLine($"payout simulator, {cores,2} threads     : {all / 1e6,8:0.0} M tickets/s ({all / (one * cores):P0} scaling; {allCores:N0} tickets in {allCores / all:0.00} s)");
+        // Scaling by thread count: past the physical cores, hyper-threads share one core's units.
+        foreach (int t in new[] { 2, 4, 8 }.Where(t => t < cores))
+        {
+            double rate = Simulate(allCores / 2, t);
+            Console.WriteLine($"payout simulator, {t,2} threads     : {rate / 1e6,8:0.0} M tickets/s ({rate / (one * t):P0} scaling)");
+        }
+
+        // The same plain loop on every core at once: how far this machine itself scales, shared caches and all.
+        Console.WriteLine($"plain loop, {cores,2} threads at once : {plainAll / 1e6,8:0.0} M tickets/s ({plainAll / (plain * cores):P0} scaling)");
         return 0;
     }
 
@@ -63,6 +73,13 @@ internal static class SimBench
         double rate = tickets / clock.Elapsed.TotalSeconds;
         GC.KeepAlive(won);
         return rate;
+    }
+
+    private static double PlainLoopOnEveryCore(long ticketsEach, int cores)
+    {
+        var clock = Stopwatch.StartNew();
+        Parallel.For(0, cores, new ParallelOptions { MaxDegreeOfParallelism = cores }, _ => PlainLoop(ticketsEach));
+        return ticketsEach * cores / clock.Elapsed.TotalSeconds;
     }
 
     private static double Simulate(long tickets, int threads)
