@@ -10,7 +10,8 @@ public static class LetterTiles
 {
     public const float FlipStep = 0.075f;
     public const int FlipSteps = 12;
-    public static readonly Rgba SolvedGreen = new(0, 1, 0, 1);
+    // The palette's green, softened: a tint on the cream tile, so dark letters stay readable on it.
+    public static readonly Rgba SolvedGreen = new(0.36f, 0.88f, 0.54f, 1);
 
     /// <summary>
     /// Shows one letter: the tile appears and fades in after 0.1 s, the label after 0.5 s, both
