@@ -97,8 +97,9 @@ public static class LobbyLayout
             var cell = footer.Node(name, Place.Box(i * slot, 0, slot, FooterHeight));
             var button = cell.Button("Button", Place.Centered(Math.Min(170, slot - 16), 124, 0, -22), LobbySprites.ButtonPurple, null, open);
             button.gameObject.Image("Icon", Place.Centered(96, 96, 0, -4), icon);
-            cell.Label("Caption", Place.Anchored(UiAlign.BottomCenter, slot, 50, dy: -16), caption, 32, Rgba.White, bold: true)
-                .Outlined(LobbySprites.Ink, 3);
+            // Seven slots leave a long caption too wide for one line at full size: it shrinks rather than wraps.
+            cell.Label("Caption", Place.Anchored(UiAlign.BottomCenter, slot - 4, 50, dy: -16), caption, 32, Rgba.White, bold: true)
+                .Outlined(LobbySprites.Ink, 3).shrinkToFit = true;
         }
 
         return footer;
