@@ -41,6 +41,17 @@ public sealed class WordContentTests : IDisposable
         Assert.Contains(problems, p => p.StartsWith(Path.Combine(dir, file), StringComparison.Ordinal) && p.EndsWith(rule, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("words_5.json", "null", "must be a JSON object")]
+    [InlineData("daily_schedule.json", "[]", "must be a JSON object")]
+    [InlineData("words_4.json", "{\"wordsList\": [], \"wordsList\": [\"GOLD\"]}", "wordsList")]
+    public void A_file_that_is_not_an_object_of_lists_is_refused_naming_it(string file, string text, string rule)
+    {
+        File.WriteAllText(Path.Combine(dir, file), text);
+        var problems = Assert.Throws<ContentException>(() => WordContent.Load(dir)).Problems;
+        Assert.Contains(problems, p => p.StartsWith(Path.Combine(dir, file), StringComparison.Ordinal) && p.Contains(rule, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_schedule_of_365_days_is_refused()
     {

@@ -14,8 +14,6 @@ public sealed class WordContent
 
     public static readonly string[] ScheduleFields = ["fourLetterWordVault", "fiveLetterWordVault", "sixLetterWordVault"];
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public required WordData Four { get; init; }
 
     public required WordData Five { get; init; }
@@ -104,15 +102,20 @@ public sealed class WordContent
 
     private static string[][]? Read(string file, string[] fields, ContentProblems problems)
     {
-        if (!File.Exists(file))
+        // The shared reader: size cap, folder or missing file, bad JSON and fields named twice, each with the file named.
+        if (ContentJson.ReadText(file, problems) is not { } text || ContentJson.Parse(file, text, problems) is not { } doc)
         {
-            problems.AddFile(file, "is missing");
             return null;
         }
 
-        try
+        using (doc)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), Options);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.AddFile(file, $"must be a JSON object with {string.Join(", ", fields)} (it is {doc.RootElement.ValueKind})");
+                return null;
+            }
+
             var result = new string[fields.Length][];
             for (int f = 0; f < fields.Length; f++)
             {
@@ -143,11 +146,6 @@ public sealed class WordContent
             }
 
             return result;
-        }
-        catch (JsonException e)
-        {
-            problems.AddFile(file, "is not valid JSON: " + e.Message);
-            return null;
         }
     }
 }
