@@ -8,9 +8,8 @@ using ScratchHouse.Game.Boot;
 /// </summary>
 internal static class AutoplayBench
 {
-    public static int Run(string[] args)
+    public static int Run(string ticket)
     {
-        string ticket = args.Length > 0 ? args[0] : "number_grid";
         var content = GameContent.Load();
         Console.WriteLine($"headless autoplay of \"{ticket}\", one thread");
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using ScratchHouse.Engine;
@@ -9,33 +10,62 @@ using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Wallet;
 
 // Throughput figures printed by plain Stopwatch loops: warm up, then measure for a fixed time.
-string what = args.Length > 0 ? args[0] : "payout";
-switch (what)
+var ticketArgument = new Argument<string?>("ticket") { Description = "ticket name, as in content/tickets (default: the twelve-label number tickets)", Arity = ArgumentArity.ZeroOrOne };
+var secondsArgument = new Argument<double>("seconds") { Description = "seconds measured per ticket", DefaultValueFactory = _ => 2.0, Arity = ArgumentArity.ZeroOrOne };
+var payout = new Command("payout", "outcomes per second of the payout engine, one thread") { ticketArgument, secondsArgument };
+payout.SetAction(r => PayoutBench.Run(r.GetValue(ticketArgument), r.GetValue(secondsArgument)));
+
+var autoplayTicket = new Argument<string>("ticket") { Description = "ticket name", DefaultValueFactory = _ => "number_grid", Arity = ArgumentArity.ZeroOrOne };
+var autoplay = new Command("autoplay", "headless tickets per second and heap growth") { autoplayTicket };
+autoplay.SetAction(r => AutoplayBench.Run(r.GetValue(autoplayTicket)!));
+
+var perCore = new Argument<long>("tickets-per-core") { DefaultValueFactory = _ => 200_000_000, Arity = ArgumentArity.ZeroOrOne };
+var allCores = new Argument<long>("tickets-all-cores") { DefaultValueFactory = _ => 1_000_000_000, Arity = ArgumentArity.ZeroOrOne };
+var sim = new Command("sim", "payout simulator per core and on all cores, beside a plain loop") { perCore, allCores };
+sim.SetAction(r => SimBench.Run(r.GetValue(perCore), r.GetValue(allCores)));
+
+var kills = new Option<int>("--kills") { Description = "kills to survive", DefaultValueFactory = _ => 100 };
+var dataDir = new Option<string>("--data-dir") { Description = "the save it plays on (use an empty folder)", Required = true };
+var soakSeed = new Option<int>("--seed") { Description = "seed of the kill timings (default: the clock)", DefaultValueFactory = _ => Environment.TickCount };
+var game = new Option<string?>("--game") { Description = "the game's entry assembly (default: the one built beside this tool)" };
+var soak = new Command("soak", "kill the headless game at random moments and audit the save after each") { kills, dataDir, soakSeed, game };
+soak.SetAction(r => ScratchHouse.Bench.Soak.Command(r.GetValue(kills), r.GetValue(dataDir)!, r.GetValue(soakSeed), r.GetValue(game)));
+
+var cases = new Option<int>("--cases") { Description = "generated cases in all", DefaultValueFactory = _ => 10_000 };
+var hostileSeed = new Option<string?>("--seed") { Description = "replay a run from the seed a failing case printed" };
+hostileSeed.Validators.Add(r =>
 {
-    case "payout":
-        return PayoutBench.Run(args.Skip(1).ToArray());
-    case "autoplay":
-        return AutoplayBench.Run(args.Skip(1).ToArray());
-    case "hostile":
-        return ScratchHouse.Hostile.HostileCommand.Run(args.Skip(1).ToArray());
-    case "soak":
-        return ScratchHouse.Bench.Soak.Command(args.Skip(1).ToArray());
-    case "sim":
-        return SimBench.Run(args.Skip(1).ToArray());
-    default:
-        Console.Error.WriteLine($"unknown benchmark '{what}'; try: payout [ticket-name] [seconds] | autoplay [ticket-name] | sim [tickets-per-core] [tickets-all-cores] | hostile --cases N [--seed S] | soak --kills N --data-dir DIR");
-        return 2;
+    if (r.GetValueOrDefault<string?>() is { } seed && ScratchHouse.Hostile.HostileCommand.CheckSeed(seed) is { } problem)
+    {
+        r.AddError(problem);
+    }
+});
+var hostile = new Command("hostile", "damaged saves, hostile content and tuning: crashes, hangs and silent losses counted") { cases, hostileSeed };
+hostile.SetAction(r => ScratchHouse.Hostile.HostileCommand.Run(r.GetValue(cases), r.GetValue(hostileSeed)));
+
+var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile };
+var parsed = root.Parse(args.Length == 0 ? ["payout"] : args);
+if (parsed.Errors.Count > 0)
+{
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine("error: " + error.Message);
+    }
+
+    Console.Error.WriteLine("Try '--help' for the benchmarks and their options.");
+    return 2;
 }
+
+return parsed.Invoke();
 
 /// <summary>GetPayout outcomes per second on one thread, labels written, for shipped tickets.</summary>
 internal static class PayoutBench
 {
-    public static int Run(string[] args)
+    public static int Run(string? ticket, double seconds)
     {
         var cards = TicketContent.LoadDirectory(TicketContent.DefaultDirectory);
-        double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 2.0;
-        var chosen = args.Length > 0
-            ? cards.Where(c => c.name == args[0]).ToList()
+        var chosen = ticket is not null
+            ? cards.Where(c => c.name == ticket).ToList()
             : cards.Where(c => c is NumberCard { amountOfChances: 12 }).ToList();
         if (chosen.Count == 0)
         {

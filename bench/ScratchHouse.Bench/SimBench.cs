@@ -15,10 +15,8 @@ internal static class SimBench
         payouts = [5000, 1000, 200, 50, 20, 10, 5, 2, 1, 0.5f],
     };
 
-    public static int Run(string[] args)
+    public static int Run(long perCore, long allCores)
     {
-        long perCore = args.Length > 0 ? long.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 200_000_000;
-        long allCores = args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1_000_000_000;
         int cores = Environment.ProcessorCount;
 
         PlainLoop(perCore / 10);

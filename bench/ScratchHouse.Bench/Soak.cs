@@ -51,32 +51,8 @@ public sealed class Soak
 
     public bool Clean => CoinsLost == 0 && CoinsDuplicated == 0 && LedgerMismatches == 0;
 
-    public static int Command(string[] args)
+    public static int Command(int kills, string dir, int seed, string? game)
     {
-        int kills = 100;
-        string? dir = null;
-        string? game = null;
-        int seed = Environment.TickCount;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--kills": kills = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--data-dir": dir = args[++i]; break;
-                case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--game": game = args[++i]; break;
-                default:
-                    Console.Error.WriteLine($"unknown option {args[i]}; usage: soak --kills N --data-dir DIR [--seed S] [--game PATH]");
-                    return 64;
-            }
-        }
-
-        if (dir is null)
-        {
-            Console.Error.WriteLine("soak needs --data-dir DIR (the save it plays on; use an empty folder)");
-            return 64;
-        }
-
         Directory.CreateDirectory(dir);
         var soak = new Soak(Path.GetFullPath(dir), game ?? DefaultGame(), seed, Console.Out);
         Console.WriteLine($"soak: seed {seed}, save {Path.Combine(Path.GetFullPath(dir), "save.db")}, game {soak.game}");

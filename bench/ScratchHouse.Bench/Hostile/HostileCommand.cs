@@ -13,22 +13,8 @@ public static class HostileCommand
 {
     public static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(20);
 
-    public static int Run(string[] args)
+    public static int Run(int cases, string? seed)
     {
-        int cases = 10_000;
-        string? seed = null;
-        for (int i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] == "--cases")
-            {
-                cases = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            }
-            else if (args[i] == "--seed")
-            {
-                seed = args[i + 1];
-            }
-        }
-
         var content = GameContent.Load();
         var tally = new Tally();
         int saves = cases * 2 / 5;
@@ -65,6 +51,20 @@ public static class HostileCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"content refusals naming no file: {misnamed}; accepted unchanged: {tally[Outcome.Accepted]}; {watch.Elapsed.TotalSeconds:0.0} s"));
         Console.WriteLine(tally.Summary());
         return tally[Outcome.Crash] + tally[Outcome.Hang] + tally[Outcome.SilentLoss] == 0 ? 0 : 1;
+    }
+
+    /// <summary>Null when <paramref name="seed"/> is one a run prints for a failing case, else why it is not.</summary>
+    public static string? CheckSeed(string seed)
+    {
+        try
+        {
+            PCG.Parse(seed);
+            return null;
+        }
+        catch (CsCheckException e)
+        {
+            return "--seed: " + e.Message;
+        }
     }
 
     /// <summary>Runs <paramref name="count"/> generated inputs of one family, one at a time (the game's managers are class-wide).</summary>
