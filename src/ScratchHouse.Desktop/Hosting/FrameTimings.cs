@@ -7,9 +7,18 @@ public sealed class FrameTimings
     private readonly FrameStats update = new();
     private readonly FrameStats draw = new();
     private readonly FrameStats finished = new();
+    private long allocatedAtStart = -1, allocated;
+    private int gen0AtStart, gen1AtStart, gen2AtStart, gen0, gen1, gen2;
 
     public void Add(double updateMs, double drawMs)
     {
+        // Garbage made by the measured frames: a collection is the usual cause of a lone slow frame.
+        if (allocatedAtStart < 0)
+        {
+            (allocatedAtStart, gen0AtStart, gen1AtStart, gen2AtStart) = (GC.GetTotalAllocatedBytes(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        }
+
+        (allocated, gen0, gen1, gen2) = (GC.GetTotalAllocatedBytes() - allocatedAtStart, GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(1) - gen1AtStart, GC.CollectionCount(2) - gen2AtStart);
         update.Add(updateMs);
         draw.Add(drawMs);
         total.Add(updateMs + drawMs);
@@ -25,6 +34,11 @@ public sealed class FrameTimings
         if (finished.Count > 0)
         {
             yield return finished.Report("frame cost with rasterising finished (glFinish)");
+        }
+
+        if (total.Count > 1)
+        {
+            yield return $"garbage: {allocated / (double)(total.Count - 1) / 1024:0.0} KB a frame; collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}";
         }
     }
 }
