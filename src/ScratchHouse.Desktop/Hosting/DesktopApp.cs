@@ -113,8 +113,6 @@ public sealed class DesktopApp
         using var closeStore = store as IDisposable;
         var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
         world.SetService(opening);
-        var exit = new ExitRequest();
-        world.SetService(exit);
         while (!boot.Art.IsCompleted || !boot.Faces.IsCompleted)
         {
             splash.Present();
@@ -189,7 +187,7 @@ public sealed class DesktopApp
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
         int targetFps = world.Clock.TargetFrameRate;
-        while (!Raylib.WindowShouldClose() && !quit.Requested && !exit.Requested)
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             frame++;
             WindowKeys.Handle(world, overlay);

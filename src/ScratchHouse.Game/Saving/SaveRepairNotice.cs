@@ -102,17 +102,7 @@ public sealed class SaveRepairNotice : Component
         notSavingStrip?.SetActive(true);
     }
 
-    public void Quit()
-    {
-        var exit = World.GetService<ExitRequest>();
-        if (exit is null)
-        {
-            exit = new ExitRequest();
-            World.SetService(exit);
-        }
-
-        exit.Request();
-    }
+    public void Quit() => QuitSignal.For(World).Request();
 
     private static string When(DateTimeOffset utc, TimeProvider clock) =>
         TimeZoneInfo.ConvertTime(utc, clock.LocalTimeZone).ToString("d MMM 'at' HH:mm", CultureInfo.InvariantCulture);

@@ -220,7 +220,7 @@ public sealed class DamagedSaveGameTests : IDisposable
 
         root.Find(play ? "Card/Play" : "Card/Quit")!.GetComponent<Button>()!.Click();
 
-        Assert.Equal(!play, host.World.GetService<ExitRequest>()?.Requested ?? false);
+        Assert.Equal(!play, host.World.GetService<QuitSignal>()?.Requested ?? false);
         Assert.Equal(!play, root.Find("Card")!.ActiveSelf);
         Assert.Equal(play, root.Find("NotSaving")!.ActiveSelf);
         Assert.Equal(SaveRepairNotice.NotSavingText, root.Find("NotSaving/Text")!.GetComponent<Label>()!.text);
