@@ -44,10 +44,6 @@ public sealed class GameContent
                 problems.Add(Path.Combine(root, "tickets", card.name + ".json"), card.name, "ticketLayout", card.ticketLayout,
                     "must name a ticket layout: " + string.Join(", ", Layouts.TicketLayouts.Names));
             }
-            else
-            {
-                Layouts.TicketLayouts.CheckFor(card, Path.Combine(root, "tickets", card.name + ".json"), problems);
-            }
         }
 
         problems.ThrowIfAny();

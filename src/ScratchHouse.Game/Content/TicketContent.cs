@@ -55,10 +55,7 @@ public static class TicketContent
             if (failed.Count == 0)
             {
                 // The family's own rules, for what its layout needs beyond a sound ticket.
-                foreach (var problem in Layouts.TicketLayouts.Problems(card))
-                {
-                    problems.Add(file, card.name, problem.Field, problem.Value, problem.Rule);
-                }
+                Layouts.TicketLayouts.CheckFor(card, file, problems);
             }
             if (card.name.Length > 0)
             {

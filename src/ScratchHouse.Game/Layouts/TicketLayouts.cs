@@ -15,61 +15,57 @@ namespace ScratchHouse.Game.Layouts;
 /// </summary>
 public static class TicketLayouts
 {
-    private static readonly IEnumerable<LayoutProblem> NoRules = [];
+    private delegate void Rules(Card card, string file, Content.ContentProblems problems);
 
-    private static readonly Dictionary<string, (Func<Card, GameObject> Build, Func<Card, IEnumerable<LayoutProblem>> Rules)> Builders = new(StringComparer.Ordinal)
+    private static readonly Rules NoRules = (_, _, _) => { };
+
+    /// <summary>Rules written as a list of problems of the ticket, reported against its file.</summary>
+    private static Rules Listed(Func<Card, IEnumerable<LayoutProblem>> rules) => (card, file, problems) =>
     {
-        ["NumberMatch"] = (card => NumberMatchLayout.Build(card, withBonus: false), _ => NoRules),
-        ["NumberMatchWithBonus"] = (card => NumberMatchLayout.Build(card, withBonus: true), _ => NoRules),
-        ["SymbolMatch"] = (SymbolMatchLayout.Rows, SymbolMatchRules.Rows),
-        ["SingleSymbolMatch"] = (SymbolMatchLayout.Single, SymbolMatchRules.Single),
-        ["SingleValueMatchingGame"] = (SymbolMatchLayout.LuckyNumber, SymbolMatchRules.LuckyNumber),
-        ["Triple"] = (TripleLayout.Triple, card => TripleRules.Letters(card, ownMultiplier: false)),
-        ["TripleWithMultipler"] = (TripleLayout.WithMultiplier, card => TripleRules.Letters(card, ownMultiplier: true)),
-        ["ValentineCharms"] = (TripleLayout.Valentine, card => TripleRules.Letters(card, ownMultiplier: false)),
-        ["MatchFourInRow"] = (TripleLayout.FourInRow, TripleRules.FourInRow),
-        ["MatchThreePrizes"] = (TripleLayout.ThreeAmounts, TripleRules.ThreeAmounts),
-        ["Blackjack"] = (CardsAndDiceLayout.Blackjack, CardsAndDiceRules.Blackjack),
-        ["DiceRoll"] = (CardsAndDiceLayout.Dice, CardsAndDiceRules.Dice),
-        ["HighCard"] = (CardsAndDiceLayout.HighCard, CardsAndDiceRules.HighCard),
-        ["PrizeLegend"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket), _ => NoRules),
-        ["PoppinPayout"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Poppin), _ => NoRules),
-        ["WashoutWinnings"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Washout), _ => NoRules),
-        ["Bingo"] = (Games.Bingo.BingoLayout.Build, _ => NoRules),
-        ["LegendMap"] = (Games.LegendMap.LegendMapLayout.Build, _ => NoRules),
-        ["MoneyTree"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Tree), _ => NoRules),
-        [Games.Tap.TapTicketLayout.Name] = (Games.Tap.TapTicketLayout.Build, _ => NoRules),
-        [Games.Words.WordVaultLayout.Name] = (Games.Words.WordVaultLayout.Build, _ => NoRules),
-        [Games.Words.HolidayCashwordsLayout.Name] = (Games.Words.HolidayCashwordsLayout.Build, _ => NoRules),
+        foreach (var problem in rules(card))
+        {
+            problems.Add(file, card.name, problem.Field, problem.Value, problem.Rule);
+        }
     };
 
-    /// <summary>What the counting, map and bingo layouts need of their ticket, reported straight into the content problems.</summary>
-    private static readonly Dictionary<string, Action<Card, string, Content.ContentProblems>> Rules = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (Func<Card, GameObject> Build, Rules Rules)> Builders = new(StringComparer.Ordinal)
     {
-        ["PrizeLegend"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket, file, p),
-        ["PoppinPayout"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Poppin, file, p),
-        ["WashoutWinnings"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Washout, file, p),
-        ["MoneyTree"] = (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Tree, file, p),
-        ["LegendMap"] = (card, file, p) => Games.LegendMap.MapRules.Check(card, Games.LegendMap.MapTemplate.Treasure, file, p),
-        ["Bingo"] = (card, file, p) => Games.Bingo.BingoRules.Check(card, Games.Bingo.BingoTemplate.Legend, file, p),
+        ["NumberMatch"] = (card => NumberMatchLayout.Build(card, withBonus: false), NoRules),
+        ["NumberMatchWithBonus"] = (card => NumberMatchLayout.Build(card, withBonus: true), NoRules),
+        ["SymbolMatch"] = (SymbolMatchLayout.Rows, Listed(SymbolMatchRules.Rows)),
+        ["SingleSymbolMatch"] = (SymbolMatchLayout.Single, Listed(SymbolMatchRules.Single)),
+        ["SingleValueMatchingGame"] = (SymbolMatchLayout.LuckyNumber, Listed(SymbolMatchRules.LuckyNumber)),
+        ["Triple"] = (TripleLayout.Triple, Listed(card => TripleRules.Letters(card, ownMultiplier: false))),
+        ["TripleWithMultipler"] = (TripleLayout.WithMultiplier, Listed(card => TripleRules.Letters(card, ownMultiplier: true))),
+        ["ValentineCharms"] = (TripleLayout.Valentine, Listed(card => TripleRules.Letters(card, ownMultiplier: false))),
+        ["MatchFourInRow"] = (TripleLayout.FourInRow, Listed(TripleRules.FourInRow)),
+        ["MatchThreePrizes"] = (TripleLayout.ThreeAmounts, Listed(TripleRules.ThreeAmounts)),
+        ["Blackjack"] = (CardsAndDiceLayout.Blackjack, Listed(CardsAndDiceRules.Blackjack)),
+        ["DiceRoll"] = (CardsAndDiceLayout.Dice, Listed(CardsAndDiceRules.Dice)),
+        ["HighCard"] = (CardsAndDiceLayout.HighCard, Listed(CardsAndDiceRules.HighCard)),
+        ["PrizeLegend"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket), (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.PrizeLegendTicket, file, p)),
+        ["PoppinPayout"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Poppin), (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Poppin, file, p)),
+        ["WashoutWinnings"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Washout), (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Washout, file, p)),
+        ["Bingo"] = (Games.Bingo.BingoLayout.Build, (card, file, p) => Games.Bingo.BingoRules.Check(card, Games.Bingo.BingoTemplate.Legend, file, p)),
+        ["LegendMap"] = (Games.LegendMap.LegendMapLayout.Build, (card, file, p) => Games.LegendMap.MapRules.Check(card, Games.LegendMap.MapTemplate.Treasure, file, p)),
+        ["MoneyTree"] = (card => Games.PrizeLegend.CountingLegendLayout.Build(card, Games.PrizeLegend.CountingTemplate.Tree), (card, file, p) => Games.PrizeLegend.CountingRules.Check(card, Games.PrizeLegend.CountingTemplate.Tree, file, p)),
+        [Games.Tap.TapTicketLayout.Name] = (Games.Tap.TapTicketLayout.Build, NoRules),
+        [Games.Words.WordVaultLayout.Name] = (Games.Words.WordVaultLayout.Build, NoRules),
+        [Games.Words.HolidayCashwordsLayout.Name] = (Games.Words.HolidayCashwordsLayout.Build, NoRules),
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
 
-    /// <summary>Reports what the card's layout cannot honour; layouts without rules of their own accept any valid ticket.</summary>
+    /// <summary>Reports what the card's layout cannot honour, against its file; nothing for a layout that does not exist (reported apart).</summary>
     public static void CheckFor(Card card, string file, Content.ContentProblems problems)
     {
-        if (Rules.TryGetValue(card.ticketLayout, out var check))
+        if (Builders.TryGetValue(card.ticketLayout, out var kind))
         {
-            check(card, file, problems);
+            kind.Rules(card, file, problems);
         }
     }
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
-
-    /// <summary>The rules of the ticket's family it breaks; none for a layout that does not exist (reported apart).</summary>
-    public static IEnumerable<LayoutProblem> Problems(Card card) =>
-        Builders.TryGetValue(card.ticketLayout, out var kind) ? kind.Rules(card) : NoRules;
 
     /// <summary>A fresh, not yet woken layout for the card; adding it to the world draws its outcome.</summary>
     public static GameObject Build(Card card)
