@@ -161,15 +161,22 @@ public sealed class DemoDirector : Component
         World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
     }
 
-    /// <summary>Auto-play holds behind a level-up screen; the demo collects it as a player would, after a look.</summary>
+    /// <summary>
+    /// Auto-play holds behind a level-up screen and the bonus wheel's offer; the demo answers them as a
+    /// player would, after a look: collect, or spin and then collect.
+    /// </summary>
     private IEnumerator CollectLevelUps()
     {
+        string[] screens = [Progression.LevelUp.LevelUpScreens.Plain, Progression.LevelUp.LevelUpScreens.NewTicket, nameof(Screens.UIManager.Scene.CASHWORDS_SPINWHEEL)];
         while (true)
         {
             yield return Wait.Seconds(1.5f);
-            foreach (var name in new[] { Progression.LevelUp.LevelUpScreens.Plain, Progression.LevelUp.LevelUpScreens.NewTicket })
+            foreach (var name in screens)
             {
-                World.Screens.Get(name)?.SelfAndDescendants().FirstOrDefault(o => o.Name == "CollectButton")?.GetComponent<Engine.UI.Button>()?.Click();
+                // Collect once it shows: the spent spin button stays on the screen under the result.
+                var parts = World.Screens.Get(name)?.SelfAndDescendants().Where(o => o.ActiveInHierarchy).ToList() ?? [];
+                (parts.FirstOrDefault(o => o.Name == "CollectButton") ?? parts.FirstOrDefault(o => o.Name == "SpinButton"))?
+                    .GetComponent<Engine.UI.Button>()?.Click();
             }
         }
     }
