@@ -65,14 +65,14 @@ public sealed class CashwordEventManager : Component
         currentPicksRemaining = World.Store.GetInt(WordVaultOrginal.PicksKey, 0);
         if (CheckIfAllCashwordsCompleted())
         {
-            World.Log.Info("All Cashwords Solved.  Disabling bonus wheel");
+            World.Log.Debug("All Cashwords Solved.  Disabling bonus wheel");
             return;
         }
 
         int letters = lettersRemaining();
         if (currentPicksRemaining < letters)
         {
-            World.Log.Info($"Passed Check Player has {currentPicksRemaining} picks compared to letters remaining {letters}");
+            World.Log.Debug($"Passed Check Player has {currentPicksRemaining} picks compared to letters remaining {letters}");
             if (WheelOffer.Open(World))
             {
                 wheelOffers++;
@@ -80,7 +80,7 @@ public sealed class CashwordEventManager : Component
         }
         else
         {
-            World.Log.Info($"Player has too many picks {currentPicksRemaining} compared to letters remaining {letters}. Disabling bonus wheel.");
+            World.Log.Debug($"Player has too many picks {currentPicksRemaining} compared to letters remaining {letters}. Disabling bonus wheel.");
         }
     }
 

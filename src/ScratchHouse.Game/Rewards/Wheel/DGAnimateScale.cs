@@ -22,7 +22,7 @@ public sealed class DGAnimateScale : Component
 
     public void Show()
     {
-        World.Log.Info("Do animate scale");
+        World.Log.Debug("Do animate scale");
         transform.ScaleTo(objSize, duration).SetEase(ease).SetDelay(delay);
     }
 }
