@@ -116,8 +116,8 @@ public sealed class TextDrawer
             return;
         }
 
-        float iu = 1f / atlas.PageWidth, iv = 1f / atlas.PageHeight;
-        QuadBatch.BeginRun(atlas.TextureId, color, text.Length);
+        // Glyphs mostly share one page; a run is split only where the next glyph lives on another.
+        uint texture = 0;
         foreach (char ch in text)
         {
             if (!atlas.TryGet(ch, out var g))
@@ -125,9 +125,21 @@ public sealed class TextDrawer
                 continue;
             }
 
-            if (ch != ' ')
+            if (g.Texture != 0)
             {
+                if (g.Texture != texture)
+                {
+                    if (texture != 0)
+                    {
+                        QuadBatch.EndRun();
+                    }
+
+                    texture = g.Texture;
+                    QuadBatch.BeginRun(texture, color, text.Length);
+                }
+
                 var s = g.Source;
+                float iu = 1f / g.PageWidth, iv = 1f / g.PageHeight;
                 float x0 = pen.X + g.Offset.X * scale, y0 = pen.Y + g.Offset.Y * scale;
                 QuadBatch.RunRect(x0, y0, x0 + s.Z * scale, y0 + s.W * scale, matrix, s.X * iu, s.Y * iv, (s.X + s.Z) * iu, (s.Y + s.W) * iv);
             }
@@ -135,6 +147,9 @@ public sealed class TextDrawer
             pen.X += g.Advance * scale;
         }
 
-        QuadBatch.EndRun();
+        if (texture != 0)
+        {
+            QuadBatch.EndRun();
+        }
     }
 }
