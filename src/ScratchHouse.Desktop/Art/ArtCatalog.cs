@@ -83,11 +83,11 @@ public static class ArtCatalog
         var seen = new HashSet<string>(families, StringComparer.Ordinal);
         foreach (var card in Tickets.OrderBy(c => c.name, StringComparer.Ordinal))
         {
-            foreach (var spec in TicketLookArt.For(card))
+            foreach (var design in TicketLookArt.For(card))
             {
-                if (seen.Add(spec.Name))
+                if (seen.Add(design.Name))
                 {
-                    yield return spec;
+                    yield return design;
                 }
             }
         }

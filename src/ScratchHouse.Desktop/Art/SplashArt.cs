@@ -12,7 +12,7 @@ public static class SplashArt
     public const int Width = 320;
     public const int Height = 480;
 
-    public static SpriteSpec Spec { get; } = new("splash", Width, Height, (c, w, h) =>
+    public static SpriteSpec Design { get; } = new("splash", Width, Height, (c, w, h) =>
     {
         // The lobby backdrop as it shows under its tint, so the lobby takes over without a flash.
         UiArt.BackgroundOf(c, w, h, SKColor.Parse("#5E88F0"), SKColor.Parse("#3468F5"));

@@ -75,7 +75,7 @@ public sealed class DesktopApp
         }
 
         // The art is painted on other cores while the splash shows.
-        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Spec));
+        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Design));
         var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.Boot()));
         var facesLoading = Task.Run(FontFaces.Load);
         try

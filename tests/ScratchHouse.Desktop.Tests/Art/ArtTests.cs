@@ -51,9 +51,9 @@ public class ArtTests
     [InlineData("coin_pack_5")]
     public void Coin_piles_are_never_cut_at_the_edges_of_their_picture(string name)
     {
-        var spec = Catalog.Value.First(s => s.Name == name);
-        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(spec));
-        int w = spec.Width, h = spec.Height;
+        var design = Catalog.Value.First(s => s.Name == name);
+        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(design));
+        int w = design.Width, h = design.Height;
         for (int x = 0; x < w; x++)
         {
             Assert.True(alpha[x] < 16 && alpha[(h - 1) * w + x] < 16, $"{name} is cut at the top or bottom, column {x}");

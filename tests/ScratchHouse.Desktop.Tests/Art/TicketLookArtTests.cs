@@ -40,10 +40,10 @@ public class TicketLookArtTests
     {
         string emblem = Emblems.ForMotif(motif);
         Assert.True(motif == "stars" || emblem != "star", $"{motif} falls back to the star");
-        var spec = TicketLookArt.Cover(TicketLookArt.CoverPrefix + "t", new TicketLook { cover = motif });
-        Assert.True(spec.KeepOpacity);
-        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(spec));
-        Assert.Equal(255, alpha[spec.Height / 2 * spec.Width + spec.Width / 2]);
+        var design = TicketLookArt.Cover(TicketLookArt.CoverPrefix + "t", new TicketLook { cover = motif });
+        Assert.True(design.KeepOpacity);
+        var alpha = PaintedArt.AlphaOf(PaintedArt.PaintOne(design));
+        Assert.Equal(255, alpha[design.Height / 2 * design.Width + design.Width / 2]);
         Assert.Equal(0, alpha[0]);
     }
 
@@ -83,9 +83,9 @@ public class TicketLookArtTests
     {
         foreach (var name in new[] { "icon_space_race", "ticket_cover_space_race", "ticket_frame_space_race" })
         {
-            var spec = ArtCatalog.Dynamic(name);
-            Assert.NotNull(spec);
-            Assert.Equal(name, spec.Name);
+            var design = ArtCatalog.Dynamic(name);
+            Assert.NotNull(design);
+            Assert.Equal(name, design.Name);
         }
 
         Assert.NotEqual(TicketLookArt.Guess("space_race").primary, TicketLookArt.Guess("ocean_gold").primary);
