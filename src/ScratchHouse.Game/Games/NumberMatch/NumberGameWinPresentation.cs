@@ -1,8 +1,8 @@
-using System.Numerics;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Particles;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Tickets.Results;
 
@@ -25,11 +25,7 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
 
     public Rgba particleColorTwo = Rgba.White;
 
-    public Rgba[] winningNumberColors =
-    {
-        Rgba.FromHex("#E53935"), Rgba.FromHex("#1E88E5"), Rgba.FromHex("#43A047"), Rgba.FromHex("#FB8C00"),
-        Rgba.FromHex("#8E24AA"), Rgba.FromHex("#00ACC1"), Rgba.FromHex("#D81B60"), Rgba.FromHex("#6D4C41"),
-    };
+    public Rgba[] winningNumberColors = [.. WinnerStaging.NumberColors];
 
     public Label[] winningNumbers = Array.Empty<Label>();
 
@@ -68,8 +64,8 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
 
             label.Color = GetWinningNumberColor(label.text).WithAlpha(0.2f);
             label.FadeTo(1f, 0.5f).SetDelay(2f);
-            MoveIntoWinners(label.gameObject);
-            Decorate(label.gameObject);
+            WinnerStaging.MoveInto(label.gameObject, winnersContainer);
+            WinnerStaging.Decorate(label.gameObject);
         }
     }
 
@@ -91,24 +87,12 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
         foreach (var cell in WinningCells())
         {
             cell.Transform.ScaleTo(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo);
-            MoveIntoWinners(cell);
-            if (winnersContainer != null)
-            {
-                var sparkle = winnersContainer.Node("Sparkle", Place.Centered(10, 10));
-                sparkle.Transform.Position = cell.Transform.Position;
-                var colour = Rgba.Lerp(particleColorOne, particleColorTwo, World.Random.Value);
-                sparkle.AddComponent<BurstEmitter>(e =>
-                {
-                    e.burst = particleEffect;
-                    e.startColor = colour;
-                    e.destroyWhenDone = true;
-                });
-                World.Add(sparkle, winnersContainer);
-            }
+            WinnerStaging.MoveInto(cell, winnersContainer);
+            WinnerStaging.Sparkle(cell, winnersContainer, particleEffect, particleColorOne, particleColorTwo);
 
             if (cell.GetComponent<Label>() != null)
             {
-                Decorate(cell);
+                WinnerStaging.Decorate(cell);
             }
         }
     }
@@ -141,56 +125,6 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
         return cells.Concat(winningNumbers.Where(n => matched.Contains(n.text)).Select(n => n.gameObject));
     }
 
-    private IEnumerable<GameObject> WinningCells()
-    {
-        var payout = PayoutManager.instance;
-        if (payout is null)
-        {
-            yield break;
-        }
-
-        for (int w = 0; w < payout.howManyWinners && w < payout.winPayoutPosition.Count; w++)
-        {
-            int p = payout.winPayoutPosition[w];
-            if (p < chances.Length && !chances[p].IsDestroyed)
-            {
-                yield return chances[p];
-            }
-        }
-    }
-
-    private void MoveIntoWinners(GameObject go)
-    {
-        if (winnersContainer is null || go.Parent == winnersContainer)
-        {
-            return;
-        }
-
-        // Freeze the box at its current size first: stretched anchors would take the container's size.
-        var world = go.Transform.Position;
-        if (go.GetComponent<UiRect>() is { } rect)
-        {
-            var size = rect.Size;
-            var half = new Vector2(0.5f, 0.5f);
-            rect.SetAnchors(half, half, half);
-            rect.sizeDelta = size;
-        }
-
-        go.SetParent(winnersContainer);
-        go.Transform.Position = world;
-    }
-
-    private static void Decorate(GameObject go)
-    {
-        go.AddComponent<Outline>(o =>
-        {
-            o.effectColor = new Rgba(1, 1, 1, 0.9f);
-            o.effectDistance = new Vector2(2, -2);
-        });
-        go.AddComponent<Shadow>(s =>
-        {
-            s.effectColor = new Rgba(0, 0, 0, 0.4f);
-            s.effectDistance = new Vector2(0, -5);
-        });
-    }
+    private IEnumerable<GameObject> WinningCells() =>
+        WinnerStaging.WinningPositions().Where(p => p < chances.Length && !chances[p].IsDestroyed).Select(p => chances[p]);
 }

@@ -12,6 +12,13 @@ namespace ScratchHouse.Game.Games.Presentation;
 /// </summary>
 public static class WinnerStaging
 {
+    /// <summary>One colour per distinct winning number, in order of finding.</summary>
+    public static readonly Rgba[] NumberColors =
+    {
+        Rgba.FromHex("#E53935"), Rgba.FromHex("#1E88E5"), Rgba.FromHex("#43A047"), Rgba.FromHex("#FB8C00"),
+        Rgba.FromHex("#8E24AA"), Rgba.FromHex("#00ACC1"), Rgba.FromHex("#D81B60"), Rgba.FromHex("#6D4C41"),
+    };
+
     /// <summary>The first howManyWinners entries of winPayoutPosition: the winning prize positions, in prize order.</summary>
     public static IEnumerable<int> WinningPositions()
     {

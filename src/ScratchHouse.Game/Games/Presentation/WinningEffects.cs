@@ -29,11 +29,7 @@ public sealed class WinningEffects : Component
 
     public Rgba particleColorTwo = Rgba.White;
 
-    public Rgba[] winningNumberColors =
-    {
-        Rgba.FromHex("#E53935"), Rgba.FromHex("#1E88E5"), Rgba.FromHex("#43A047"), Rgba.FromHex("#FB8C00"),
-        Rgba.FromHex("#8E24AA"), Rgba.FromHex("#00ACC1"), Rgba.FromHex("#D81B60"), Rgba.FromHex("#6D4C41"),
-    };
+    public Rgba[] winningNumberColors = [.. WinnerStaging.NumberColors];
 
     public Label[] winningNumbers = Array.Empty<Label>();
 
