@@ -249,7 +249,8 @@ public sealed class DesktopApp
             }
 
             overlay.Record(Ms(t1 - t0), Ms(t2 - t1), renderer.RowsUploaded);
-            if (frame > Math.Max(1, benchFrom))
+            // Only a benchmark reports them: in play the samples would pile up for nothing.
+            if (bench && frame > Math.Max(1, benchFrom))
             {
                 timings.Add(Ms(t1 - t0), Ms(t2 - t1));
             }
