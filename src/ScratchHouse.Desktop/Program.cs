@@ -16,6 +16,12 @@ public static class Program
         try
         {
             options = LaunchOptions.Parse(args);
+
+            // Refused here, as a bad option is, rather than by the game once the window is open.
+            if (options.Extra.FirstOrDefault(e => e.Key == "--demo").Value is { } demo && !GameApp.DemoNames.Contains(demo))
+            {
+                throw new ArgumentException(GameApp.UnknownDemo(demo));
+            }
         }
         catch (ArgumentException e)
         {

@@ -24,6 +24,14 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class GameApp
 {
+    /// <summary>Every demo state the game can be driven to with --demo.</summary>
+    public static IEnumerable<string> DemoNames =>
+        DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names)
+            .Concat(Rewards.RewardsDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names).Concat(Games.TicketKindsDemo.Names)
+            .Concat(Games.Words.WordsDemo.Names);
+
+    public static string UnknownDemo(string demo) => $"unknown demo \"{demo}\"; known: {string.Join(", ", DemoNames)}";
+
     private GameApp(World world, GameContent content)
     {
         World = world;
@@ -117,7 +125,7 @@ public sealed class GameApp
 
         if (!DemoDirector.Names.Contains(demo))
         {
-            throw new ArgumentException($"unknown demo \"{demo}\"; known: {string.Join(", ", DemoDirector.Names.Concat(Store.StoreDemo.Names).Concat(HistoryDemo.Names).Concat(Seasonal.EventDemo.Names).Concat(Rewards.RewardsDemo.Names).Concat(Games.CashClimber.ClimberDemo.Names).Concat(Games.TicketKindsDemo.Names).Concat(Games.Words.WordsDemo.Names))}");
+            throw new ArgumentException(UnknownDemo(demo));
         }
 
         var card = ticket is null ? Content.Tickets[0] : Content.Tickets.First(c => c.name == ticket);

@@ -28,6 +28,16 @@ public sealed class CrashReportTests
         Assert.DoesNotContain("closed unexpectedly", third.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AnUnknownDemoIsAUsageErrorNotACrash()
+    {
+        string data = GameProcess.TempDir();
+        var run = GameProcess.Run(null, "--demo", "nosuch", "--data-dir", data);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("unknown demo \"nosuch\"; known: ticket,", run.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")) && Directory.GetFiles(Path.Combine(data, "logs"), "crash-*.txt").Length > 0);
+    }
+
     [SkippableFact]
     public void ADisplayWithoutOpenGlIsOnePlainLineAndAnExitCodeNotACrash()
     {
