@@ -81,6 +81,13 @@ public sealed class GameApp
     /// <summary>Starts one of the scripted states of <see cref="DemoDirector"/> on a ticket (the first by default).</summary>
     public DemoDirector? StartDemo(string demo, string? ticket = null)
     {
+        // The daily wheel offer after a ticket would cover the state a demo stands still in; a long
+        // auto-play run meets it as a player does (the demo answers it).
+        if (demo != "autoplay" && Managers.GetComponent<Games.Words.CashwordEventManager>() is { } words)
+        {
+            words.offerWheel = false;
+        }
+
         if (Store.StoreDemo.Names.Contains(demo))
         {
             Managers.AddComponent<Store.StoreDemo>(d => d.demo = demo);
