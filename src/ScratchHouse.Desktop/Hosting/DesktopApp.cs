@@ -29,6 +29,7 @@ public sealed class DesktopApp
     private readonly ILog log;
     private readonly FrameOverlay overlay = new();
     private readonly InputMapper input = new();
+    private readonly InputPump pump = new();
 
     public DesktopApp(LaunchOptions options, ILog? log = null)
     {
@@ -96,7 +97,9 @@ public sealed class DesktopApp
         int benchFrom = options.Extra.FirstOrDefault(e => e.Key == "--bench-from").Value is { } from && int.TryParse(from, out int f) ? f : 0;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 480);
-        Raylib.SetTargetFPS(bench ? 0 : 60);
+        // The loop keeps its own pace (see FramePacer) so that it reads input while it waits.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer { Cap = options.MaxFps ?? 0 };
         Rlgl.DisableBackfaceCulling();
         using var batch = new BatchBuffers();
 
@@ -131,14 +134,19 @@ public sealed class DesktopApp
         world.SetService(options);
         BackNavigation.For(world);
         var quit = QuitSignal.For(world);
-        bool remembersWindow = !bench && options.ScreenshotFile is null && !options.ScratchProbe;
+        bool remembersWindow = !bench && options.ScreenshotFile is null && !options.ScratchProbe && !options.InputProbe;
         if (remembersWindow)
         {
             WindowMemory.Restore(store, options);
         }
 
         ScratchProbe? probe = null;
-        if (options.ScratchProbe)
+        InputProbeCounts? inputProbe = null;
+        if (options.InputProbe)
+        {
+            inputProbe = InputProbeScreen.Build(world);
+        }
+        else if (options.ScratchProbe)
         {
             world.Add(ScratchProbeScreen.Build());
             probe = new ScratchProbe(world);
@@ -186,17 +194,9 @@ public sealed class DesktopApp
         int frame = 0;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
-        int targetFps = world.Clock.TargetFrameRate;
-        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        while (!Raylib.WindowShouldClose() && !quit.Requested && inputProbe?.QuitAsked != true)
         {
             frame++;
-            WindowKeys.Handle(world, overlay);
-            if (!bench && world.Clock.TargetFrameRate != targetFps)
-            {
-                // A screen asked for another frame rate.
-                targetFps = world.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float pixelRatio = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
             probe?.BeforeFrame(frame, input, box);
@@ -214,9 +214,18 @@ public sealed class DesktopApp
             }
 
             long t0 = Stopwatch.GetTimestamp();
-            input.Feed(world.Pointer, box);
-            world.Step(dt);
+            // Every button change since the last frame gets a step of its own (the extra ones take
+            // no time), so a click shorter than a frame still presses and releases.
+            var inputFrames = pump.Queue.Take();
+            for (int i = 0; i < inputFrames.Count; i++)
+            {
+                input.Feed(world.Pointer, world.Keys, inputFrames[i], box);
+                WindowKeys.Handle(world, overlay);
+                world.Step(i == inputFrames.Count - 1 ? dt : 0f);
+            }
+
             (audio as RaylibAudioOutput)?.Update();
+            pump.Poll();
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(8, 12, 32, 255));
@@ -270,6 +279,8 @@ public sealed class DesktopApp
             }
 
             Raylib.EndDrawing();
+            pump.Collect();
+            pacer.Wait(bench ? 0 : world.Clock.TargetFrameRate, pump);
         }
 
         if (bench)
@@ -278,6 +289,11 @@ public sealed class DesktopApp
             {
                 Console.WriteLine(line);
             }
+        }
+
+        if (inputProbe is not null)
+        {
+            Console.WriteLine(inputProbe);
         }
 
         if (probe?.Report is { } report)

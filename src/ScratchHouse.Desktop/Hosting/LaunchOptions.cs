@@ -19,6 +19,12 @@ public sealed class LaunchOptions
 
     public int? BenchFrames { get; private set; }
 
+    /// <summary>The highest frame rate the window may run at (--max-fps), for tests of slow frames.</summary>
+    public int? MaxFps { get; private set; }
+
+    /// <summary>Shows the input check: a button and the Escape key, each counted, printed on exit.</summary>
+    public bool InputProbe { get; private set; }
+
     public string? DataDir { get; private set; }
 
     public int Seed { get; private set; } = Environment.TickCount & 0x7fffffff;
@@ -77,6 +83,8 @@ public sealed class LaunchOptions
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "FILE   save the window as a PNG after --frames frames (default 30) and exit" };
     private static readonly Option<string?> FramesOption = new("--frames") { Description = "N      run N frames, then exit" };
     private static readonly Option<string?> BenchFramesOption = new("--bench-frames") { Description = "N      run N frames without waiting for the display and print p50/p95/p99 frame cost" };
+    private static readonly Option<string?> MaxFpsOption = new("--max-fps") { Description = "N      hold the window to at most N frames per second (input is still read every millisecond)" };
+    private static readonly Option<bool> InputProbeOption = new("--input-probe") { Description = "       count clicks on a button and Escape presses; Q quits and prints the counts" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "DIR    where the save, analytics, logs and tuning document live" };
     private static readonly Option<string?> SeedOption = new("--seed") { Description = "S      seed of the game's random source" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = "WxH    window size in pixels (default 640x960)" };
@@ -97,7 +105,7 @@ public sealed class LaunchOptions
         root.Options.Clear();
         foreach (var option in new Option[]
         {
-            GalleryOption, ScreenshotOption, FramesOption, BenchFramesOption, DataDirOption, SeedOption, WindowOption, SilentOption,
+            GalleryOption, ScreenshotOption, FramesOption, BenchFramesOption, MaxFpsOption, InputProbeOption, DataDirOption, SeedOption, WindowOption, SilentOption,
             HeadlessOption, NowOption, ScratchProbeOption, LabelDumpOption, VersionOption, HelpOption, CrashTestOption,
         })
         {
@@ -130,6 +138,8 @@ public sealed class LaunchOptions
             ScreenshotFile = parsed.GetValue(ScreenshotOption),
             Frames = Whole(parsed, FramesOption),
             BenchFrames = Whole(parsed, BenchFramesOption),
+            MaxFps = Whole(parsed, MaxFpsOption),
+            InputProbe = parsed.GetValue(InputProbeOption),
             DataDir = parsed.GetValue(DataDirOption),
             Headless = parsed.GetValue(HeadlessOption),
             ScratchProbe = parsed.GetValue(ScratchProbeOption),

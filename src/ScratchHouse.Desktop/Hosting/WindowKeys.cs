@@ -1,27 +1,34 @@
 using Raylib_cs;
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Input;
 using ScratchHouse.Engine.UI;
 
 namespace ScratchHouse.Desktop.Hosting;
 
-/// <summary>The window's own keys: F11 fullscreen, F3 frame times, Escape back.</summary>
+/// <summary>The window's own keys, each press in turn: F11 fullscreen, F3 frame times, Escape back.</summary>
 public static class WindowKeys
 {
     public static void Handle(World world, FrameOverlay overlay)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        foreach (var press in world.Keys.Pressed)
         {
-            Raylib.ToggleBorderlessWindowed();
-        }
+            if (press.Repeat)
+            {
+                continue;
+            }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            overlay.Visible = !overlay.Visible;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            BackNavigation.For(world).GoBack();
+            switch (press.Key)
+            {
+                case Key.F11:
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case Key.F3:
+                    overlay.Visible = !overlay.Visible;
+                    break;
+                case Key.Escape:
+                    BackNavigation.For(world).GoBack();
+                    break;
+            }
         }
     }
 }

@@ -6,8 +6,9 @@ using ScratchHouse.Engine.Input;
 namespace ScratchHouse.Desktop.Input;
 
 /// <summary>
-/// Feeds the engine's pointer each frame: the mouse (or a scripted stand-in) and the platform's
-/// touch points with phases, all converted from window pixels through the letterbox.
+/// Feeds the engine's pointer and keys for one step: the mouse of an <see cref="InputFrame"/> (or a
+/// scripted stand-in) and the platform's touch points with phases, all converted from window pixels
+/// through the letterbox.
 /// </summary>
 public sealed class InputMapper
 {
@@ -17,22 +18,20 @@ public sealed class InputMapper
     /// <summary>When set, replaces the real mouse for one frame: window position and button state.</summary>
     public (Vector2 Window, bool Down)? Scripted { get; set; }
 
-    public void Feed(PointerInput pointer, Letterbox box)
+    public void Feed(PointerInput pointer, KeyboardInput keys, InputFrame frame, Letterbox box)
     {
-        Vector2 window;
-        bool down;
-        float wheel = 0;
-        if (Scripted is { } s)
+        keys.BeginFrame();
+        foreach (var press in frame.Pressed)
         {
-            (window, down) = s;
-        }
-        else
-        {
-            window = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            wheel = Raylib.GetMouseWheelMove();
+            keys.Press(press);
         }
 
+        foreach (var key in frame.Released)
+        {
+            keys.Release(key);
+        }
+
+        var (window, down, wheel) = Scripted is { } s ? (s.Window, s.Down, 0f) : (frame.Window, frame.Down, frame.Wheel);
         pointer.SetMouse(box.ToVirtual(window), down, wheel);
         points.Clear();
         int count = Scripted is null ? Raylib.GetTouchPointCount() : 0;

@@ -59,6 +59,8 @@ public sealed class World
 
     public PointerInput Pointer { get; } = new();
 
+    public KeyboardInput Keys { get; } = new();
+
     /// <summary>Calls owned by no component (host chores, service continuations).</summary>
     public Scheduler Scheduler { get; }
 

@@ -37,6 +37,57 @@ public static class GameProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>A game left running while the test drives it; <see cref="Running.Finish"/> waits for its exit.</summary>
+    public static Running Start(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display ?? "";
+        start.Environment["WAYLAND_DISPLAY"] = "";
+        return new Running(Process.Start(start)!);
+    }
+
+    public sealed class Running : IDisposable
+    {
+        private readonly Task<string> output;
+        private readonly Task<string> errors;
+
+        internal Running(Process process)
+        {
+            Process = process;
+            output = process.StandardOutput.ReadToEndAsync();
+            errors = process.StandardError.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        public Result Finish()
+        {
+            if (!Process.WaitForExit(90_000))
+            {
+                Process.Kill(entireProcessTree: true);
+                Assert.Fail("the game did not exit within 90 s");
+            }
+
+            return new Result(Process.ExitCode, output.Result, errors.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+            }
+
+            Process.Dispose();
+        }
+    }
+
     public static string TempDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "scratchhouse-tests", Guid.NewGuid().ToString("N"));

@@ -1,0 +1,65 @@
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Input;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Desktop.Gallery;
+
+/// <summary>
+/// The input check (--input-probe): one big button whose clicks are counted through the real click
+/// path, and a back handler that counts Escape. Q asks the host to quit, and the host prints the counts.
+/// </summary>
+public static class InputProbeScreen
+{
+    public static readonly RectF ButtonBox = new(212, 568, 600, 400);
+
+    public static InputProbeCounts Build(World world)
+    {
+        var counts = new InputProbeCounts();
+        var root = UiBuilder.Canvas("InputProbe");
+        root.Image("Background", Place.Fill(), "bg_lobby");
+        var label = root.Label("Counts", Place.Box(112, 260, 800, 160), "CLICKS 0 / ESCAPES 0", 56, bold: true);
+        var button = root.Button("Target", Place.Box(ButtonBox.X, ButtonBox.Y, ButtonBox.Width, ButtonBox.Height), "button_green", "CLICK");
+        root.Label("Hint", Place.Box(112, 1040, 800, 120), "ESCAPE IS COUNTED TOO / Q QUITS", 40);
+        void Show() => label.text = $"CLICKS {counts.Clicks} / ESCAPES {counts.Escapes}";
+        button.onClick.AddListener(() =>
+        {
+            counts.Clicks++;
+            Show();
+        });
+        var navigation = BackNavigation.For(world);
+        navigation.Fallback = () =>
+        {
+            counts.Escapes++;
+            Show();
+            return true;
+        };
+        root.AddComponent<QuitOnQ>(q => q.Counts = counts);
+        world.Add(root);
+        return counts;
+    }
+
+    private sealed class QuitOnQ : Component
+    {
+        public InputProbeCounts Counts { get; set; } = null!;
+
+        protected override void Update()
+        {
+            if (World.Keys.WasPressed(Key.Q))
+            {
+                Counts.QuitAsked = true;
+            }
+        }
+    }
+}
+
+/// <summary>What the input check has counted.</summary>
+public sealed class InputProbeCounts
+{
+    public int Clicks { get; set; }
+
+    public int Escapes { get; set; }
+
+    public bool QuitAsked { get; set; }
+
+    public override string ToString() => $"input probe: clicks {Clicks}, escapes {Escapes}";
+}
