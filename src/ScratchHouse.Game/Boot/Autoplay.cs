@@ -31,6 +31,7 @@ public sealed class Autoplay : IDisposable
     private readonly SqliteKeyValueStore? save;
     private readonly List<TicketDraw> settledAtStart = new();
     private bool mysteryNext;
+    private bool gameEntered;
 
     public Autoplay(AutoplayOptions options, GameContent content)
     {
@@ -61,6 +62,7 @@ public sealed class Autoplay : IDisposable
 
         host = new HeadlessHost(options.Seed, store, wallClock, log) { FrameSeconds = (float)(options.Fast ? FastFrame : ScratchFrame) };
         app = GameApp.Start(host.World, content, new GameAppOptions { Headless = true, DataDirectory = options.DataDirectory });
+        UIManager.OnGameEnter += () => gameEntered = true;
         TicketController.OnTicketRestored += draw =>
         {
             if (TicketBook.InPlay(store) is null)
@@ -125,13 +127,21 @@ public sealed class Autoplay : IDisposable
             app.EnterGame(Card);
         }
 
-        if (!host.StepUntil(() => app.TicketOnScreen() != null, 5))
+        // The panel's own first ticket comes once the zoom into it has ended.
+        if (!host.StepUntil(() => gameEntered && app.TicketOnScreen() != null, 5))
         {
             throw new InvalidOperationException("the game panel did not deal a ticket");
         }
 
         // The layout's games start on the frame after it is dealt; play it only once they have.
         host.Step();
+
+        // The bet panel falls back to 1 for a bet its level does not offer: the run's bet holds from the first ticket.
+        if (!controller.ticketCharged && controller.betMultiplier != options.Bet)
+        {
+            controller.SetBetMultiplier(options.Bet);
+            host.Step();
+        }
 
         var clock = Stopwatch.StartNew();
         int played = 0;

@@ -482,6 +482,9 @@ public sealed class TicketController : Component
         // A paid ticket swapped away unfinished is settled as drawn, never lost.
         SettleUnfinished();
 
+        // One ticket on the panel: a layout left by an earlier deal would go on charging and marking wins.
+        DestroyTicketLayouts();
+
         // Exactly one subscription, whatever the earlier tickets left behind.
         EraseProgress.OnCompleted -= OnEraseCompleted;
         EraseProgress.OnCompleted += OnEraseCompleted;

@@ -45,7 +45,12 @@ public sealed class ChangeBet : Component
 
     public bool IsOpen => changeBetPrompt is { ActiveSelf: true };
 
-    protected override void Start() => SetInitalBetUI();
+    protected override void Start()
+    {
+        // The options of the player's level first: a bet they offer (a restored 25X ticket) must not fall back.
+        SetMutliplierValues();
+        SetInitalBetUI();
+    }
 
     protected override void OnEnable()
     {
