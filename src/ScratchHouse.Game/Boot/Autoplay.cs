@@ -93,7 +93,7 @@ public sealed class Autoplay : IDisposable
     public void Dispose() => save?.Dispose();
 
     /// <summary>Plays the tickets; each finished ticket is handed to <paramref name="onTicket"/>.</summary>
-    public int Run(Action<TicketRecord> onTicket, TextWriter? progress = null)
+    public int Run(Action<TicketRecord> onTicket, TextWriter? progress = null, Action<ClimbRecord>? onClimb = null)
     {
         var controller = TicketController.instance!;
         controller.instantTickets = options.Fast;
@@ -163,6 +163,11 @@ public sealed class Autoplay : IDisposable
             if (options.PurchaseEvery > 0 && played % options.PurchaseEvery == 0)
             {
                 BuySmallPack();
+            }
+
+            if (options.ClimberEvery > 0 && played % options.ClimberEvery == 0 && PlayClimber(played) is { } climb)
+            {
+                onClimb?.Invoke(climb);
             }
 
             if (progress != null && (played % 1000 == 0 || played == options.Tickets))
@@ -270,6 +275,8 @@ public sealed class Autoplay : IDisposable
             winningNumbers = view.Winning,
             yourNumbers = view.Yours,
             prizeLabels = view.Prizes,
+            prizeLabelsShown = view.Shown,
+            settledFactor = wordTicket is null || draw.price == 0 ? null : (double)(settled?.paid ?? 0) / draw.price,
             multiplierSymbols = view.Multipliers,
             bonusSpots = view.Bonus,
             legend = Games.PrizeLegend.CountingLegendReport.Read(layout),
@@ -308,7 +315,7 @@ public sealed class Autoplay : IDisposable
         }
     }
 
-    private static (string[] Winning, string?[] Yours, string[] Prizes, int[] Multipliers, string[] Bonus) Read(Engine.Core.GameObject layout)
+    private static (string[] Winning, string?[] Yours, string[] Prizes, bool[] Shown, int[] Multipliers, string[] Bonus) Read(Engine.Core.GameObject layout)
     {
         var game = layout.GetComponent<NumberGame>();
         var prizes = layout.GetComponent<DisplayPrizes>();
@@ -323,8 +330,13 @@ public sealed class Autoplay : IDisposable
         }
 
         string[] bonus = (game as NumberGameWithBonus)?.bonusSpots.Select(s => s.sprite ?? "").ToArray() ?? Array.Empty<string>();
-        return (winning, yours, prizes?.displayPrizes.Select(l => l.text).ToArray() ?? Array.Empty<string>(), multipliers, bonus);
+        var labels = prizes?.displayPrizes ?? [];
+        return (winning, yours, labels.Select(l => l.text).ToArray(), labels.Select(Shown).ToArray(), multipliers, bonus);
     }
+
+    /// <summary>A label a player can read: on screen, not see-through, with text.</summary>
+    private static bool Shown(Label label) =>
+        !label.IsDestroyed && label.gameObject.ActiveInHierarchy && label.enabled && label.Color.A > 0 && label.text.Length > 0;
 
     /// <summary>Opens the free pick'em, takes the middle bag and waits until it has paid and closed.</summary>
     private void TakePickem()
@@ -347,6 +359,66 @@ public sealed class Autoplay : IDisposable
 
         pick.MiddleBagPicked();
         host.StepUntil(() => !host.World.Screens.IsLoaded(name), FreeCoinPickem.UnloadDelay + 2);
+    }
+
+    /// <summary>
+    /// Opens the Cash Climber from the lobby's button as a player would, takes one place per row at
+    /// random (the run's seed) and closes it once the prize is paid; null when the board did not open
+    /// or the stake could not be paid.
+    /// </summary>
+    private ClimbRecord? PlayClimber(int afterTickets)
+    {
+        const string name = Screens.OverlayNames.CashClimberBonus;
+        OverlayLoading.Load(host.World, name);
+        if (!host.StepUntil(() => Games.CashClimber.CashClimberBonusGame.instance is { } b && b.cashClimberPicks.Any(p => p.btn is { interactable: true }), 10))
+        {
+            return null;
+        }
+
+        var board = Games.CashClimber.CashClimberBonusGame.instance!;
+        long before = PlayerProfile.credits;
+        var picks = new List<int>();
+        for (int row = 0; row < Games.CashClimber.ClimberOdds.Rows; row++)
+        {
+            var places = board.cashClimberPicks.Where(p => p.row == row).ToList();
+            var pick = places[host.World.Random.Range(0, places.Count)];
+            pick.OnSelectedPick();
+            if (!pick.isSelected)
+            {
+                break;
+            }
+
+            picks.Add(pick.locationId);
+            host.Step();
+        }
+
+        var store = host.World.Store;
+        string reference = Games.CashClimber.CashClimberBonusGame.ReferenceOf(store.GetInt(Games.CashClimber.CashClimberBonusGame.ClimbsKey));
+        var rows = board.cashClimberPicks.GroupBy(p => p.row).OrderBy(g => g.Key)
+            .Select(g => g.OrderBy(p => p.locationId).Select(p => p.multipler).ToArray()).ToArray();
+        int tally = board.multiplierTally;
+        long stake = board.staked ? Games.CashClimber.ClimberOdds.Stake : 0;
+        host.Advance(1.2); // every face turns up a second after the last row
+        host.World.Screens.Get(name)?.GetComponent<LoadSceneAysnc>()?.UnloadScene();
+        host.StepUntil(() => !host.World.Screens.IsLoaded(name), 2);
+        if (picks.Count == 0)
+        {
+            return null;
+        }
+
+        var ledger = store as Engine.Storage.ILedgerStore;
+        return new ClimbRecord
+        {
+            afterTickets = afterTickets,
+            climb = reference,
+            board = rows,
+            picks = picks.ToArray(),
+            tally = tally,
+            stake = stake,
+            payout = ledger?.ReadLedger(reference).Where(r => r.Kind == nameof(CoinKind.ClimberPrize)).Sum(r => r.Amount) ?? 0,
+            balanceBefore = before,
+            balanceAfter = PlayerProfile.credits,
+        };
     }
 
     /// <summary>Buys the small coin pack through the test store's confirmation, as a player would.</summary>
@@ -426,6 +498,9 @@ public sealed class Autoplay : IDisposable
         long wagered = 0;
         long won = 0;
         int winners = 0;
+        int climbs = 0;
+        long climbStakes = 0;
+        long climbPrizes = 0;
         var clock = Stopwatch.StartNew();
         int played = play.Run(
             r =>
@@ -439,14 +514,22 @@ public sealed class Autoplay : IDisposable
 
                 report?.WriteLine(JsonSerializer.Serialize(r));
             },
-            output);
+            output,
+            c =>
+            {
+                climbs++;
+                climbStakes += c.stake;
+                climbPrizes += c.payout;
+                report?.WriteLine(JsonSerializer.Serialize(c));
+            });
         double seconds = clock.Elapsed.TotalSeconds;
         string summary = $"played {played} tickets of \"{play.Card.name}\" in {seconds:0.00} s ({played / Math.Max(seconds, 1e-9):0} tickets/s); " +
                          $"return to player {(wagered == 0 ? 0 : 100.0 * won / wagered):0.0}%, hit rate {(played == 0 ? 0 : 100.0 * winners / played):0.0}%; " +
                          $"balance {PlayerProfile.Format(PlayerProfile.credits)}, level {XpSystem.level}; " +
-                         $"restored {play.TicketsRestored} ticket(s) and {play.RewardsRestored} reward(s)";
+                         $"restored {play.TicketsRestored} ticket(s) and {play.RewardsRestored} reward(s)" +
+                         (options.ClimberEvery > 0 ? $"; {climbs} climb(s) staked {PlayerProfile.Format(climbStakes)} and paid {PlayerProfile.Format(climbPrizes)}" : "");
         output.WriteLine(summary);
-        report?.WriteLine(JsonSerializer.Serialize(new { run = "summary", played, wagered, paid = won, winners, balance = PlayerProfile.credits, level = XpSystem.level, ticketsRestored = play.TicketsRestored, rewardsRestored = play.RewardsRestored, summary }));
+        report?.WriteLine(JsonSerializer.Serialize(new { run = "summary", played, wagered, paid = won, winners, balance = PlayerProfile.credits, level = XpSystem.level, ticketsRestored = play.TicketsRestored, rewardsRestored = play.RewardsRestored, climbs, climbStakes, climbPrizes, summary }));
         return played == options.Tickets ? 0 : 3;
     }
 }

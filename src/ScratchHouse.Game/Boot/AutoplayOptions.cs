@@ -36,6 +36,9 @@ public sealed class AutoplayOptions
     /// <summary>Every this many tickets, buy the small coin pack through the test store (0: never).</summary>
     public int PurchaseEvery { get; init; }
 
+    /// <summary>Every this many tickets, climb the Cash Climber once (0: never).</summary>
+    public int ClimberEvery { get; init; }
+
     /// <summary>The command line as given, for the report's header.</summary>
     public string CommandLine { get; init; } = "";
 }

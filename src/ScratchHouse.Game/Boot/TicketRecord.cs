@@ -50,6 +50,13 @@ public sealed class TicketRecord
 
     public string[] prizeLabels { get; init; } = Array.Empty<string>();
 
+    /// <summary>Per prize label: whether the layout shows it (a legend ticket prints its legend instead of most labels).</summary>
+    public bool[] prizeLabelsShown { get; init; } = Array.Empty<bool>();
+
+    /// <summary>Word tickets: the factor the settlement paid, coins ÷ price; their dealt winIndex stays −1.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? settledFactor { get; init; }
+
     /// <summary>Per cell: the multiplier shown there, or 0.</summary>
     public int[] multiplierSymbols { get; set; } = Array.Empty<int>();
 
@@ -118,7 +125,7 @@ public sealed class TicketRecord
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? multiplierShown { get; set; }
 
-    /// <summary>The chances (or, on a board, the cells) the win presentation marks as won.</summary>
+    /// <summary>The chances (on a board the cells, on a tap ticket the spots) the win presentation marks as won.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int[]? chancesMarkedWon { get; set; }
 }

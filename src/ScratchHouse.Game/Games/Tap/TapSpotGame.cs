@@ -11,7 +11,7 @@ namespace ScratchHouse.Game.Games.Tap;
 /// chosen the winning labels; this puts the key symbol on exactly those and decoys everywhere else,
 /// never repeating a decoy so that no second rule can be read into them.
 /// </summary>
-public sealed class TapSpotGame : Component
+public sealed class TapSpotGame : Component, ITicketReport
 {
     /// <summary>The symbol picture of each spot.</summary>
     public Image[] symbols = [];
@@ -58,6 +58,11 @@ public sealed class TapSpotGame : Component
             symbols[i].sprite = winningSpots[i] ? keySymbol : order.Count == 0 ? null : decoySymbols[order[next++ % order.Count]];
         }
     }
+
+    /// <summary>The spots shown as winners: uncovered, with the prize under them in the win colour.</summary>
+    public void Report(Boot.TicketRecord record) =>
+        record.chancesMarkedWon = Enumerable.Range(0, Math.Min(covers.Length, prizes.Length))
+            .Where(i => !covers[i].gameObject.ActiveSelf && prizes[i].Color == winInk).ToArray();
 
     /// <summary>Spot <paramref name="id"/> uncovered: its cover lifts, and a winning spot's prize lights up.</summary>
     public void Reveal(int id)
