@@ -12,13 +12,19 @@ internal static class SaveCheck
 {
     private const int MaxListed = 5;
     private static readonly string[] Columns = ["key", "kind", "ival", "fval", "sval"];
+    private static readonly string[] LedgerColumns = ["id", "time_utc", "kind", "amount", "reference", "balance_after"];
+
+    /// <summary>The tables as the store creates them; a save whose tables read otherwise was not written by the game.</summary>
+    internal const string KvTable = "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT)";
+
+    internal const string LedgerTable = "CREATE TABLE ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL)";
 
     /// <summary>The save's values, and every problem found (none for a sound save).</summary>
-    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules, bool rebuilt = false)
+    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules, bool rebuilt = false, bool probeWrites = false)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var problems = new List<string>();
-        long ledgerRows = 0;
+        (long Rows, long Sum) ledger = (0, 0);
         try
         {
             CheckIntegrity(connection, problems);
@@ -27,10 +33,15 @@ internal static class SaveCheck
                 CheckSchema(connection, problems);
             }
 
+            if (problems.Count == 0 && probeWrites)
+            {
+                ProbeWrites(connection, problems);
+            }
+
             if (problems.Count == 0)
             {
                 ReadRows(connection, values, problems);
-                ledgerRows = CheckLedger(connection, problems, proving: rules.LedgerKeys != null);
+                ledger = CheckLedger(connection, problems, proving: rules.LedgerKeys != null);
             }
         }
         catch (SqliteException e)
@@ -40,11 +51,14 @@ internal static class SaveCheck
 
         if (problems.Count == 0)
         {
-            problems.AddRange(rules.Check(values, ledgerRows, rebuilt));
+            problems.AddRange(rules.Check(values, ledger.Rows, ledger.Sum, rebuilt));
         }
 
         return (values, problems);
     }
+
+    /// <summary>The number of rows in the ledger of a save that passed its checks (0 without a ledger).</summary>
+    public static long LedgerRows(SqliteConnection connection) => ReadLedger(connection, out _)?.Count ?? 0;
 
     private static void CheckIntegrity(SqliteConnection connection, List<string> problems)
     {
@@ -63,30 +77,159 @@ internal static class SaveCheck
         }
     }
 
+    /// <summary>
+    /// The tables as the game creates them: "kv" and "ledger" real tables (not views) with exactly
+    /// their columns and primary keys, no unique index beside the key and no trigger anywhere. Any of
+    /// those passes SQLite's own check and then makes the first write fail.
+    /// </summary>
     private static void CheckSchema(SqliteConnection connection, List<string> problems)
     {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT name FROM pragma_table_info('kv')";
-        var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using (var reader = cmd.ExecuteReader())
+        var objects = new List<(string Type, string Name, string Table, string Sql)>();
+        using (var cmd = connection.CreateCommand())
         {
+            cmd.CommandText = "SELECT type, name, tbl_name, coalesce(sql, '') FROM sqlite_master";
+            using var reader = cmd.ExecuteReader();
             while (reader.Read())
             {
-                present.Add(reader.GetString(0));
+                objects.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)));
             }
         }
 
-        if (present.Count == 0)
+        foreach (var trigger in objects.Where(o => o.Type == "trigger"))
+        {
+            problems.Add($"it holds a trigger (\"{trigger.Name}\" on \"{trigger.Table}\") that no game writes");
+        }
+
+        var kv = objects.FirstOrDefault(o => string.Equals(o.Name, "kv", StringComparison.OrdinalIgnoreCase));
+        if (kv.Type is null)
         {
             problems.Add("it has no \"kv\" table (empty, or the table was dropped)");
+        }
+        else
+        {
+            CheckTable(connection, kv.Type, kv.Sql, KvTable, Columns, problems);
+        }
+
+        var ledger = objects.FirstOrDefault(o => string.Equals(o.Name, "ledger", StringComparison.OrdinalIgnoreCase));
+        if (ledger.Type is not null)
+        {
+            CheckTable(connection, ledger.Type, ledger.Sql, LedgerTable, LedgerColumns, problems);
+        }
+    }
+
+    /// <summary>
+    /// A table of exactly <paramref name="columns"/>, the first its only primary key, defined as the
+    /// store defines it (no CHECK or foreign key added), and no other unique index.
+    /// </summary>
+    private static void CheckTable(SqliteConnection connection, string type, string sql, string definition, string[] columns, List<string> problems)
+    {
+        string table = columns == Columns ? "kv" : "ledger";
+        int before = problems.Count;
+        if (type != "table")
+        {
+            problems.Add($"its \"{table}\" is a {type}, not a table");
             return;
         }
 
-        var missing = Columns.Where(c => !present.Contains(c)).ToList();
+        var present = new List<(string Name, long Key)>();
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name, pk FROM pragma_table_info($t)";
+            cmd.Parameters.AddWithValue("$t", table);
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                present.Add((reader.GetString(0), reader.GetInt64(1)));
+            }
+        }
+
+        var missing = columns.Where(c => !present.Any(p => string.Equals(p.Name, c, StringComparison.OrdinalIgnoreCase))).ToList();
         if (missing.Count > 0)
         {
-            problems.Add("its \"kv\" table lacks the column(s) " + string.Join(", ", missing));
+            problems.Add($"its \"{table}\" table lacks the column(s) " + string.Join(", ", missing));
+            return;
         }
+
+        var extra = present.Where(p => !columns.Contains(p.Name, StringComparer.OrdinalIgnoreCase)).Select(p => p.Name).ToList();
+        if (extra.Count > 0)
+        {
+            problems.Add($"its \"{table}\" table has the unknown column(s) " + string.Join(", ", extra));
+        }
+
+        var keys = present.Where(p => p.Key > 0).Select(p => p.Name).ToList();
+        if (keys is not [var key] || !string.Equals(key, columns[0], StringComparison.OrdinalIgnoreCase))
+        {
+            problems.Add($"its \"{table}\" table's primary key is {(keys.Count == 0 ? "missing" : string.Join(", ", keys))}, not \"{columns[0]}\"");
+        }
+
+        if (problems.Count == before && !string.Equals(Normalized(sql), Normalized(definition), StringComparison.OrdinalIgnoreCase))
+        {
+            problems.Add($"its \"{table}\" table is defined otherwise than the game defines it ({Clip(sql)})");
+        }
+
+        using var indexes = connection.CreateCommand();
+        indexes.CommandText = "SELECT name FROM pragma_index_list($t) WHERE \"unique\" = 1 AND origin <> 'pk'";
+        indexes.Parameters.AddWithValue("$t", table);
+        using var r = indexes.ExecuteReader();
+        while (r.Read())
+        {
+            problems.Add($"its \"{table}\" table has a unique index, \"{r.GetString(0)}\", that no game writes");
+        }
+    }
+
+    /// <summary>
+    /// The two writes the game makes, tried and rolled back: a constraint the table checks catch
+    /// nothing of (a CHECK, a foreign key) still fails here, at open, instead of at the first save.
+    /// </summary>
+    private static void ProbeWrites(SqliteConnection connection, List<string> problems)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SAVEPOINT probe; " +
+            "INSERT INTO kv (key, kind, ival, fval, sval) VALUES (' probe', 2, NULL, NULL, '0') ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval; " +
+            "INSERT INTO kv (key, kind, ival, fval, sval) VALUES (' probe', 0, 1, NULL, NULL) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval; " +
+            "DELETE FROM kv WHERE key = ' probe'; " +
+            "INSERT INTO ledger (id, time_utc, kind, amount, reference, balance_after) SELECT coalesce(max(id), 0) + 1, '', '', 0, '', 0 FROM ledger;";
+        try
+        {
+            if (Exists(connection, "ledger"))
+            {
+                cmd.ExecuteNonQuery();
+            }
+            else
+            {
+                cmd.CommandText = cmd.CommandText[..cmd.CommandText.IndexOf("INSERT INTO ledger", StringComparison.Ordinal)];
+                cmd.ExecuteNonQuery();
+            }
+        }
+        catch (SqliteException e)
+        {
+            problems.Add($"a write to it fails ({e.SqliteErrorCode}: {e.Message.Trim()})");
+        }
+        finally
+        {
+            using var undo = connection.CreateCommand();
+            undo.CommandText = "ROLLBACK TO probe; RELEASE probe;";
+            try
+            {
+                undo.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // The savepoint was never opened: nothing to undo.
+            }
+        }
+    }
+
+    private static string Normalized(string sql) => string.Join(' ', sql.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+
+    private static string Clip(string text) => text.Length <= 120 ? text : text[..120] + "…";
+
+    private static bool Exists(SqliteConnection connection, string table)
+    {
+        using var exists = connection.CreateCommand();
+        exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $t";
+        exists.Parameters.AddWithValue("$t", table);
+        return Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
     }
 
     private static void ReadRows(SqliteConnection connection, Dictionary<string, StoredValue> values, List<string> problems)
@@ -129,13 +272,9 @@ internal static class SaveCheck
     public static List<(long Id, string Time, string Kind, long Amount, string Reference, long BalanceAfter)>? ReadLedger(SqliteConnection connection, out string? problem, bool proving = false)
     {
         problem = null;
-        using (var exists = connection.CreateCommand())
+        if (!Exists(connection, "ledger"))
         {
-            exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'ledger'";
-            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
-            {
-                return null;
-            }
+            return null;
         }
 
         var rows = new List<(long, string, string, long, string, long)>();
@@ -181,7 +320,7 @@ internal static class SaveCheck
     }
 
     /// <summary>A save whose balance the ledger proves must keep a ledger that proves it: a forged row is damage, not coins.</summary>
-    private static long CheckLedger(SqliteConnection connection, List<string> problems, bool proving)
+    private static (long Rows, long Sum) CheckLedger(SqliteConnection connection, List<string> problems, bool proving)
     {
         var rows = ReadLedger(connection, out string? problem, proving);
         if (problem != null)
@@ -189,7 +328,7 @@ internal static class SaveCheck
             problems.Add(problem);
         }
 
-        return rows?.Count ?? 0;
+        return rows is null ? (0, 0) : (rows.Count, rows.Sum(r => r.Amount));
     }
 
     private static string? ReadRow(SqliteDataReader r, out string key, out StoredValue value)

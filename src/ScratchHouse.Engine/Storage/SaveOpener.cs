@@ -42,8 +42,13 @@ internal static class SaveOpener
         var ledger = rules.LedgerKeys != null && !problems[0].StartsWith("SQLite", StringComparison.Ordinal) ? TrustedLedger(path) : null;
         string aside = MoveAside(path, clock);
         string copy = path + LastGoodSuffix;
-        bool copyTrusted = File.Exists(copy) && Trusted(copy, rules);
-        if (ledger is { Count: > 0 } && RebuildFromLedger(path, copyTrusted ? copy : null, ledger, rules, problem, aside, log) is { } rebuilt)
+        long copyRows = File.Exists(copy) ? TrustedLedgerRows(copy, rules) : -1;
+        bool copyTrusted = copyRows >= 0;
+
+        // The newest state that passes every check wins: a copy whose ledger runs further than the
+        // damaged save's (rows cut off its end) is newer than anything that ledger can prove.
+        bool copyNewer = copyTrusted && copyRows > (ledger?.Count ?? 0);
+        if (ledger is { Count: > 0 } && !copyNewer && RebuildFromLedger(path, copyTrusted ? copy : null, ledger, rules, problem, aside, log) is { } rebuilt)
         {
             return rebuilt;
         }
@@ -110,8 +115,8 @@ internal static class SaveOpener
             using (var cmd = connection.CreateCommand())
             {
                 cmd.Transaction = tx;
-                cmd.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT); " +
-                    "CREATE TABLE IF NOT EXISTS ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL); " +
+                cmd.CommandText = SaveCheck.KvTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + "; " +
+                    SaveCheck.LedgerTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + "; " +
                     "DELETE FROM ledger; " +
                     "DELETE FROM kv WHERE key = $sumKey; " +
                     "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($balanceKey, 2, NULL, NULL, $b) ON CONFLICT(key) DO UPDATE SET kind = 2, ival = NULL, fval = NULL, sval = $b; " +
@@ -141,6 +146,7 @@ internal static class SaveOpener
             }
 
             tx.Commit();
+            WriteDigest(connection, rules);
         }
 
         DateTimeOffset? from = copy is null ? null : new DateTimeOffset(File.GetLastWriteTimeUtc(copy), TimeSpan.Zero);
@@ -216,7 +222,7 @@ internal static class SaveOpener
         try
         {
             connection = Connect(path, SqliteOpenMode.ReadWrite);
-            var (values, problems) = SaveCheck.Inspect(connection, rules, rebuilt: opening.State == SaveState.Rebuilt && opening.Kept == SaveSource.Ledger && opening.KeptFrom is null);
+            var (values, problems) = SaveCheck.Inspect(connection, rules, rebuilt: opening.State == SaveState.Rebuilt && opening.Kept == SaveSource.Ledger && opening.KeptFrom is null, probeWrites: true);
             if (problems.Count > 0)
             {
                 connection.Dispose();
@@ -232,18 +238,39 @@ internal static class SaveOpener
         }
     }
 
-    /// <summary>True when the copy passes every check, read without writing to it.</summary>
-    private static bool Trusted(string copy, SaveRules rules)
+    /// <summary>The rows of the copy's ledger when it passes every check, read without writing to it; -1 when it does not.</summary>
+    private static long TrustedLedgerRows(string copy, SaveRules rules)
     {
         try
         {
             using var connection = Connect(copy, SqliteOpenMode.ReadOnly);
-            return SaveCheck.Inspect(connection, rules).Problems.Count == 0;
+            return SaveCheck.Inspect(connection, rules).Problems.Count == 0 ? SaveCheck.LedgerRows(connection) : -1;
         }
         catch (SqliteException)
         {
-            return false;
+            return -1;
         }
+    }
+
+    /// <summary>A rebuilt save is written with its digest, as every save is, so the next start finds it sound.</summary>
+    private static void WriteDigest(SqliteConnection connection, SaveRules rules)
+    {
+        if (rules.ChecksumKey is not { } sumKey)
+        {
+            return;
+        }
+
+        var (values, problems) = SaveCheck.Inspect(connection, SaveRules.None);
+        if (problems.Count > 0)
+        {
+            return;
+        }
+
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($k, 2, NULL, NULL, $s) ON CONFLICT(key) DO UPDATE SET kind = 2, ival = NULL, fval = NULL, sval = $s";
+        cmd.Parameters.AddWithValue("$k", sumKey);
+        cmd.Parameters.AddWithValue("$s", SaveChecksum.Compute(values, sumKey));
+        cmd.ExecuteNonQuery();
     }
 
     /// <summary>Copies a save that passed its checks, through SQLite's online backup, written whole then renamed.</summary>

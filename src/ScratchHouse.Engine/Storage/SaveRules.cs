@@ -88,7 +88,8 @@ public sealed class SaveRules
 
     /// <summary>
     /// Keeps a digest of every value under <paramref name="key"/>, renewed at each flush and checked at
-    /// open, so a value altered on disk is damage. A save without one (written before) passes.
+    /// open, so a value altered on disk is damage. Every save written with these rules has one, so a
+    /// save that holds values and no digest is damage too: deleting it must not switch the check off.
     /// </summary>
     public SaveRules Checksummed(string key)
     {
@@ -109,15 +110,38 @@ public sealed class SaveRules
         return this;
     }
 
-    /// <summary>Every broken rule, one line each.</summary>
-    internal List<string> Check(IReadOnlyDictionary<string, StoredValue> values, long ledgerRows = 0, bool rebuilt = false)
+    /// <summary>Every broken rule, one line each; <paramref name="ledgerSum"/> is what the ledger's rows add up to.</summary>
+    internal List<string> Check(IReadOnlyDictionary<string, StoredValue> values, long ledgerRows = 0, long ledgerSum = 0, bool rebuilt = false)
     {
         var problems = new List<string>();
 
-        if (ChecksumKey is { } sumKey && values.TryGetValue(sumKey, out var stored)
-            && (stored.Kind != StoredKind.String || stored.Text != SaveChecksum.Compute(values, sumKey)))
+        if (ChecksumKey is { } sumKey)
         {
-            problems.Add("its values do not match the digest written with them (changed on disk)");
+            if (!values.TryGetValue(sumKey, out var stored))
+            {
+                if (values.Count > 0)
+                {
+                    problems.Add($"its digest \"{sumKey}\" is missing, although every save is written with one");
+                }
+            }
+            else if (stored.Kind != StoredKind.String || stored.Text != SaveChecksum.Compute(values, sumKey))
+            {
+                problems.Add("its values do not match the digest written with them (changed on disk)");
+            }
+        }
+
+        if (LedgerKeys is { } ledgerKeys && values.TryGetValue(ledgerKeys.Balance, out var balance) && balance.Kind == StoredKind.String
+            && long.TryParse(balance.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long saved))
+        {
+            // Every balance is written in one transaction with its ledger row, so the two always agree on disk.
+            if (ledgerRows == 0)
+            {
+                problems.Add($"it holds a balance of {Show(saved)} but no coin ledger");
+            }
+            else if (saved != ledgerSum)
+            {
+                problems.Add($"its balance of {Show(saved)} is not what its coin ledger adds up to, {Show(ledgerSum)}");
+            }
         }
 
         // A save rebuilt from its ledger alone holds the balance and nothing else, by design.

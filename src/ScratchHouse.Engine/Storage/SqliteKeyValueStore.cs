@@ -41,7 +41,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         try
         {
             Execute(connection, "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL;");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT)");
+            Execute(connection, SaveCheck.KvTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
             Execute(connection, LedgerSchema);
             var store = new SqliteKeyValueStore(connection) { Path = path, Opening = opening };
             store.ReadLedgerRows();
@@ -63,9 +63,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     /// The coin ledger: one append-only row per movement of coins, with the balance it left. Times are
     /// UTC in ISO 8601; the id gives the order.
     /// </summary>
-    private const string LedgerSchema =
-        "CREATE TABLE IF NOT EXISTS ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, " +
-        "amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL); " +
+    private static readonly string LedgerSchema =
+        SaveCheck.LedgerTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + "; " +
         "CREATE INDEX IF NOT EXISTS ledger_reference ON ledger (reference);";
 
     public void Dispose()

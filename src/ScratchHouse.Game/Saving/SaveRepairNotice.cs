@@ -32,7 +32,7 @@ public sealed class SaveRepairNotice : Component
     public static string? Sentence(SaveOpening opening, long balance, TimeProvider clock) => opening switch
     {
         { State: SaveState.Rebuilt, Kept: SaveSource.LastGoodCopy, KeptFrom: { } from } =>
-            $"Your save was damaged, so it was set aside and your coins and progress were brought back as they were on {When(from, clock)}.",
+            $"Your save was damaged, so it was set aside and your coins and progress were brought back as they were on {When(from, clock)}: {PlayerProfile.Format(balance)} coins.",
         { State: SaveState.Rebuilt, Kept: SaveSource.Ledger, KeptFrom: { } from } =>
             $"Your save was damaged, so it was set aside; your {PlayerProfile.Format(balance)} coins were rebuilt from your coin record and your progress brought back as it was on {When(from, clock)}.",
         { State: SaveState.Rebuilt, Kept: SaveSource.Ledger } =>

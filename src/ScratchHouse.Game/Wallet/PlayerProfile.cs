@@ -72,20 +72,25 @@ public sealed class PlayerProfile : Component
         switchToLongCurrency = store.GetInt(SwitchKey, 0);
 
         // A balance already written is never replaced by the old one, whatever the flag says.
-        if (switchToLongCurrency != 0 || store.HasKey(playerCurrencyBalance))
+        bool written = switchToLongCurrency != 0 || store.HasKey(playerCurrencyBalance);
+        if (written)
         {
             credits = LoadLongValue();
         }
         else
         {
+            // Written with the opening ledger row below, in one flush: a balance never reaches disk without its row.
             credits = store.GetInt(OldCoinsKey, NewPlayerCoins);
-            SavePlayerCurrency(credits);
+            store.SetString(playerCurrencyBalance, credits.ToString(CultureInfo.InvariantCulture));
             store.SetInt(SwitchKey, 1);
-            store.Flush();
         }
 
         ClaimSingleInstance(ref instance);
         OpenLedger();
+        if (!written)
+        {
+            store.Flush();
+        }
         DisplayCredits();
         scratchedTicketTotal = store.GetInt("scratchedTicketTotal", 0);
         autoScratchedTicketTotal = store.GetInt("autoScratchedTicketTotal", 0);

@@ -25,11 +25,12 @@ public sealed class TenFaultsTests : ServicesTest
 
     private string SavePath => Path.Combine(saveDir, "save.db");
 
-    private void WriteSave(int notes = 300)
+    private void WriteSave(int notes = 300, SaveRules? rules = null)
     {
-        using var store = SqliteKeyValueStore.Open(SavePath, saveLog, clock);
+        using var store = SqliteKeyValueStore.Open(SavePath, saveLog, clock, rules);
         store.SetInt("SWITCHTOLONG", 1);
         store.SetString("playerCoinBalance", "123456");
+        store.AppendLedger(clock.GetUtcNow(), "Opening", 123_456, "opening balance", 123_456);
         store.SetInt("LEVEL", 7);
         for (int i = 0; i < notes; i++)
         {
@@ -144,7 +145,7 @@ public sealed class TenFaultsTests : ServicesTest
     public void Fault05_an_unreadable_balance_is_damage_not_zero(string text)
     {
         var rules = Saving.SaveKeys.Rules(100);
-        WriteSave(notes: 0);
+        WriteSave(notes: 0, rules);
         SqliteKeyValueStore.Open(SavePath, saveLog, clock, rules).Dispose();
         Sql($"UPDATE kv SET sval = '{text}' WHERE key = 'playerCoinBalance'");
 
