@@ -42,12 +42,24 @@ public static class PendingRewards
 
     public static bool IsPending(IKeyValueStore store, string reference) => All(store).Any(r => r.reference == reference);
 
-    /// <summary>A reference no other reward has used: <paramref name="prefix"/> and a serial kept in the save.</summary>
+    /// <summary>
+    /// A reference no other reward has used: <paramref name="prefix"/> and a serial kept in the save. A
+    /// serial that went back (a save rebuilt from an older copy) skips the references the ledger or the
+    /// pending list already holds, so a new prize is never mistaken for one paid before.
+    /// </summary>
     public static string NewReference(IKeyValueStore store, string prefix)
     {
-        int serial = store.GetInt(SerialKey, 0) + 1;
+        int serial = store.GetInt(SerialKey, 0);
+        string reference;
+        do
+        {
+            serial = serial == int.MaxValue ? 1 : serial + 1;
+            reference = prefix + "-" + serial.ToString(CultureInfo.InvariantCulture);
+        }
+        while (IsPending(store, reference) || (store is ILedgerStore ledger && ledger.ReadLedger(reference).Count > 0));
+
         store.SetInt(SerialKey, serial);
-        return prefix + "-" + serial.ToString(CultureInfo.InvariantCulture);
+        return reference;
     }
 
     /// <summary>
@@ -87,6 +99,13 @@ public static class PendingRewards
         string before = store.GetString(Key, "");
         all.RemoveAt(at);
         Write(store, all);
+        if (WasPaid(store, reward.Kind, reward.reference))
+        {
+            // A record the ledger shows paid (a save rebuilt from an older copy kept it): dropped, not paid again.
+            store.Flush();
+            return false;
+        }
+
         if (PlayerProfile.Credit(reward.Kind, reward.amount, reward.reference, rackSteps))
         {
             return true;
@@ -108,7 +127,8 @@ public static class PendingRewards
         return paid;
     }
 
-    private static bool WasPaid(IKeyValueStore store, CoinKind kind, string reference) =>
+    /// <summary>True when the ledger already holds a <paramref name="kind"/> row for <paramref name="reference"/>.</summary>
+    public static bool WasPaid(IKeyValueStore store, CoinKind kind, string reference) =>
         store is ILedgerStore ledger && ledger.ReadLedger(reference).Any(r => r.Kind == kind.ToString());
 
     private static void Write(IKeyValueStore store, List<PendingReward> all)

@@ -42,17 +42,26 @@ public class CashwordEventManagerTests
         Assert.Equal(0, manager.wheelOffers);
     }
 
-    [Fact]
-    public void A_new_day_of_the_daily_bonus_clears_the_board_and_the_word_states()
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("2026-12-22", true)]
+    [InlineData("2026-12-23", false)] // today's board: a bonus offered again after a restart is no new day
+    public void A_new_day_clears_a_board_kept_for_another_day_and_keeps_todays(string? boardDay, bool cleared)
     {
+        const string picks = "A,B,,,,,,,,,,,,,,,,,,,,,,,,,";
         var game = TestGame.Start(saved: s =>
         {
-            s.SetString(WordVaultOrginal.LettersKey, "A,B,,,,,,,,,,,,,,,,,,,,,,,,,");
+            if (boardDay != null)
+            {
+                s.SetString(WordVaultOrginal.DayKey, boardDay);
+            }
+
+            s.SetString(WordVaultOrginal.LettersKey, picks);
             s.SetString(WordVaultOrginal.SixKey, "complete");
         });
         Manager(game).ResetCashwordsBonus();
-        Assert.Equal(WordVaultOrginal.resetString, game.Store.GetString(WordVaultOrginal.LettersKey, ""));
-        Assert.Equal("", game.Store.GetString(WordVaultOrginal.SixKey, "x"));
-        Assert.Equal(0, game.Store.GetInt(WordVaultOrginal.PicksKey, -1));
+        Assert.Equal(cleared ? WordVaultOrginal.resetString : picks, game.Store.GetString(WordVaultOrginal.LettersKey, ""));
+        Assert.Equal(cleared ? "" : "complete", game.Store.GetString(WordVaultOrginal.SixKey, "x"));
+        Assert.Equal("2026-12-23", game.Store.GetString(WordVaultOrginal.DayKey, ""));
     }
 }

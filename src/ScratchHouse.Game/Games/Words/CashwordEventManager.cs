@@ -7,8 +7,8 @@ using ScratchHouse.Game.Rewards.Wheel;
 namespace ScratchHouse.Game.Games.Words;
 
 /// <summary>
-/// Clears the daily board when a daily bonus comes due, and after a ticket that did not raise the
-/// level offers the bonus wheel while the day's board still has letters to find. The offered wheel
+/// Clears the daily board when the local day changes (and only then: a restart on the same day keeps
+/// its picks and solved words), and after a ticket that did not raise the level offers the bonus wheel while the day's board still has letters to find. The offered wheel
 /// pays only its wheel prize, at most once a day, never the daily bonus again.
 /// </summary>
 public sealed class CashwordEventManager : Component
@@ -41,8 +41,14 @@ public sealed class CashwordEventManager : Component
         XpSystem.OnNoLevelGained -= CheckForBonusWheel;
     }
 
+    /// <summary>Clears a board kept for another day; today's board is left as it is.</summary>
     public void ResetCashwordsBonus()
     {
+        if (IsToday())
+        {
+            return;
+        }
+
         var store = World.Store;
         store.SetString(WordVaultOrginal.LettersKey, WordVaultOrginal.resetString);
         store.SetInt(WordVaultOrginal.PicksKey, 0);
@@ -52,6 +58,7 @@ public sealed class CashwordEventManager : Component
         }
 
         store.SetString(WordVaultOrginal.DayKey, World.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        store.Flush();
         World.Log.Info("Reset Cashwords Bonus");
     }
 

@@ -13,7 +13,9 @@ namespace ScratchHouse.Game.Games.Words;
 /// The daily Cashwords board: the day's three words from the schedule, the same for every player, and
 /// 26 spots that each show a letter of the words until all of them are shown. Picks and solved words
 /// are saved, so the board survives closing and restarting; a new local day clears it, checked when
-/// it opens and at midnight while it is open. Each solved word pays its prize once, with its state.
+/// it opens and at midnight while it is open. Each solved word pays its prize once per local day,
+/// with its state; the ledger has the last word on that, so a board cleared or rebuilt on a day whose
+/// word was already paid shows it solved and pays nothing again.
 /// </summary>
 public sealed class WordVaultOrginal : Component
 {
@@ -168,6 +170,18 @@ public sealed class WordVaultOrginal : Component
             fields = new string[Spots];
             Array.Fill(fields, "");
             wordStates = ["", "", ""];
+        }
+
+        // A word the ledger shows paid today stays solved, whatever the board's own keys lost.
+        for (int k = 0; k < 3; k++)
+        {
+            if (wordStates[k] != Complete && PendingRewards.WasPaid(store, CoinKind.WordPrize, PrizeReference(k)))
+            {
+                wordStates[k] = Complete;
+                rows[k].finished = true;
+                Array.Fill(rows[k].solved, true);
+                store.SetString(StateKeys[k], Complete);
+            }
         }
 
         spotsSelected = fields;
@@ -348,14 +362,27 @@ public sealed class WordVaultOrginal : Component
 
     public void CollectFourLetterPrize() => CollectPrize(2);
 
-    /// <summary>Marks the word solved and pays its prize, in one save: the state says it was paid.</summary>
+    /// <summary>The ledger reference of word <paramref name="k"/>'s prize on this board's day.</summary>
+    public string PrizeReference(int k) =>
+        $"cashwords {boardDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} {rows[k].letters.Length}-letter word";
+
+    /// <summary>
+    /// Marks the word solved and pays its prize, in one save: the state says it was paid. A prize the
+    /// ledger already holds for this day is not paid again.
+    /// </summary>
     private void CompleteWord(int k, bool present)
     {
         wordStates[k] = Complete;
         rows[k].finished = true;
-        World.Store.SetString(StateKeys[k], Complete);
-        string reference = $"cashwords {boardDay:yyyy-MM-dd} {rows[k].letters.Length}-letter word";
-        if (prizeAmounts[k] > 0 && PlayerProfile.Credit(CoinKind.WordPrize, prizeAmounts[k], reference, 60))
+        var store = World.Store;
+        store.SetString(StateKeys[k], Complete);
+        string reference = PrizeReference(k);
+        if (PendingRewards.WasPaid(store, CoinKind.WordPrize, reference))
+        {
+            World.Log.Info($"Cashwords: {reference} was paid already today; nothing paid again");
+            store.Flush();
+        }
+        else if (prizeAmounts[k] > 0 && PlayerProfile.Credit(CoinKind.WordPrize, prizeAmounts[k], reference, 60))
         {
             paidThisVisit += prizeAmounts[k];
         }

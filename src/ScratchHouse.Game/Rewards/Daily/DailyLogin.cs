@@ -40,6 +40,7 @@ public sealed class DailyLogin : Component
     /// <summary>Coins by streak day; index 0 is never paid.</summary>
     public int[] rewardAmounts = [0, 1000, 2000, 3000, 4000, 5000];
 
+    /// <summary>Raised when the local calendar date changes while the game runs (midnight, or the clock moved).</summary>
     public static event Action? OnNewDay;
 
     public static DailyLogin? current;
@@ -57,6 +58,9 @@ public sealed class DailyLogin : Component
 
     private ScheduledCall? periodic;
 
+    /// <summary>The local date the game last saw, for <see cref="OnNewDay"/>.</summary>
+    private DateTime seenDay;
+
     /// <summary>The pending reward of today's bonus once earned and until collected.</summary>
     private string? recorded;
 
@@ -70,7 +74,25 @@ public sealed class DailyLogin : Component
 
     public bool IsChecking => periodic is { IsCancelled: false };
 
-    protected override void Awake() => current = this;
+    protected override void Awake()
+    {
+        current = this;
+        seenDay = World.LocalNow.Date;
+    }
+
+    /// <summary>
+    /// The new day is the calendar's, not the bonus's: a bonus offered again after a restart on the
+    /// same day is no new day, and what the day's boards hold stays.
+    /// </summary>
+    protected override void Update()
+    {
+        var today = World.LocalNow.Date;
+        if (today != seenDay)
+        {
+            seenDay = today;
+            OnNewDay?.Invoke();
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -153,7 +175,6 @@ public sealed class DailyLogin : Component
         DisableDailyLogin();
         daysInRowLoggedIn = days == 1 ? Math.Min(Math.Max(daysInRowLoggedIn, 0) + 1, MaxStreakDay) : 1;
         Offer();
-        OnNewDay?.Invoke();
     }
 
     /// <summary>Pays the offered bonus plus <paramref name="wheelBonusCredits"/> and marks the day taken; false (nothing paid) when no bonus is offered.</summary>
