@@ -57,6 +57,12 @@ if (reward is "daily" or "wheel")
     Require(host.StepUntil(() => DailyLogin.isDailyLoginShown && app.World.Screens.IsLoaded(nameof(UIManager.Scene.CASHWORDS_SPINWHEEL)), 5), "no daily bonus offered");
 }
 
+if (reward == "free")
+{
+    // Free coins are a rescue: they pay only when no unlocked ticket is affordable.
+    Require(PlayerProfile.AdjustTo(0, "probe: an empty balance"), "could not empty the balance");
+}
+
 // Nothing is paid between here and the press.
 Console.WriteLine("balance " + PlayerProfile.credits.ToString(CultureInfo.InvariantCulture));
 Console.Out.Flush();

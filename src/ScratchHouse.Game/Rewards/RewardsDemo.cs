@@ -89,6 +89,8 @@ public sealed class RewardsDemo : Component
                 yield return Wait.Seconds(0.6f);
                 break;
             case "free_coins":
+                // The rescue as a player meets it: a balance that buys no ticket.
+                PlayerProfile.AdjustTo(0, "demo: an empty balance");
                 FreeCoinManager.instance?.OpenFreeCoinPanel();
                 yield return Wait.Seconds(0.6f);
                 break;

@@ -198,26 +198,49 @@ public sealed class GiftTests
     }
 
     [Fact]
-    public void Free_coins_pay_a_hundred_once_per_showing_and_are_saved_at_once()
+    public void Free_coins_pay_a_hundred_once_per_showing_only_while_no_unlocked_ticket_is_affordable()
     {
         var game = Start(store, Noon);
-        long start = PlayerProfile.credits;
-        for (int showing = 1; showing <= 2; showing++)
+        long cheapest = FreeCoins.CheapestUnlockedTicket()!.Value;
+        FreeCoins Show()
         {
             FreeCoinManager.instance!.OpenFreeCoinPanel();
             game.Host.Advance(0.3);
-            var panel = game.World.Screens.Get(nameof(UIManager.Scene.FREE_COINS))!.GetComponent<FreeCoins>()!;
-            int flushes = store.FlushCount;
-            panel.collectButton!.Click();
-            panel.GiveFreeCoins();
-            panel.collectButton.Click();
-
-            Assert.Equal(start + 100 * showing, PlayerProfile.credits);
-            Assert.True(store.FlushCount > flushes);
-            Assert.Equal((start + 100 * showing).ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(PlayerProfile.playerCurrencyBalance));
-            game.Host.Advance(2);
-            Assert.False(game.World.Screens.IsLoaded(nameof(UIManager.Scene.FREE_COINS)));
+            return game.World.Screens.Get(nameof(UIManager.Scene.FREE_COINS))!.GetComponent<FreeCoins>()!;
         }
+
+        // A balance that buys the cheapest ticket: the panel says so and pays nothing, however often it opens.
+        Assert.True(PlayerProfile.AdjustTo(cheapest, "test"));
+        for (int showing = 0; showing < 3; showing++)
+        {
+            var idle = Show();
+            Assert.False(idle.collectButton!.IsInteractable);
+            Assert.Equal(FreeCoins.NotNeededText, idle.noteText!.text);
+            idle.GiveFreeCoins();
+            idle.Close();
+            game.Host.Advance(0.5);
+        }
+
+        Assert.Equal(cheapest, PlayerProfile.credits);
+
+        // One coin short: the rescue pays once in the showing, saved at once; then the balance buys a ticket again.
+        Assert.True(PlayerProfile.AdjustTo(cheapest - 1, "test"));
+        var panel = Show();
+        Assert.Equal(FreeCoins.RescueText, panel.noteText!.text);
+        int flushes = store.FlushCount;
+        panel.collectButton!.Click();
+        panel.GiveFreeCoins();
+        panel.collectButton.Click();
+        long rescued = cheapest - 1 + FreeCoins.amountOfFreeCoins;
+        Assert.Equal(rescued, PlayerProfile.credits);
+        Assert.True(store.FlushCount > flushes);
+        Assert.Equal(rescued.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(PlayerProfile.playerCurrencyBalance));
+        game.Host.Advance(2);
+        Assert.False(game.World.Screens.IsLoaded(nameof(UIManager.Scene.FREE_COINS)));
+
+        Assert.True(rescued >= cheapest, "the shipped catalogue's cheapest ticket is within one rescue");
+        Show().GiveFreeCoins();
+        Assert.Equal(rescued, PlayerProfile.credits);
     }
 
     private static GenerateGiftCredits OpenGift(RewardGame game)

@@ -90,7 +90,7 @@ public static class GiftLayouts
         return root;
     }
 
-    /// <summary>The free-coins panel: a pile of coins and one collect button worth 100 coins.</summary>
+    /// <summary>The free-coins panel: a pile of coins and one collect button worth 100 coins when the balance cannot buy a ticket.</summary>
     public static GameObject BuildFreeCoins()
     {
         var root = UiBuilder.Canvas(nameof(UIManager.Scene.FREE_COINS), SortingOrder + 1);
@@ -107,12 +107,13 @@ public static class GiftLayouts
             p.breathe = 1.06f;
         });
         box.Label("Amount", Place.Centered(700, 130, 0, 150), "+" + FreeCoins.amountOfFreeCoins, 110, RewardSprites.Gold, bold: true).Outlined(RewardSprites.Ink, 5);
-        box.Label("Note", Place.Centered(700, 60, 0, 235), "A little something to keep you scratching", 36, RewardSprites.SoftText, bold: true);
+        var note = box.Label("Note", Place.Centered(700, 60, 0, 235), FreeCoins.RescueText, 36, RewardSprites.SoftText, bold: true);
         var collect = box.Button("Collect", Place.Anchored(UiAlign.BottomCenter, 460, 150, dy: -50), RewardSprites.ButtonGreen, "COLLECT", null, 60);
         var free = root.AddComponent<FreeCoins>(f =>
         {
             f.collectButton = collect;
             f.collectCaption = collect.gameObject.Find("Caption")?.GetComponent<Label>();
+            f.noteText = note;
         });
         collect.onClick.AddListener(free.GiveFreeCoins);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 110, 100, 30, -40), RewardSprites.ButtonRed, "X", free.Close, 52);

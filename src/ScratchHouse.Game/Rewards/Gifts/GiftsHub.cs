@@ -32,7 +32,7 @@ public sealed class GiftsHub : Component, IBackHandler
             : played ? "Next in " + Countdown.Format(now.Date.AddDays(1) - now)
             : "Play a ticket first!";
         Set(1, dailyState, true);
-        Set(2, "+" + FreeCoins.amountOfFreeCoins + " coins", true);
+        Set(2, FreeCoins.IsNeeded() ? "+" + FreeCoins.amountOfFreeCoins + " coins" : "When you run out", true);
     }
 
     /// <summary>The hourly row's button: opens the gift and leaves the hub.</summary>
