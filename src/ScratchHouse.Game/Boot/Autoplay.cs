@@ -36,6 +36,22 @@ public sealed class Autoplay : IDisposable
     public Autoplay(AutoplayOptions options, GameContent content)
     {
         this.options = options;
+        Card = options.Ticket is null
+            ? content.Tickets[0]
+            : content.Tickets.FirstOrDefault(c => c.name == options.Ticket)
+              ?? throw new ArgumentException($"no ticket named \"{options.Ticket}\"; known: {string.Join(", ", content.Tickets.Select(c => c.name))}");
+
+        // Refused before the save is touched: a value the start check would call damage must never be written.
+        if (options.Level is < 1 || options.Level > content.Progression.maxLevelCap)
+        {
+            throw new ArgumentException($"--level needs a level from 1 to {content.Progression.maxLevelCap}, not {options.Level}");
+        }
+
+        if (options.Balance is > Saving.SaveKeys.MaxBalance)
+        {
+            throw new ArgumentException($"--balance needs a balance from 0 to {PlayerProfile.Format(Saving.SaveKeys.MaxBalance)}, not {PlayerProfile.Format(options.Balance.Value)}");
+        }
+
         Engine.ClassState.ResetAll();
         MemoryKeyValueStore store;
         ManualTimeProvider wallClock;
@@ -55,8 +71,10 @@ public sealed class Autoplay : IDisposable
 
         if (options.Level is { } level)
         {
+            // The level and its experience are written together, as the game writes them: at the start of the level.
             store.SetString("progression", "true");
             store.SetInt("LEVEL", level);
+            store.SetInt("XP", 0);
             store.Flush();
         }
 
@@ -70,18 +88,17 @@ public sealed class Autoplay : IDisposable
                 settledAtStart.Add(draw);
             }
         };
+        SaveNotice = (save is null ? null : Saving.SaveRepairNotice.Sentence(save.Opening, PlayerProfile.credits, wallClock)) ?? PlayerProfile.notice;
         if (options.Balance is { } balance)
         {
             PlayerProfile.AdjustTo(balance, "--balance");
         }
-
-        Card = options.Ticket is null
-            ? content.Tickets[0]
-            : content.Tickets.FirstOrDefault(c => c.name == options.Ticket)
-              ?? throw new ArgumentException($"no ticket named \"{options.Ticket}\"; known: {string.Join(", ", content.Tickets.Select(c => c.name))}");
     }
 
     public Card Card { get; }
+
+    /// <summary>The sentence the lobby shows about the save found at start (repaired, or its balance corrected), or null.</summary>
+    public string? SaveNotice { get; }
 
     public HeadlessHost Host => host;
 
@@ -469,6 +486,7 @@ public sealed class Autoplay : IDisposable
         catalogue = content.Tickets.Select(t => t.name).ToArray(),
         balance = PlayerProfile.credits,
         level = XpSystem.level,
+        saveNotice = SaveNotice,
     });
 
     /// <summary>SHA-256 over every content file's relative path and bytes, in path order.</summary>
@@ -493,6 +511,11 @@ public sealed class Autoplay : IDisposable
     public static int Main(AutoplayOptions options, GameContent content, TextWriter output)
     {
         using var play = new Autoplay(options, content);
+        if (play.SaveNotice is { } notice)
+        {
+            output.WriteLine(notice);
+        }
+
         using var report = options.ReportPath is null ? null : new StreamWriter(options.ReportPath, append: true) { AutoFlush = true };
         report?.WriteLine(play.Header(content));
         long wagered = 0;

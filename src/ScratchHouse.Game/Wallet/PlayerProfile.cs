@@ -177,8 +177,8 @@ public sealed class PlayerProfile : Component
     /// <summary>
     /// The one road for coins: a credit (amount &gt; 0) or a debit (amount &lt; 0) of the balance, saved
     /// with one flush of the store. Keys a caller set on the store before the call (a reward marked
-    /// taken, say) reach disk in the same transaction as the balance. A move that would overflow or
-    /// leave the balance negative changes nothing and returns false.
+    /// taken, say) reach disk in the same transaction as the balance. A move that would overflow, pass
+    /// the largest balance a save holds or leave the balance negative changes nothing and returns false.
     /// </summary>
     public static bool Move(CoinKind kind, long amount, string reference)
     {
@@ -196,6 +196,13 @@ public sealed class PlayerProfile : Component
         if (next < 0)
         {
             instance?.World.Log.Error($"coins: {kind} {amount} for '{reference}' would leave the balance negative; nothing changed");
+            return false;
+        }
+
+        // A save above the largest balance is damage at the next start, so no move may make one.
+        if (amount > 0 && next > Saving.SaveKeys.MaxBalance)
+        {
+            instance?.World.Log.Error($"coins: {kind} {amount} for '{reference}' would pass the largest balance a save holds; nothing changed");
             return false;
         }
 
