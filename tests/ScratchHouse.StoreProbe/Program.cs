@@ -2,20 +2,17 @@ using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Storage;
 
 // Child process for the crash and permission tests. "<store-file> <key> <value>": writes one value,
-// flushes, says so, then waits to be killed. "--open <store-file>": opens the store once, writes a
-// value, and prints how it went (run as another user to meet a save it may not write).
+// flushes, says so, then waits to be killed. "--open <store-file>": opens the store for play once, writes a
+// value, and prints how it went and what was read (run as another user to meet a save it may not write).
 if (args is ["--open", var file])
 {
-    try
+    var (opened, opening) = SqliteKeyValueStore.OpenForPlay(file, new MemoryLog(), TimeProvider.System);
+    using (opened as IDisposable)
     {
-        using var opened = SqliteKeyValueStore.Open(file, new MemoryLog(), TimeProvider.System);
+        string balance = opened.GetString("playerCoinBalance", "nothing");
         opened.SetInt("probe", 1);
         opened.Flush();
-        Console.WriteLine("opened");
-    }
-    catch (SaveUnavailableException e)
-    {
-        Console.WriteLine("unavailable: " + e.Message);
+        Console.WriteLine(opening.State == SaveState.Unavailable ? $"unavailable: {opening.Problem}; read {balance}" : "opened");
     }
 
     return 0;

@@ -326,18 +326,7 @@ public sealed class DesktopApp
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>The save, or, when it can be neither read nor written, an in-memory one and the reason.</summary>
-    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir)
-    {
-        try
-        {
-            var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, SaveRules);
-            return (store, store.Opening);
-        }
-        catch (SaveUnavailableException e)
-        {
-            log.Error("save: " + e.Message + "; offering to play without saving");
-            return (new MemoryKeyValueStore(), SaveOpening.Unavailable(e.Message));
-        }
-    }
+    /// <summary>The save, or, when it cannot be written, what it holds in a store that keeps nothing, and the reason.</summary>
+    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir) =>
+        SqliteKeyValueStore.OpenForPlay(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, SaveRules);
 }

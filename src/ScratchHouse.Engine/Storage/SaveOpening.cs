@@ -27,6 +27,9 @@ public enum SaveSource
 
     /// <summary>The copy taken at the last clean start.</summary>
     LastGoodCopy,
+
+    /// <summary>A save that cannot be written, read as it stands (checked like any other) and played on without saving.</summary>
+    ReadWithoutWriting,
 }
 
 /// <summary>What happened when the save was opened, for the player's one-line notice and the log.</summary>
@@ -36,7 +39,7 @@ public sealed record SaveOpening(SaveState State, string? Problem = null, string
 
     public static SaveOpening New { get; } = new(SaveState.New);
 
-    public static SaveOpening Unavailable(string problem) => new(SaveState.Unavailable, problem);
+    public static SaveOpening Unavailable(string problem, bool read = false) => new(SaveState.Unavailable, problem, Kept: read ? SaveSource.ReadWithoutWriting : SaveSource.Nothing);
 }
 
 /// <summary>The save cannot be used at all (its folder cannot be written, a folder stands in its place).</summary>

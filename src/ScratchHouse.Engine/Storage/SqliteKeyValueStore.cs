@@ -35,6 +35,71 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     public static SqliteKeyValueStore Open(string path, ILog log, TimeProvider clock, SaveRules? rules = null) =>
         SaveOpener.Open(path, log, clock, rules ?? SaveRules.None);
 
+    /// <summary>
+    /// The save to play on: <see cref="Open"/>'s, or, when it cannot be written, what it (else its last
+    /// good copy) holds, read without writing and checked like any other, in a store that keeps nothing;
+    /// an empty one when neither can be read. The opening says which.
+    /// </summary>
+    public static (MemoryKeyValueStore Store, SaveOpening Opening) OpenForPlay(string path, ILog log, TimeProvider clock, SaveRules? rules = null)
+    {
+        try
+        {
+            var store = Open(path, log, clock, rules);
+            return (store, store.Opening);
+        }
+        catch (SaveUnavailableException e)
+        {
+            var read = ReadWithoutWriting(path, rules ?? SaveRules.None);
+            log.Error("save: " + e.Message + (read is null ? "; nothing could be read from it" : "; it was read") + "; offering to play without saving, or quit");
+            return (read ?? new MemoryKeyValueStore(), SaveOpening.Unavailable(e.Message, read: read != null));
+        }
+    }
+
+    /// <summary>
+    /// The values and ledger of the save at <paramref name="path"/> (else of its last good copy) in a
+    /// store of their own, read without writing a byte; null when neither passes its checks.
+    /// </summary>
+    public static MemoryKeyValueStore? ReadWithoutWriting(string path, SaveRules rules)
+    {
+        foreach (var candidate in new[] { path, path + SaveOpener.LastGoodSuffix })
+        {
+            if (!File.Exists(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                using var connection = SaveOpener.Connect(candidate, SqliteOpenMode.ReadOnly);
+                var (values, problems) = SaveCheck.Inspect(connection, rules);
+                if (problems.Count > 0)
+                {
+                    continue;
+                }
+
+                var store = new MemoryKeyValueStore();
+                foreach (var (key, value) in values)
+                {
+                    store.Load(key, value);
+                }
+
+                foreach (var row in SaveCheck.ReadLedger(connection, out _) ?? [])
+                {
+                    var time = DateTimeOffset.TryParse(row.Time, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal, out var t) ? t : DateTimeOffset.UnixEpoch;
+                    store.AppendLedger(time, row.Kind, row.Amount, row.Reference, row.BalanceAfter);
+                }
+
+                return store;
+            }
+            catch (SqliteException)
+            {
+                // Unreadable as well: try the copy, else nothing.
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Takes over an open connection whose rows were read and checked already.</summary>
     internal static SqliteKeyValueStore Attach(SqliteConnection connection, string path, SaveOpening opening, IReadOnlyDictionary<string, StoredValue>? values)
     {

@@ -39,6 +39,8 @@ public sealed class SaveRepairNotice : Component
             $"Your save was damaged, so it was set aside; your {PlayerProfile.Format(balance)} coins were rebuilt from your coin record, and the rest starts afresh.",
         { State: SaveState.Rebuilt } =>
             $"Your save was damaged and no good copy was left, so you start again with {PlayerProfile.Format(balance)} coins; the damaged file was kept as {Path.GetFileName(opening.MovedAsidePath)}.",
+        { State: SaveState.Unavailable, Kept: SaveSource.ReadWithoutWriting } =>
+            $"Your progress cannot be saved: {opening.Problem}. Play on from your {PlayerProfile.Format(balance)} coins without saving (nothing new is kept when you quit), or quit and fix it.",
         { State: SaveState.Unavailable } =>
             $"Your progress cannot be saved: {opening.Problem}. Play without saving (nothing is kept when you quit), or quit and fix it.",
         _ => null,

@@ -309,6 +309,9 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.StartsWith("unavailable: ", output, StringComparison.Ordinal);
         Assert.Contains("cannot be written", output, StringComparison.Ordinal);
+
+        // Play goes on from what the save holds, not from a new player's state.
+        Assert.EndsWith("; read 123456", output.TrimEnd(), StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 }

@@ -156,4 +156,25 @@ public sealed class SaveRepairGameTests : IDisposable
         Assert.Equal(12, XpSystem.level);
         Assert.NotNull(Notice(host.World));
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_plays_on_from_what_it_holds()
+    {
+        PlayAndRestart();
+        var read = SqliteKeyValueStore.ReadWithoutWriting(SavePath, Rules)!;
+        var opening = SaveOpening.Unavailable("The save in /data cannot be written (Read-only file system)", read: true);
+
+        ClassState.ResetAll();
+        var host = new HeadlessHost(7, read, clock, log);
+        host.World.SetService(opening);
+        GameApp.Start(host.World, TestGame.Content, new GameAppOptions { Headless = true });
+        host.Step(2);
+
+        Assert.Equal(2_449_717, PlayerProfile.credits);
+        Assert.Equal(12, XpSystem.level);
+        Assert.Null(PlayerProfile.notice);
+        Assert.Equal(
+            "Your progress cannot be saved: The save in /data cannot be written (Read-only file system). Play on from your 2,449,717 coins without saving (nothing new is kept when you quit), or quit and fix it.",
+            Notice(host.World));
+    }
 }
