@@ -16,6 +16,8 @@ public static class RewardsFeature
 {
     public static void Install(World world, GameObject managers, GameObject lobbyFooter)
     {
+        // Before any reward reads its keys: a rebuilt save's come from an older copy than its ledger.
+        RewardsAfterRepair.Apply(world);
         managers.AddComponent<DailyLogin>();
         managers.AddComponent<FreeCoinManager>();
         var gift = new GiftData();
