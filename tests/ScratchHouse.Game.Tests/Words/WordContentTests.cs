@@ -29,6 +29,34 @@ public sealed class WordContentTests : IDisposable
         Assert.Contains("GOLD", words.Four.wordsList);
     }
 
+    /// <summary>Insults and slurs a player must never be dealt, chosen apart from the deny list so a list that drops one is caught.</summary>
+    public static TheoryData<string> Insults => new(
+        "CRETIN", "IDIOT", "IDIOTS", "STUPID", "MORON", "MORONS", "LOSER", "LOSERS", "DUMB", "DUMBER", "DUNCE", "NITWIT",
+        "FOOL", "DAFT", "JERK", "CREEP", "FREAK", "SCUM", "UGLY", "COWARD", "MIDGET", "SAVAGE", "BIGOT");
+
+    [Theory]
+    [MemberData(nameof(Insults))]
+    public void No_insult_is_in_a_word_list_or_the_daily_schedule(string insult)
+    {
+        var words = WordContent.Load(WordContent.DefaultDirectory);
+        string[][] all = [words.Four.wordsList, words.Five.wordsList, words.Six.wordsList, words.fourLetterWordVault, words.fiveLetterWordVault, words.sixLetterWordVault];
+        Assert.DoesNotContain(all, list => list.Contains(insult));
+    }
+
+    [Fact]
+    public void Every_word_of_the_deny_list_and_its_plural_are_left_out_of_the_lists()
+    {
+        var denied = File.ReadAllLines(Path.Combine(WordContent.DefaultDirectory, "deny_list.txt"))
+            .Select(l => l.Trim())
+            .Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .ToArray();
+        Assert.Contains("CRETIN", denied);
+        var words = WordContent.Load(WordContent.DefaultDirectory);
+        var shown = new HashSet<string>([.. words.Four.wordsList, .. words.Five.wordsList, .. words.Six.wordsList, .. words.fourLetterWordVault, .. words.fiveLetterWordVault, .. words.sixLetterWordVault]);
+        var forms = denied.SelectMany(w => new[] { w, w + "S", w + "ES", w + "ER", w + "Y" }).ToArray();
+        Assert.DoesNotContain(forms, shown.Contains);
+    }
+
     [Theory]
     [InlineData("words_4.json", "wordsList", "GOLDEN", "wordsList[0] = \"GOLDEN\": must have exactly 4 letters")]
     [InlineData("words_5.json", "wordsList", "storm", "wordsList[0] = \"storm\": must be upper-case letters A–Z only")]
