@@ -41,13 +41,17 @@ public sealed class GameContent
         {
             if (!Layouts.TicketLayouts.Exists(card.ticketLayout))
             {
-                problems.Add(Path.Combine(root, "tickets", card.name + ".json"), card.name, "ticketLayout", card.ticketLayout,
+                problems.Add(TicketContent.FileOf(card) ?? Path.Combine(root, "tickets", card.name + ".json"), card.name, "ticketLayout", card.ticketLayout,
                     "must name a ticket layout: " + string.Join(", ", Layouts.TicketLayouts.Names));
             }
         }
 
         problems.ThrowIfAny();
         var words = Games.Words.WordContent.Load(Path.Combine(root, "words"));
+
+        // A word ticket's return depends on the lists its words come from, so it is bounded once both are read.
+        Games.Words.WordTicketReturn.Check(tickets, words, problems);
+        problems.ThrowIfAny();
         Games.Words.WordContent.Shared = words;
         return new GameContent
         {

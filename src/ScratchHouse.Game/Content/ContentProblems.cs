@@ -15,10 +15,10 @@ public sealed class ContentProblems
 
     /// <summary>A problem with a field's value; <paramref name="ticket"/> is null for files that are not tickets.</summary>
     public void Add(string file, string? ticket, string field, object? value, string rule) =>
-        lines.Add(ticket is null ? $"{file}: {field} = {Show(value)}: {rule}" : $"{file}: ticket \"{ticket}\": {field} = {Show(value)}: {rule}");
+        lines.Add(ticket is null ? $"{file}: {field} = {Show(value)}: {rule}" : $"{file}: ticket \"{Shorten(ticket)}\": {field} = {Show(value)}: {rule}");
 
     public void Add(string file, string? ticket, string field, string rule) =>
-        lines.Add(ticket is null ? $"{file}: {field}: {rule}" : $"{file}: ticket \"{ticket}\": {field}: {rule}");
+        lines.Add(ticket is null ? $"{file}: {field}: {rule}" : $"{file}: ticket \"{Shorten(ticket)}\": {field}: {rule}");
 
     public void ThrowIfAny()
     {
@@ -28,10 +28,18 @@ public sealed class ContentProblems
         }
     }
 
+    /// <summary>The longest text shown whole in a problem; a longer one would bury the rule it breaks.</summary>
+    public const int MaxShownText = 60;
+
+    /// <summary>A text short enough to read in one line: its start and its length when too long.</summary>
+    public static string Shorten(string text) =>
+        text.Length <= MaxShownText ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..40]}… ({text.Length:N0} characters)");
+
     internal static string Show(object? value) => value switch
     {
         null => "null",
-        string s => $"\"{s}\"",
+        string s => $"\"{Shorten(s)}\"",
+        bool b => b ? "true" : "false",
         float f => f.ToString(CultureInfo.InvariantCulture),
         double d => d.ToString(CultureInfo.InvariantCulture),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),

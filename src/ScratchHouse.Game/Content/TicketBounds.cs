@@ -66,7 +66,11 @@ public static class TicketBounds
             }
         }
 
-        CheckOdds(card.payout, Add);
+        if (!TicketRules.IsTiersOnly(card))
+        {
+            // A word ticket's table is one prize tier per word: its return is bounded with its word lists.
+            CheckOdds(card.payout, Add);
+        }
         if (card is NumberCard n)
         {
             // Zero is the base rules' business (some families leave a field out); only the top is bounded here.

@@ -8,6 +8,11 @@ namespace ScratchHouse.Game.Content;
 /// </summary>
 public static class TicketContent
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Card, string> Files = new();
+
+    /// <summary>The file a loaded ticket was read from, so later checks name it; null for a card built in code.</summary>
+    public static string? FileOf(Card card) => Files.TryGetValue(card, out var file) ? file : null;
+
     /// <summary>Where the shipped tickets sit next to the game's binaries.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "tickets");
 
@@ -69,6 +74,7 @@ public static class TicketContent
                 }
             }
 
+            Files.AddOrUpdate(card, file);
             cards.Add(card);
         }
 

@@ -13,6 +13,9 @@ public static class TicketRules
     /// <summary>Every bet multiplier the bet selector can offer, at any level.</summary>
     public static readonly IReadOnlyList<int> OfferedBets = [1, 2, 3, 4, 5, 10, 25];
 
+    /// <summary>The longest ticket identifier.</summary>
+    public const int MaxNameLength = 40;
+
     private static readonly IReadOnlySet<string> NothingSkipped = new HashSet<string>();
 
     /// <summary>
@@ -26,6 +29,10 @@ public static class TicketRules
         if (!skip.Contains("name") && !IsIdentifier(card.name))
         {
             p.Add("name", card.name, "must be lower-case letters, digits and '_' (it names the ticket in analytics)");
+        }
+        else if (!skip.Contains("name") && card.name.Length > MaxNameLength)
+        {
+            p.Add("name", card.name, $"must be at most {MaxNameLength} characters long (it is {card.name.Length:N0}): it names the ticket in saves, reports and analytics");
         }
 
         Require(!skip.Contains("ticketName") && card.ticketName.Length == 0, p, "ticketName", card.ticketName, "must not be empty");

@@ -58,7 +58,8 @@ public static class FamilyRules
     {
         for (int i = 0; i < multipliers.Length; i++)
         {
-            if (Array.IndexOf(PaintedMultiplierValues, multipliers[i]) < 0)
+            // A value of 0 or less is refused by the base rules already.
+            if (multipliers[i] > 0 && Array.IndexOf(PaintedMultiplierValues, multipliers[i]) < 0)
             {
                 problems.Add(new($"{field}[{i}]", multipliers[i], "must be one of the painted multiplier badges: " + string.Join(", ", PaintedMultiplierValues)));
             }

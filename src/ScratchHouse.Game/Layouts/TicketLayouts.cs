@@ -30,8 +30,8 @@ public static class TicketLayouts
 
     private static readonly Dictionary<string, (Func<Card, GameObject> Build, Rules Rules)> Builders = new(StringComparer.Ordinal)
     {
-        ["NumberMatch"] = (card => NumberMatchLayout.Build(card, withBonus: false), NoRules),
-        ["NumberMatchWithBonus"] = (card => NumberMatchLayout.Build(card, withBonus: true), NoRules),
+        ["NumberMatch"] = (card => NumberMatchLayout.Build(card, withBonus: false), Listed(card => NumberMatchRules.Check(card, "NumberMatch"))),
+        ["NumberMatchWithBonus"] = (card => NumberMatchLayout.Build(card, withBonus: true), Listed(card => NumberMatchRules.Check(card, "NumberMatchWithBonus"))),
         ["SymbolMatch"] = (SymbolMatchLayout.Rows, Listed(SymbolMatchRules.Rows)),
         ["SingleSymbolMatch"] = (SymbolMatchLayout.Single, Listed(SymbolMatchRules.Single)),
         ["SingleValueMatchingGame"] = (SymbolMatchLayout.LuckyNumber, Listed(SymbolMatchRules.LuckyNumber)),
@@ -54,15 +54,35 @@ public static class TicketLayouts
         [Games.Words.HolidayCashwordsLayout.Name] = (Games.Words.HolidayCashwordsLayout.Build, NoRules),
     };
 
+    /// <summary>
+    /// Layouts played by tapping spots: the controller hides the scratch cover of a tap ticket and
+    /// finishes it through the layout's taps, so a tap flag on a scratch layout, or none on a tap
+    /// layout, leaves a ticket that can never be finished.
+    /// </summary>
+    public static readonly IReadOnlySet<string> TapLayouts = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Games.Tap.TapTicketLayout.Name, Games.Words.WordVaultLayout.Name, Games.Words.HolidayCashwordsLayout.Name,
+    };
+
     public static IReadOnlyCollection<string> Names => Builders.Keys;
 
     /// <summary>Reports what the card's layout cannot honour, against its file; nothing for a layout that does not exist (reported apart).</summary>
     public static void CheckFor(Card card, string file, Content.ContentProblems problems)
     {
-        if (Builders.TryGetValue(card.ticketLayout, out var kind))
+        if (!Builders.TryGetValue(card.ticketLayout, out var kind))
         {
-            kind.Rules(card, file, problems);
+            return;
         }
+
+        bool tapLayout = TapLayouts.Contains(card.ticketLayout);
+        if (card.isTappableTicket != tapLayout)
+        {
+            problems.Add(file, card.name, "isTappableTicket", card.isTappableTicket, tapLayout
+                ? $"must be true: layout {card.ticketLayout} is played by tapping its spots"
+                : $"must be false: layout {card.ticketLayout} is scratched, and a tap ticket has no scratch cover");
+        }
+
+        kind.Rules(card, file, problems);
     }
 
     public static bool Exists(string name) => Builders.ContainsKey(name);

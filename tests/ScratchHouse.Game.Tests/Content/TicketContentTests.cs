@@ -73,6 +73,28 @@ public class TicketContentTests
     }
 
     [Theory]
+    [InlineData(40, true)]
+    [InlineData(41, false)]
+    [InlineData(10_000, false)]
+    public void A_name_longer_than_forty_characters_is_refused_in_its_own_file(int length, bool accepted)
+    {
+        string name = new('n', length);
+        string json = With("name", $"\"{name}\"");
+        if (accepted)
+        {
+            Assert.Equal(name, Assert.Single(TicketContent.Load([(File, json)])).name);
+            return;
+        }
+
+        var problem = Assert.Single(Assert.Throws<ContentException>(() => TicketContent.Load([(File, json)])).Problems);
+        // A name too long to read is shown by its start and its length.
+        string shown = length > 60 ? $"{name[..40]}… ({length:N0} characters)" : name;
+        Assert.StartsWith($"{File}: ticket \"{shown}\": name = \"{shown}\": ", problem, StringComparison.Ordinal);
+        Assert.EndsWith($"must be at most 40 characters long (it is {length:N0}): it names the ticket in saves, reports and analytics", problem, StringComparison.Ordinal);
+        Assert.True(problem.Length < 400, problem);
+    }
+
+    [Theory]
     [InlineData("[100, 10, 2, 0.1]")]      // 0.1 × 10 is 1 coin even in float arithmetic
     [InlineData("[100, 10, 2, 2]")]        // equal neighbours keep the order
     public void AcceptsTablesOnTheEdgeOfTheRules(string payouts)

@@ -15,7 +15,7 @@ public class FamilyRulesTests
     [InlineData("fruit_rows", "game.totalSymbols", "9", "game.symbolSet = \"fruit\"", "holds 6 symbols; game.totalSymbols needs 9")]
     [InlineData("fruit_rows", "game.symbolSet", "\"planets\"", "game.symbolSet = \"planets\"", "must be one of fruit, gems")]
     [InlineData("fruit_rows", "multiplers", "[2, 7]", "multiplers[1] = 7", "must be one of the painted multiplier badges")]
-    [InlineData("lucky_clover", "amountOfChances", "8", "game.nonDuplicateSprites = True", "needs at least amountOfChances = 8 losing symbols; set \"charms\" has 7")]
+    [InlineData("lucky_clover", "amountOfChances", "8", "game.nonDuplicateSprites = true", "needs at least amountOfChances = 8 losing symbols; set \"charms\" has 7")]
     [InlineData("cash_number", "game.winningNumber", "41", "game.winningNumber = 41", "must lie inside the pool 1 … highestNumberValue − 1 = 40")]
     [InlineData("cash_number", "game.winningNumber", "0", "game.winningNumber = 0", "must lie inside the pool")]
     [InlineData("tic_tac_cash", "game.chances", "[1, 1, 1, 1, 1, 1, 1, 1, 1]", "game.chances = \"[1, 1, 1, 1, 1, 1, 1, 1, 1]\"", "must give a board with exactly one line (a winner)")]

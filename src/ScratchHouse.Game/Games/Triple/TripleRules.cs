@@ -56,6 +56,11 @@ public static class TripleRules
         {
             Contents(problems, contents, 16, 200, 0, set.Length - 1, $"icons are 0 … {set.Length - 1} of set \"{card.game.symbolSet}\"");
         }
+        else if (set.Length > 0 && contents.Max() >= set.Length)
+        {
+            // The default board shows icons 0 … 4: a smaller set has no picture for some of its cells.
+            problems.Add(new("game.symbolSet", card.game.symbolSet, $"holds {set.Length} symbols; the default board (no game.chances) shows {contents.Max() + 1}"));
+        }
 
         if (contents.Length >= 16 && contents.All(v => v >= 0 && v < Math.Max(set.Length, 1)))
         {
