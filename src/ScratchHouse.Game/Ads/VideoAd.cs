@@ -23,7 +23,7 @@ public sealed class VideoAd : Component, IAdListener
     public int ticketCounter;
 
     /// <summary>Completed tickets between interstitial ads (tuning value "ticketAdFrequency").</summary>
-    public int ticketAdFrequency = 15;
+    public int ticketAdFrequency = Analytics.RemoteConfigDefaults.IntegerDefault("ticketAdFrequency");
 
     /// <summary>Interstitials still allowed in this run.</summary>
     public int adLimitCap = 3;

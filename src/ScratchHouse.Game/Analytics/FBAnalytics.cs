@@ -69,6 +69,20 @@ public sealed partial class FBAnalytics : Component
     /// <summary>Applies fetched values to the managers that keep a copy, then tells any listener.</summary>
     public void UpdateConfigValues()
     {
+        ApplyConfigValues();
+        if (OnRemoteConfigCompleted != null)
+        {
+            OnRemoteConfigCompleted();
+            World.Log.Info("Fired off the ONREMOTECONFIGCOMPLETED EVENT");
+        }
+    }
+
+    /// <summary>
+    /// Pushes the values in force into the managers that keep a copy: the fetched ones, or after a
+    /// failed fetch what was in force before it (the defaults, when nothing was ever fetched).
+    /// </summary>
+    private static void ApplyConfigValues()
+    {
         if (VideoAd.instance != null)
         {
             VideoAd.instance.ticketAdFrequency = (int)GetRemoteDouble("ticketAdFrequency");
@@ -80,11 +94,6 @@ public sealed partial class FBAnalytics : Component
         }
 
         XpSystem.instance?.UpdateTicketXpFactor();
-        if (OnRemoteConfigCompleted != null)
-        {
-            OnRemoteConfigCompleted();
-            World.Log.Info("Fired off the ONREMOTECONFIGCOMPLETED EVENT");
-        }
     }
 
     private void OnDependenciesChecked(DependencyStatus status)
@@ -143,8 +152,9 @@ public sealed partial class FBAnalytics : Component
                 UpdateConfigValues();
                 break;
             case LastFetchStatus.Failure:
-                // The reason is there for a debugger; a failed fetch leaves the defaults in force.
+                // The reason is there for a debugger; a failed fetch leaves the values before it in force.
                 _ = remoteConfig.LastFetchFailureReason;
+                ApplyConfigValues();
                 break;
             default:
                 break;

@@ -42,6 +42,13 @@ public sealed class FileConfigSource : IRemoteConfigSource
                 return SourceRead.Error($"is {info.Length:N0} bytes, more than the {ServiceOptions.MaxDocumentBytes:N0} a tuning document may have");
             }
 
+            if (info.Length == 0)
+            {
+                // An empty document, read without opening it: a pipe or a device in the file's place
+                // also shows 0 bytes, and opening a pipe waits for a writer that never comes.
+                return SourceRead.Document("");
+            }
+
             await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
             return await SourceRead.Capped(stream, cancel).ConfigureAwait(false);
         }

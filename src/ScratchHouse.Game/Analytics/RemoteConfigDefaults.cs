@@ -36,6 +36,13 @@ public static class RemoteConfigDefaults
         return null;
     }
 
+    /// <summary>
+    /// The built-in default of an integer key: what the managers that keep a copy start from, so a
+    /// document that is missing, empty or broken leaves the same values as one that leaves the key out.
+    /// </summary>
+    public static int IntegerDefault(string key) =>
+        Find(key) is { Type: TuningType.Integer } k ? (int)k.Default : throw new ArgumentException($"\"{key}\" is not an integer tuning key", nameof(key));
+
     /// <summary>The built-in default of a key as a value; empty for a key the game does not know.</summary>
     public static ConfigValue ValueOf(string key) =>
         Find(key) is { } k ? ConfigValue.FromBoxed(k.BoxedDefault, ConfigValueSource.Default) ?? ConfigValue.Empty : ConfigValue.Empty;

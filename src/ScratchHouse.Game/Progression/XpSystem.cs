@@ -223,11 +223,11 @@ public sealed class XpSystem : Component
             .Where(l => l != null)
             .Min();
 
-    /// <summary>Reads "ticketXpFactor"; values outside 1 … 100 fall back to 30.</summary>
+    /// <summary>Reads "ticketXpFactor"; values outside 1 … 100 fall back to its tuning default.</summary>
     public void UpdateTicketXpFactor()
     {
         int value = (int)FBAnalytics.GetRemoteDouble("ticketXpFactor");
-        ticketXpFactor = value is >= 1 and <= 100 ? value : 30;
+        ticketXpFactor = value is >= 1 and <= 100 ? value : DefaultTicketXpFactor;
     }
 
     public void UpdateUI() => AnimateFill(GetExperienceNormalized(), FillSeconds, then: null);

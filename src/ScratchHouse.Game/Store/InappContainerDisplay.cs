@@ -34,7 +34,7 @@ public sealed class InappContainerDisplay : Component
     /// <summary>The product this card sells.</summary>
     public string productId = "";
 
-    private static int StoreMultiplier => PlayerProfile.instance?.coinSaleMultiplier ?? 1;
+    private static int StoreMultiplier => PlayerProfile.instance?.coinSaleMultiplier ?? Analytics.RemoteConfigDefaults.IntegerDefault("coinSaleMultiplier");
 
     private static float VipBonus => VipManager.instance?.vipCoinShopMultiplier ?? 0f;
 

@@ -59,8 +59,8 @@ public sealed class PlayerProfile : Component
 
     public int autoScratchedTicketTotal;
 
-    /// <summary>Store pack factor; 1 until the tuned value arrives.</summary>
-    public int coinSaleMultiplier = 1;
+    /// <summary>Store pack and mystery sale factor: the tuning default until a document sets another.</summary>
+    public int coinSaleMultiplier = Analytics.RemoteConfigDefaults.IntegerDefault("coinSaleMultiplier");
 
     private bool subscribed;
 

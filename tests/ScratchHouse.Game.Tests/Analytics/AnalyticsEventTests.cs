@@ -65,8 +65,8 @@ public class AnalyticsEventTests : ServicesTest
             ["consecutive_days_login:integer:3", "reward_value:integer:1500", "xp:integer:640", "scratched_ticket_total:integer:21", "autoscratched_ticket_total:integer:4", "level:integer:3", "credit_balance:integer:10000"]
         },
         {
-            "purchase start: price real, multiplier 1 before any fetch", () => FBAnalytics.IapStart("ignored", "pack2", "USD", 5000, 1.99, 10000, 3), "iap_start",
-            ["store_id:text:firstStore", "item_name:text:pack2", "currency_type:text:USD", "value:integer:5000", "price:real:1.99", "soft_currency_balance:integer:10000", "player_level:integer:3", "coin_multiplier:integer:1"]
+            "purchase start: price real, the default multiplier 5 before any fetch", () => FBAnalytics.IapStart("ignored", "pack2", "USD", 5000, 1.99, 10000, 3), "iap_start",
+            ["store_id:text:firstStore", "item_name:text:pack2", "currency_type:text:USD", "value:integer:5000", "price:real:1.99", "soft_currency_balance:integer:10000", "player_level:integer:3", "coin_multiplier:integer:5"]
         },
         {
             "purchase failed reports its store id", () => FBAnalytics.IapFailed("shop2", "pack2", "USD", 5000, 1.99, 10000, 3, "cancelled"), "iap_failed",
@@ -126,7 +126,7 @@ public class AnalyticsEventTests : ServicesTest
 
         var events = Events();
         Assert.Equal(
-            ["store_id:text:firstStore", "entered_from:text:lobby_coin_button", "soft_currency_balance:integer:10000", "player_level:integer:3", "coin_multiplier:integer:1"],
+            ["store_id:text:firstStore", "entered_from:text:lobby_coin_button", "soft_currency_balance:integer:10000", "player_level:integer:3", "coin_multiplier:integer:5"],
             events[^2].Params);
         Assert.Equal(
             ["item_id:text:firstStore", "soft_currency_balance:integer:9000", "player_level:integer:3", "exit_store_location:text:lobby_coin_button"],

@@ -86,7 +86,7 @@ public class RemoteConfigServiceTests : ServicesTest
         Assert.Equal(["error: Not all of the service's dependencies could be resolved: " + expected], Log.Lines);
         Assert.False(fb.analyticsInitialized);
         Assert.Empty(FBAnalytics.defaults);
-        Assert.Equal(1, profile.coinSaleMultiplier);
+        Assert.Equal(5, profile.coinSaleMultiplier);
 
         FBAnalytics.ScratcherStart("lucky7");
         PlayerProfile.Credit(CoinKind.PickemPrize, 100, "test");

@@ -78,9 +78,9 @@ public class RemoteConfigTests : ServicesTest
         Assert.Equal(LastFetchStatus.Failure, fb.RemoteConfig.LastFetchStatus);
         Assert.Equal(0, raised);
         Assert.Equal(logLines, Log.Lines.Count);
-        Assert.Equal(1, profile.coinSaleMultiplier);
-        Assert.Equal(12, ad.ticketAdFrequency);
-        Assert.Equal(44, xp.ticketXpFactor);
+        Assert.Equal(5, profile.coinSaleMultiplier);
+        Assert.Equal(15, ad.ticketAdFrequency);
+        Assert.Equal(XpSystem.DefaultTicketXpFactor, xp.ticketXpFactor);
 
         // Direct readers still see the registered defaults.
         Assert.Equal(5, FBAnalytics.GetRemoteDouble("coinSaleMultiplier"));
@@ -88,15 +88,58 @@ public class RemoteConfigTests : ServicesTest
     }
 
     [Fact]
-    public void BeforeTheFirstSuccessfulFetchTheStoreMultiplierIsOne()
+    public void BeforeTheFirstSuccessfulFetchTheStoreMultiplierIsItsDefault()
     {
         WriteConfig("""{"coinSaleMultiplier": 8}""");
         var (_, profile, _) = SpawnManagers();
         var fb = Spawn<FBAnalytics>();
 
-        Assert.Equal(1, profile.coinSaleMultiplier);
+        Assert.Equal(5, profile.coinSaleMultiplier);
         StepUntil(() => fb.FetchCompleteCount > 0, "the fetch");
         Assert.Equal(8, profile.coinSaleMultiplier);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("")]
+    [InlineData("{}")]
+    [InlineData("{\"coinSaleMultiplier\": 7")]
+    [InlineData("{\"coinSaleMultiplier\": NaN}")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("over 1 MB")]
+    public void One_table_of_defaults_holds_whether_the_document_is_empty_missing_or_broken(string document)
+    {
+        string path = Path.Combine(DataDir, ServiceOptions.RemoteConfigFileName);
+        switch (document)
+        {
+            case "missing":
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "over 1 MB":
+                WriteConfig("{\"coinSaleMultiplier\": 7, \"pad\": \"" + new string('x', ServiceOptions.MaxDocumentBytes) + "\"}");
+                break;
+            default:
+                WriteConfig(document);
+                break;
+        }
+
+        Store.SetString("progression", "true");
+        var ad = Spawn<VideoAd>();
+        var profile = Spawn<PlayerProfile>();
+        var xp = Spawn<XpSystem>();
+        StartFacadeAndFetch();
+
+        Assert.Equal(
+            (RemoteConfigDefaults.IntegerDefault("coinSaleMultiplier"), RemoteConfigDefaults.IntegerDefault("ticketAdFrequency"), RemoteConfigDefaults.IntegerDefault("ticketXpFactor")),
+            (profile.coinSaleMultiplier, ad.ticketAdFrequency, xp.ticketXpFactor));
+        Assert.Equal(5, profile.coinSaleMultiplier);
+        Assert.All(RemoteConfigDefaults.Keys, k => Assert.Equal((float)k.Default, (float)FBAnalytics.GetRemoteDouble(k.Name)));
     }
 
     [Theory]

@@ -69,7 +69,7 @@ public sealed class MysterySaleManager : Component
 
     /// <summary>The table's minimum for the price times the store multiplier; 0 for a price not in the table.</summary>
     public int GetMinimumValue(string price) =>
-        minimumRewardAmounts.TryGetValue(price, out int minimum) ? minimum * (PlayerProfile.instance?.coinSaleMultiplier ?? 1) : 0;
+        minimumRewardAmounts.TryGetValue(price, out int minimum) ? minimum * (PlayerProfile.instance?.coinSaleMultiplier ?? Analytics.RemoteConfigDefaults.IntegerDefault("coinSaleMultiplier")) : 0;
 
     public void SetRewardAmounts(int minimumAmount)
     {
