@@ -76,6 +76,11 @@ public static class Program
             throw new InvalidOperationException("crash test: an unhandled exception asked for by --crash-test");
         }
 
+        if (options.Extra.Any(e => e.Key == "--verify-history"))
+        {
+            return HistoryVerifier.Main(dataDir, content, Console.Out);
+        }
+
         if (options.Headless)
         {
             if (crashNotice != null)

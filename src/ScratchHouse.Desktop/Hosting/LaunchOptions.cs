@@ -74,6 +74,7 @@ public sealed class LaunchOptions
         ("--in-memory", true, "       with --headless: play on a throwaway store instead of the save"),
         ("--pickem-every", false, "K      with --headless: open the free-coin pick'em every K tickets"),
         ("--purchase-every", false, "K      with --headless: buy from the test store every K tickets"),
+        ("--verify-history", true, "       deal every ticket of the save's receipts again and say whether layout and coins agree"),
         ("--climber-every", false, "K      with --headless: climb the Cash Climber every K tickets and report it"),
         ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures"),
         ("--gallery-scroll", false, "Y      with --gallery: start scrolled down by Y"),

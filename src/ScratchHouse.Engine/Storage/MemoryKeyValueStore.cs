@@ -1,9 +1,10 @@
 namespace ScratchHouse.Engine.Storage;
 
 /// <summary>The store's typed in-memory table and coin ledger; the SQLite store persists one of these.</summary>
-public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore
+public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore, IReceiptStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly List<(string Id, string Receipt)> receipts = new();
     private readonly List<LedgerRow> ledger = new();
     private long ledgerSum;
     private long ledgerCount;
@@ -80,9 +81,26 @@ public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore
 
     public virtual string? PreserveCopy(string label, DateTimeOffset now) => null;
 
+    public void AddReceipt(string id, string receipt)
+    {
+        if (KeepsLedgerRows)
+        {
+            receipts.RemoveAll(r => string.Equals(r.Id, id, StringComparison.Ordinal));
+            receipts.Add((id, receipt));
+        }
+
+        OnReceiptAdded(id, receipt);
+    }
+
+    public virtual IReadOnlyList<(string Id, string Receipt)> ReadReceipts() => receipts.ToList();
+
+    private protected virtual void OnReceiptAdded(string id, string receipt)
+    {
+    }
+
     internal void Load(string key, StoredValue value) => values[key] = value;
 
-    /// <summary>False for a store that keeps its rows elsewhere (the SQLite file) and only their sum here.</summary>
+    /// <summary>False for a store that keeps its ledger rows and receipts elsewhere (the SQLite file), and only the ledger's sum here.</summary>
     private protected virtual bool KeepsLedgerRows => true;
 
     /// <summary>What a store opened from a file already holds: the count, the sum and the newest row.</summary>

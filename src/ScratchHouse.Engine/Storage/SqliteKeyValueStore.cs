@@ -108,6 +108,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             Execute(connection, "PRAGMA journal_mode=DELETE; PRAGMA synchronous=FULL;");
             Execute(connection, SaveCheck.KvTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal));
             Execute(connection, LedgerSchema);
+            Execute(connection, ReceiptSchema);
             var store = new SqliteKeyValueStore(connection) { Path = path, Opening = opening };
             store.ReadLedgerRows();
             foreach (var (key, value) in values ?? new Dictionary<string, StoredValue>())
@@ -131,6 +132,33 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     private static readonly string LedgerSchema =
         SaveCheck.LedgerTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + "; " +
         "CREATE INDEX IF NOT EXISTS ledger_reference ON ledger (reference);";
+
+    /// <summary>One receipt per settled ticket, by its id; never trimmed (see <see cref="IReceiptStore"/>).</summary>
+    private const string ReceiptSchema = "CREATE TABLE IF NOT EXISTS receipts (id TEXT PRIMARY KEY NOT NULL, receipt TEXT NOT NULL)";
+
+    private readonly List<(string Id, string Receipt)> unsavedReceipts = new();
+
+    private protected override void OnReceiptAdded(string id, string receipt)
+    {
+        unsavedReceipts.Add((id, receipt));
+    }
+
+    public override IReadOnlyList<(string Id, string Receipt)> ReadReceipts()
+    {
+        var all = new List<(string, string)>();
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT id, receipt FROM receipts ORDER BY rowid";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                all.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+
+        all.AddRange(unsavedReceipts);
+        return all;
+    }
 
     public void Dispose()
     {
@@ -216,7 +244,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 
     private protected override void OnFlush()
     {
-        if (dirty.Count == 0 && unsavedRows.Count == 0)
+        if (dirty.Count == 0 && unsavedRows.Count == 0 && unsavedReceipts.Count == 0)
         {
             return;
         }
@@ -283,9 +311,25 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             }
         }
 
+        if (unsavedReceipts.Count > 0)
+        {
+            using var put = connection.CreateCommand();
+            put.Transaction = tx;
+            put.CommandText = "INSERT INTO receipts (id, receipt) VALUES ($id, $r) ON CONFLICT(id) DO UPDATE SET receipt = excluded.receipt";
+            var rid = put.Parameters.Add("$id", SqliteType.Text);
+            var rtext = put.Parameters.Add("$r", SqliteType.Text);
+            foreach (var (id, receipt) in unsavedReceipts)
+            {
+                rid.Value = id;
+                rtext.Value = receipt;
+                put.ExecuteNonQuery();
+            }
+        }
+
         tx.Commit();
         dirty.Clear();
         unsavedRows.Clear();
+        unsavedReceipts.Clear();
     }
 
     private static void Execute(SqliteConnection connection, string sql)

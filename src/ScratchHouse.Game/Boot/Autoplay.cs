@@ -478,7 +478,7 @@ public sealed class Autoplay : IDisposable
     {
         run = "start",
         version = Engine.Diagnostics.GameVersion.Current,
-        content = ContentHash(GameContent.DefaultDirectory),
+        content = ContentFingerprint.Current,
         seed = options.Seed,
         options = options.CommandLine,
         dataDir = options.DataDirectory ?? "in memory",
@@ -488,24 +488,6 @@ public sealed class Autoplay : IDisposable
         level = XpSystem.level,
         saveNotice = SaveNotice,
     });
-
-    /// <summary>SHA-256 over every content file's relative path and bytes, in path order.</summary>
-    public static string ContentHash(string directory)
-    {
-        if (!Directory.Exists(directory))
-        {
-            return "none";
-        }
-
-        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
-        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            sha.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(directory, file).Replace('\\', '/')));
-            sha.AppendData(File.ReadAllBytes(file));
-        }
-
-        return Convert.ToHexStringLower(sha.GetHashAndReset());
-    }
 
     /// <summary>The command-line entry: plays, appends the report, prints progress and a summary.</summary>
     public static int Main(AutoplayOptions options, GameContent content, TextWriter output)

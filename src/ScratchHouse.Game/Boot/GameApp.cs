@@ -199,6 +199,7 @@ public sealed class GameApp
             t.showResultTextDisplay = game.Result;
             t.scratchGesture = hints.Gesture;
             t.knownTickets = Content.Tickets;
+            t.contentFingerprint = ContentFingerprint.Current;
         });
         managers.AddComponent<UIManager>(u =>
         {

@@ -93,6 +93,9 @@ public sealed class TicketController : Component
     /// <summary>The charged ticket as saved with its debit; null before the charge and after the settlement.</summary>
     public TicketDraw? inPlay;
 
+    /// <summary>The content fingerprint every receipt names (see <see cref="Boot.ContentFingerprint"/>).</summary>
+    public string contentFingerprint = "";
+
     /// <summary>The seed the layout on screen was dealt from.</summary>
     public ulong layoutSeed;
 
@@ -253,6 +256,8 @@ public sealed class TicketController : Component
             protectedBand = payout?.drewProtectedBand ?? false,
             level = XpSystem.level,
             xp = XpSystem.instance?.xp ?? 0,
+            content = contentFingerprint,
+            layout = gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketTag && !c.IsDestroyed) is { } shown ? TicketReceipt.LayoutDigest(shown) : "",
         };
         if (!TicketBook.Charge(World, draw))
         {
@@ -312,7 +317,7 @@ public sealed class TicketController : Component
         ticketCompleted = true;
         var result = new TicketResult(win, PayoutManager.instance is { isWinner: true } && win > 0, GetWinRackDuration(),
             PayoutManager.instance?.whichPayoutPrize ?? -1, isBigWinner());
-        TicketBook.Settle(World, win, ticketRestored, result.IsWinner ? result.RackSteps : 0);
+        TicketBook.Settle(World, win, ticketRestored, result.IsWinner ? result.RackSteps : 0, PicksMade());
         inPlay = null;
         StartRoutine(ShowResultsPanel(result));
         Invoke(WinCelebrationCompleted, GetDurationForWinCelebration());
@@ -338,7 +343,7 @@ public sealed class TicketController : Component
             picks.FinishNow();
         }
 
-        var settled = TicketBook.Settle(World, inPlay.win, ticketRestored, 60);
+        var settled = TicketBook.Settle(World, inPlay.win, ticketRestored, 60, PicksMade());
         inPlay = null;
         ticketCompleted = true;
         return settled is { paid: > 0 };
@@ -638,6 +643,9 @@ public sealed class TicketController : Component
         scratchAreaObject?.SetActive(false);
         chargeTicketObj?.SetActive(false);
     }
+
+    /// <summary>A word ticket's picks, in order, for its receipt; null for a ticket without picks.</summary>
+    private int[]? PicksMade() => gameCanvas?.GetComponentInChildren<Games.Words.IWordTicket>()?.Report().spotsPicked;
 
     private bool HasTicketOnScreen() => gameCanvas!.Children.Any(c => c.Tag == TicketTag && !c.IsDestroyed);
 

@@ -81,9 +81,10 @@ public static class TicketBook
 
     /// <summary>
     /// Settles the ticket in play, once: pays <paramref name="paid"/> (0 for a loss, still one row)
-    /// and files it in the history. Null when no ticket is in play.
+    /// and files it in the history and the receipts, with a word ticket's <paramref name="picks"/>.
+    /// Null when no ticket is in play.
     /// </summary>
-    public static TicketDraw? Settle(World world, long paid, bool restored = false, int rackSteps = 0)
+    public static TicketDraw? Settle(World world, long paid, bool restored = false, int rackSteps = 0, int[]? picks = null)
     {
         var store = world.Store;
         if (InPlay(store) is not { } draw)
@@ -98,8 +99,13 @@ public static class TicketBook
         draw.paid = paid;
         draw.settledAt = world.WallClock.GetUtcNow();
         draw.restored = restored;
+        draw.picks = picks ?? draw.picks;
+        string entry = JsonSerializer.Serialize(draw);
         store.DeleteKey(InPlayKey);
-        store.SetString(slot, JsonSerializer.Serialize(draw));
+        store.SetString(slot, entry);
+
+        // The history keeps the last tickets; the receipts keep every one, written with the payment.
+        (store as IReceiptStore)?.AddReceipt(draw.id, entry);
         if (!PlayerProfile.Credit(CoinKind.TicketWin, paid, draw.id, rackSteps))
         {
             // An impossible win (an overflow): the ticket stays in play and nothing changed.

@@ -26,6 +26,15 @@ public sealed class TicketDraw
 
     public bool newPlayerBand { get; set; }
 
+    /// <summary>The content fingerprint the ticket was dealt on (the headless report header's "content").</summary>
+    public string content { get; set; } = "";
+
+    /// <summary>A digest of what the layout showed when it was paid for: a redeal from the seed must show the same.</summary>
+    public string layout { get; set; } = "";
+
+    /// <summary>A word ticket's spots in the order picked (its result depends on them); null for other tickets.</summary>
+    public int[]? picks { get; set; }
+
     public bool protectedBand { get; set; }
 
     public DateTimeOffset chargedAt { get; set; }

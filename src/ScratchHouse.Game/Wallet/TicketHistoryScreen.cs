@@ -31,6 +31,9 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
 
     public GameObject? previewRoot;
 
+    /// <summary>The selected ticket's receipt, above it.</summary>
+    public Label? receipt;
+
     public static void Register(World world) => world.Screens.Register(Name, Build);
 
     public static void Open(World world) => OverlayLoading.Load(world, Name);
@@ -58,11 +61,14 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
     public static string Line(TicketDraw t) =>
         string.Create(CultureInfo.InvariantCulture, $"{t.id}  {TicketName(t.ticket)} ×{t.bet}");
 
-    /// <summary>Shows ticket <paramref name="index"/> (0 the newest) redrawn as dealt; false when it cannot be.</summary>
+    /// <summary>
+    /// Shows the receipt of ticket <paramref name="index"/> (0 the newest) and, for the last ten, the
+    /// ticket redrawn as dealt; false when there is no such ticket.
+    /// </summary>
     public bool Show(int index)
     {
         var tickets = TicketBook.History(World.Store);
-        if (index < 0 || index >= Math.Min(Redrawable, tickets.Count) || previewRoot is null || TicketController.instance is not { } controller)
+        if (index < 0 || index >= tickets.Count || previewRoot is null || TicketController.instance is not { } controller)
         {
             return false;
         }
@@ -73,9 +79,18 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
         }
 
         var draw = tickets[index];
+        if (receipt != null)
+        {
+            receipt.text = TicketReceipt.Line(draw);
+        }
+
         var holder = previewRoot.Node("Ticket", Place.Centered(TicketFrame.Width, TicketFrame.Height));
         holder.Transform.LocalScale = new Vector2(PreviewScale);
-        if (controller.Redraw(draw, holder) is null)
+        if (index >= Redrawable)
+        {
+            holder.Label("Older", Place.Fill(), "ONLY THE LAST TEN ARE SHOWN AGAIN HERE", 60, Rgba.White, bold: true);
+        }
+        else if (controller.Redraw(draw, holder) is null)
         {
             holder.Label("Gone", Place.Fill(), "THIS TICKET IS NO LONGER SOLD", 60, Rgba.White, bold: true);
         }
@@ -135,10 +150,7 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
                 t.paid > 0 ? TicketFrame.Gold : new Rgba(0.8f, 0.8f, 0.85f, 1f), UiAlign.MiddleRight, bold: true);
             string when = (t.settledAt ?? t.chargedAt).ToUniversalTime().ToString("HH:mm", CultureInfo.InvariantCulture);
             row.Label("Time", Place.Anchored(UiAlign.MiddleRight, 110, RowHeight - 8, -10), when, 26, new Rgba(0.8f, 0.8f, 0.9f, 1f), UiAlign.MiddleRight);
-            if (i < Redrawable)
-            {
-                row.AddComponent<Button>().onClick.AddListener(() => Show(index));
-            }
+            row.AddComponent<Button>().onClick.AddListener(() => Show(index));
         }
     }
 
@@ -155,7 +167,7 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
         header.Label("Title", Place.Fill(30, 10, 30, 20), "HISTORY", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         var summary = panel.Label("Summary", Place.Box(40, 130, PanelWidth - 40, 80), "", 28, LobbySprites.SoftText, bold: true);
         summary.shrinkToFit = true;
-        panel.Label("Hint", Place.Box(40, 205, PanelWidth - 40, 40), "Tap one of the last ten to see it again as it was dealt.", 26, LobbySprites.SoftText);
+        panel.Label("Hint", Place.Box(40, 205, PanelWidth - 40, 40), "Tap a ticket for its receipt; the last ten are shown again as dealt.", 26, LobbySprites.SoftText);
         var scroll = panel.ScrollGrid("List", Place.Fill(40, 250, 40, 190), new Vector2(PanelWidth - 80, RowHeight - 8), new Vector2(0, 8), 1, out var list, UiPadding.All(0));
         scroll.gameObject.AddComponent<ClipChildren>();
         var screen = root.AddComponent<TicketHistoryScreen>(s =>
@@ -169,10 +181,14 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
         preview.Image("Dim", Place.Fill(), null, new Rgba(0.02f, 0.01f, 0.06f, 0.86f), raycastTarget: true);
         var holder = preview.Node("Holder", Place.Centered(TicketFrame.Width, TicketFrame.Height, 0, -60));
         preview.Label("Caption", Place.Anchored(UiAlign.BottomCenter, 900, 80, dy: -230), "AS IT WAS DEALT", 44, TicketFrame.Gold, bold: true).Outlined(LobbySprites.Ink, 3);
+        var receipt = preview.Label("Receipt", Place.Anchored(UiAlign.TopCenter, 960, 110, dy: 24), "", 30, Rgba.White, bold: true);
+        receipt.shrinkToFit = true;
+        receipt.minFontSize = 18;
         preview.Button("Back", Place.Anchored(UiAlign.BottomCenter, 420, 130, dy: -70), LobbySprites.ButtonPurple, "BACK", screen.HidePreview, 54);
         preview.SetActive(false);
         screen.preview = preview;
         screen.previewRoot = holder;
+        screen.receipt = receipt;
         return root;
     }
 }
