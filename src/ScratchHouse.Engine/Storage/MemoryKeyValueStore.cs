@@ -4,7 +4,9 @@ namespace ScratchHouse.Engine.Storage;
 public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore, IReceiptStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
-    private readonly List<(string Id, string Receipt)> receipts = new();
+    // UTF-8: a throwaway store of a long run holds every receipt, at half the size of strings.
+    private readonly List<(string Id, byte[] Receipt)> receipts = new();
+    private readonly Dictionary<string, int> receiptAt = new(StringComparer.Ordinal);
     private readonly List<LedgerRow> ledger = new();
     private long ledgerSum;
     private long ledgerCount;
@@ -85,14 +87,22 @@ public class MemoryKeyValueStore : IKeyValueStore, ILedgerStore, IReceiptStore
     {
         if (KeepsLedgerRows)
         {
-            receipts.RemoveAll(r => string.Equals(r.Id, id, StringComparison.Ordinal));
-            receipts.Add((id, receipt));
+            if (receiptAt.TryGetValue(id, out int at))
+            {
+                receipts[at] = (id, System.Text.Encoding.UTF8.GetBytes(receipt));
+            }
+            else
+            {
+                receiptAt[id] = receipts.Count;
+                receipts.Add((id, System.Text.Encoding.UTF8.GetBytes(receipt)));
+            }
         }
 
         OnReceiptAdded(id, receipt);
     }
 
-    public virtual IReadOnlyList<(string Id, string Receipt)> ReadReceipts() => receipts.ToList();
+    public virtual IReadOnlyList<(string Id, string Receipt)> ReadReceipts() =>
+        receipts.Select(r => (r.Id, System.Text.Encoding.UTF8.GetString(r.Receipt))).ToList();
 
     private protected virtual void OnReceiptAdded(string id, string receipt)
     {

@@ -105,7 +105,7 @@ public static class TicketBook
         store.SetString(slot, entry);
 
         // The history keeps the last tickets; the receipts keep every one, written with the payment.
-        (store as IReceiptStore)?.AddReceipt(draw.id, entry);
+        (store as IReceiptStore)?.AddReceipt(draw.id, Receipt(draw));
         if (!PlayerProfile.Credit(CoinKind.TicketWin, paid, draw.id, rackSteps))
         {
             // An impossible win (an overflow): the ticket stays in play and nothing changed.
@@ -116,6 +116,28 @@ public static class TicketBook
 
         return draw;
     }
+
+    /// <summary>
+    /// A ticket's receipt: what deals it again (ticket, bet, seed, odds bands, content) and what it showed
+    /// and paid. Read back as a <see cref="TicketDraw"/>; the moments and balances stay in the history.
+    /// </summary>
+    public static string Receipt(TicketDraw d) => JsonSerializer.Serialize(new
+    {
+        d.id,
+        d.ticket,
+        d.bet,
+        d.seed,
+        d.newPlayerBand,
+        d.protectedBand,
+        d.content,
+        d.layout,
+        d.winIndex,
+        d.win,
+        d.price,
+        d.paid,
+        d.restored,
+        d.picks,
+    });
 
     private static T? Read<T>(IKeyValueStore store, string key)
         where T : class
