@@ -4,14 +4,19 @@ using ScratchHouse.Engine.Storage;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// The window's size and fullscreen state live in the save, so the next run opens the window as the
-/// player left it. A size given on the command line wins for that run.
+/// The window's size, place on the desktop and fullscreen state live in the save, so the next run opens
+/// the window as the player left it. A size given on the command line wins for that run.
 /// </summary>
 public static class WindowMemory
 {
     public const string WidthKey = "WINDOW_WIDTH";
     public const string HeightKey = "WINDOW_HEIGHT";
     public const string FullscreenKey = "WINDOW_FULLSCREEN";
+    public const string XKey = "WINDOW_X";
+    public const string YKey = "WINDOW_Y";
+
+    /// <summary>Marks a place never saved: a window can sit at negative coordinates on a multi-monitor desktop.</summary>
+    private const int NoPlace = int.MinValue;
 
     /// <summary>The size to open at: the saved one unless the command line named one.</summary>
     public static (int Width, int Height) SizeFor(IKeyValueStore store, LaunchOptions options)
@@ -26,6 +31,12 @@ public static class WindowMemory
         if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(w, h);
+        }
+
+        int x = store.GetInt(XKey, NoPlace), y = store.GetInt(YKey, NoPlace);
+        if (!options.WindowGiven && x != NoPlace && y != NoPlace && OnSomeMonitor(x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
         }
 
         if (!options.WindowGiven && store.GetInt(FullscreenKey, 0) == 1 && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -43,8 +54,26 @@ public static class WindowMemory
         {
             store.SetInt(WidthKey, Raylib.GetScreenWidth());
             store.SetInt(HeightKey, Raylib.GetScreenHeight());
+            var place = Raylib.GetWindowPosition();
+            store.SetInt(XKey, (int)place.X);
+            store.SetInt(YKey, (int)place.Y);
         }
 
         store.Flush();
+    }
+
+    /// <summary>A monitor unplugged since the last run must not leave the window off every screen.</summary>
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            if (x >= at.X - 64 && y >= at.Y - 64 && x < at.X + Raylib.GetMonitorWidth(m) - 64 && y < at.Y + Raylib.GetMonitorHeight(m) - 64)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
