@@ -140,6 +140,7 @@ public sealed class DesktopApp
             WindowMemory.Restore(store, options);
         }
 
+        VirtualScreen.Use(VirtualScreen.ShapeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         ScratchProbe? probe = null;
         InputProbeCounts? inputProbe = null;
         if (options.InputProbe)
@@ -169,6 +170,7 @@ public sealed class DesktopApp
         // One unseen drawing of the first screen under the splash makes its glyphs and late sprites,
         // so the intro's first frames are as quick as the rest and its drop does not stutter.
         {
+            VirtualScreen.Use(VirtualScreen.ShapeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var warm = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -197,6 +199,8 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !quit.Requested && inputProbe?.QuitAsked != true)
         {
             frame++;
+            // A resize across 4:3 switches the layouts between portrait and landscape, live.
+            VirtualScreen.Use(VirtualScreen.ShapeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float pixelRatio = Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f;
             probe?.BeforeFrame(frame, input, box);

@@ -4,7 +4,7 @@ using ScratchHouse.Engine.UI;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// Fits the 1024 × 1536 virtual screen into a window of any size, centred with bars: the one mapping
+/// Fits the virtual screen (portrait or landscape, whichever the window's shape picked) into a window of any size, centred with bars: the one mapping
 /// used both to draw and to turn window pixels into the engine's pointer positions.
 /// </summary>
 public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 WindowSize)

@@ -76,6 +76,12 @@ public sealed class ScreenLoader
             Unload(name);
             var root = template();
             root.Name = name;
+            // Screens are laid out for the portrait screen unless they place themselves for both shapes.
+            if (root.GetComponent<UI.ShapePlace>() is null && root.GetComponent<UI.PortraitColumn>() is null)
+            {
+                root.AddComponent<UI.PortraitColumn>();
+            }
+
             loaded[name] = root;
             world.Add(root, Host);
             done?.Invoke(root);

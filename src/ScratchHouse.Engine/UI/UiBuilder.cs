@@ -38,6 +38,23 @@ public static class UiBuilder
         return go;
     }
 
+    /// <summary>
+    /// Gives the object a second place for the landscape screen (its current place, from when it was
+    /// built, stays the portrait one); it moves between them live when the screen changes shape.
+    /// </summary>
+    public static GameObject InLandscape(this GameObject go, Place landscape, float landscapeScale = 1f, Action<ScreenShape>? changed = null)
+    {
+        var rect = go.GetComponent<UiRect>()!;
+        var portrait = new Place(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta);
+        var shape = go.GetComponent<ShapePlace>() ?? go.AddComponent<ShapePlace>();
+        shape.portrait = portrait;
+        shape.portraitScale = go.Transform.LocalScale;
+        shape.landscape = landscape;
+        shape.landscapeScale = new Vector2(landscapeScale);
+        shape.changed = changed;
+        return go;
+    }
+
     /// <summary>A box with a picture (or a solid colour when no sprite is given); returns its object.</summary>
     public static GameObject Panel(this GameObject parent, string name, Place place, string? sprite = null, Rgba? color = null)
     {

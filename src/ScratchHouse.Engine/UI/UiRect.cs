@@ -13,7 +13,7 @@ namespace ScratchHouse.Engine.UI;
 public sealed class UiRect : Component
 {
     /// <summary>The box of a root object: the virtual screen.</summary>
-    public static readonly RectF Screen = new(0, 0, VirtualScreen.Width, VirtualScreen.Height);
+    public static RectF Screen => new(0, 0, VirtualScreen.Width, VirtualScreen.Height);
 
     // Any change of any box's inputs invalidates every cached size; a cache also lives one frame at most.
     private static long generation;
@@ -176,6 +176,9 @@ public sealed class UiRect : Component
             Interlocked.Increment(ref generation);
         }
     }
+
+    /// <summary>Every cached parent box is stale: the screen itself changed shape.</summary>
+    internal static void ScreenChanged() => Interlocked.Increment(ref generation);
 
     public static UiRect? Of(GameObject? go) => go?.GetComponent<UiRect>();
 

@@ -10,12 +10,21 @@ namespace ScratchHouse.Game.Layouts;
 
 /// <summary>
 /// The game panel: the ticket area, the charge area over the ticket, the win box, and the bottom
-/// bar with the lobby button, the main button and auto-play.
+/// bar with the lobby button, the main button and auto-play. On the landscape screen the ticket stands
+/// at the full height under the top bar and the bottom bar becomes a side panel beside it, holding the
+/// bet, the result and the buttons.
 /// </summary>
 public static class GamePanelLayout
 {
     public const float TopBarHeight = 150;
     public const float BottomBarHeight = 230;
+
+    /// <summary>Width of the landscape side panel; the ticket area takes the rest.</summary>
+    public const float SidePanelWidth = 900;
+
+    private static float LandscapeAreaWidth => VirtualScreen.LandscapeSize.X - SidePanelWidth;
+
+    private static float LandscapeAreaHeight => VirtualScreen.LandscapeSize.Y - TopBarHeight;
 
     public sealed class Parts
     {
@@ -47,6 +56,8 @@ public static class GamePanelLayout
         // Scaled so the 900 × 1180 ticket fits the area with a little air.
         float scale = Math.Min(1f, (areaHeight - 20) / TicketFrame.Height);
         ticketArea.Transform.LocalScale = new(scale, scale);
+        float wideScale = Math.Min(1f, (LandscapeAreaHeight - 20) / TicketFrame.Height);
+        ticketArea.InLandscape(Place.Box(0, TopBarHeight, LandscapeAreaWidth, LandscapeAreaHeight), wideScale);
 
         var scratchArea = ticketArea.Node("ScratchArea", Place.Centered(TicketFrame.Width, TicketFrame.Height));
         scratchArea.AddComponent<ScratchArea>();
@@ -60,14 +71,24 @@ public static class GamePanelLayout
         winLabel.wrap = false;
         winLabel.shrinkToFit = true;
         winBox.SetActive(false);
+        // In landscape the result sits at the top of the side panel, outside the ticket: from the ticket area's
+        // centre to the panel's upper part, in the area's scaled units.
+        var resultAt = new System.Numerics.Vector2(LandscapeAreaWidth / 2 + SidePanelWidth / 2, 200 - LandscapeAreaHeight / 2) / wideScale;
+        winBox.InLandscape(Place.Centered(620, 180, resultAt.X, resultAt.Y));
 
-        Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card);
+        Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card)
+            .gameObject.InLandscape(Place.Anchored(UiAlign.TopRight, 96, 96, -SidePanelWidth - 18, TopBarHeight + 14));
 
-        var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight));
+        var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight))
+            .InLandscape(Place.Box(LandscapeAreaWidth, TopBarHeight, SidePanelWidth, LandscapeAreaHeight));
         bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
+        // In the side panel: the result on top, the bet and the main button in the middle, lobby and auto below.
         var main = bar.Button("MainButton", Place.Centered(500, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);
+        main.gameObject.InLandscape(Place.Centered(620, 170, 0, 150));
         var lobby = bar.Button("LobbyButton", Place.Anchored(UiAlign.MiddleLeft, 190, 130, 30), Sprites.ButtonRound, "LOBBY", () => UIManager.instance?.CloseGamePanel(), 40);
+        lobby.gameObject.InLandscape(Place.Anchored(UiAlign.BottomCenter, 290, 140, -160, -60));
         var auto = bar.Button("AutoButton", Place.Anchored(UiAlign.MiddleRight, 190, 130, -30), Sprites.ButtonOrange, "AUTO", () => TicketController.instance?.StartAutoPlay(), 40);
+        auto.gameObject.InLandscape(Place.Anchored(UiAlign.BottomCenter, 290, 140, 160, -60));
 
         auto.gameObject.AddComponent<AutoPlayButton>(a =>
         {

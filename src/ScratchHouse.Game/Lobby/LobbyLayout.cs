@@ -13,6 +13,9 @@ public static class LobbyLayout
 {
     public const float FooterHeight = 210;
     public const int Columns = 3;
+
+    /// <summary>Tile columns on the landscape screen: as many as its width holds at the same tile size.</summary>
+    public const int LandscapeColumns = 6;
     public static readonly Vector2 Spacing = new(2, 22);
 
     public sealed class Parts
@@ -90,15 +93,17 @@ public static class LobbyLayout
             ("Climber", Games.CashClimber.ClimberSprites.LobbyIcon, "CLIMBER", loader.LoadCashClimberBonus),
             ("Cashwords", Games.Words.WordSprites.DailyIcon, "WORDS", loader.LoadDailyCashwords),
         };
-        float slot = VirtualScreen.Width / entries.Length;
+        // Each slot is a share of the footer's width, so the strip spans a landscape screen as it does a portrait one.
+        float slot = VirtualScreen.PortraitSize.X / entries.Length;
         for (int i = 0; i < entries.Length; i++)
         {
             var (name, icon, caption, open) = entries[i];
-            var cell = footer.Node(name, Place.Box(i * slot, 0, slot, FooterHeight));
+            var share = new Place(new Vector2(i / (float)entries.Length, 0), new Vector2((i + 1) / (float)entries.Length, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            var cell = footer.Node(name, share);
             var button = cell.Button("Button", Place.Centered(Math.Min(170, slot - 16), 124, 0, -22), LobbySprites.ButtonPurple, null, open);
             button.gameObject.Image("Icon", Place.Centered(96, 96, 0, -4), icon);
             // Seven slots leave a long caption too wide for one line at full size: it shrinks rather than wraps.
-            cell.Label("Caption", Place.Anchored(UiAlign.BottomCenter, slot - 4, 50, dy: -16), caption, 32, Rgba.White, bold: true)
+            cell.Label("Caption", Place.BottomStrip(50, -16) with { SizeDelta = new Vector2(-4, 50) }, caption, 32, Rgba.White, bold: true)
                 .Outlined(LobbySprites.Ink, 3).shrinkToFit = true;
         }
 

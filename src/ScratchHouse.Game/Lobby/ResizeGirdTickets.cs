@@ -22,14 +22,31 @@ public sealed class ResizeGirdTickets : Component
         _ => new Vector2(328, 512),
     };
 
-    public float Aspect => aspectRatio > 0 ? aspectRatio : VirtualScreen.Width / VirtualScreen.Height;
+    /// <summary>The tiles keep their portrait proportions on a landscape screen, which takes more columns instead.</summary>
+    public float Aspect => aspectRatio > 0 ? aspectRatio : VirtualScreen.PortraitSize.X / VirtualScreen.PortraitSize.Y;
 
-    protected override void Start()
+    private int shapeVersion = -1;
+
+    protected override void Start() => Resize();
+
+    protected override void Update()
     {
+        if (shapeVersion != VirtualScreen.Version)
+        {
+            Resize();
+        }
+    }
+
+    /// <summary>Cells and columns for the screen's shape: a landscape screen holds twice the columns.</summary>
+    private void Resize()
+    {
+        shapeVersion = VirtualScreen.Version;
         grid ??= GetComponent<GridLayout>();
         if (grid != null)
         {
             grid.cellSize = CellSizeFor(Aspect);
+            grid.columns = VirtualScreen.IsLandscape ? LobbyLayout.LandscapeColumns : LobbyLayout.Columns;
+            grid.ForceLayout();
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class UIManager
     private const float TileGrowSeconds = 0.25f;
     private static readonly Vector2 ZoomBackSize = new(320, 460);
     private static readonly Vector2 ZoomBackFullScale = new(3.2f, 3.3391304f);
-    private static readonly Vector2 ScreenCentre = new(VirtualScreen.Width / 2, VirtualScreen.Height / 2);
+    private static Vector2 ScreenCentre => VirtualScreen.Size / 2;
 
     private ScheduledCall? pendingGameEnter;
 

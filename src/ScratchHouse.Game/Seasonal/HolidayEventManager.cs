@@ -35,7 +35,24 @@ public sealed class HolidayEventManager : Component
     /// <summary>Width of one page of the strip.</summary>
     public float pageWidth = VirtualScreen.Width;
 
-    protected override void Start() => UpdateEventList();
+    private int shapeVersion;
+
+    protected override void Start()
+    {
+        shapeVersion = VirtualScreen.Version;
+        UpdateEventList();
+    }
+
+    protected override void Update()
+    {
+        // The screen turned (a resize across 4:3): pages as wide as the new screen.
+        if (shapeVersion != VirtualScreen.Version)
+        {
+            shapeVersion = VirtualScreen.Version;
+            pageWidth = VirtualScreen.Width;
+            SortTicketsAscending();
+        }
+    }
 
     protected override void OnEnable() => UIManager.OnLobbyEnter += UpdateEventList;
 

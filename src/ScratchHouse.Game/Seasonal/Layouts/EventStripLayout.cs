@@ -18,8 +18,9 @@ public static class EventStripLayout
 
     public static HolidayEventManager Build(GameObject lobbyRoot, IReadOnlyList<HolidayEvent> events)
     {
-        var strip = lobbyRoot.Node("EventStrip", Place.Box(0, 0, VirtualScreen.Width, Height));
-        var view = strip.Node("Banners", Place.Box(0, 6, VirtualScreen.Width, BannerHeight));
+        // Across the screen whatever its shape; the manager lays the pages out again when it changes.
+        var strip = lobbyRoot.Node("EventStrip", Place.TopStrip(Height));
+        var view = strip.Node("Banners", Place.TopStrip(BannerHeight, 6));
         var content = view.Node("Content", Place.Box(0, 0, VirtualScreen.Width, BannerHeight).WithPivot(Vector2.Zero));
         view.AddComponent<ScrollView>(s => s.content = content.Rect());
         var snap = view.AddComponent<PageSnap>();

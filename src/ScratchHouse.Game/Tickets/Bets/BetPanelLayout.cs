@@ -27,7 +27,8 @@ public static class BetPanelLayout
         ChangeBet? selector = null;
 
         // Raised half out of the bar so it reads as its own control next to the main button.
-        var holder = bottomBar.Node("BetSelector", Place.Anchored(UiAlign.TopCenter, ButtonWidth + 16, ButtonHeight + 16, dy: -ButtonHeight / 2 - 8));
+        var holder = bottomBar.Node("BetSelector", Place.Anchored(UiAlign.TopCenter, ButtonWidth + 16, ButtonHeight + 16, dy: -ButtonHeight / 2 - 8))
+            .InLandscape(Place.Centered(ButtonWidth + 96, ButtonHeight + 32, 0, -40));
         holder.Image("Border", Place.Fill(), Sprites.Panel).gameObject.AddComponent<SetBetBorderColor>();
         var button = holder.Button("BetButton", Place.Fill(8), Sprites.ButtonRound, ChangeBet.OptionsCaption, () => selector?.TogglePanel(), 44);
         var caption = button.gameObject.Find("Caption")!.GetComponent<Label>()!;
@@ -35,7 +36,9 @@ public static class BetPanelLayout
         caption.shrinkToFit = true;
 
         // The prompt covers everything above the bar so a tap beside the options closes it.
-        var prompt = bottomBar.Node("BetPrompt", Place.Fill(0, -(VirtualScreen.Height - GamePanelLayout.BottomBarHeight), 0, GamePanelLayout.BottomBarHeight));
+        // In landscape the bar is the side panel at the right, under the top bar.
+        var prompt = bottomBar.Node("BetPrompt", Place.Fill(0, -(VirtualScreen.PortraitSize.Y - GamePanelLayout.BottomBarHeight), 0, GamePanelLayout.BottomBarHeight))
+            .InLandscape(Place.Fill(-(VirtualScreen.LandscapeSize.X - GamePanelLayout.SidePanelWidth), -GamePanelLayout.TopBarHeight, 0, 0));
         var closer = prompt.Image("Outside", Place.Fill(), null, new Rgba(0.02f, 0.01f, 0.08f, 0.45f), raycastTarget: true).gameObject.AddComponent<Button>();
         closer.onClick.AddListener(() => selector?.TogglePanel());
 

@@ -1,0 +1,7 @@
+namespace ScratchHouse.Engine.UI;
+
+public enum ScreenShape
+{
+    Portrait,
+    Landscape,
+}
