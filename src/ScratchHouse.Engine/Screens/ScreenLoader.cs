@@ -77,7 +77,7 @@ public sealed class ScreenLoader
             var root = template();
             root.Name = name;
             // Screens are laid out for the portrait screen unless they place themselves for both shapes.
-            if (root.GetComponent<UI.ShapePlace>() is null && root.GetComponent<UI.PortraitColumn>() is null)
+            if (root.GetComponent<UI.UiRect>() is not null && root.GetComponent<UI.ShapePlace>() is null && root.GetComponent<UI.PortraitColumn>() is null)
             {
                 root.AddComponent<UI.PortraitColumn>();
             }
