@@ -15,6 +15,9 @@ namespace ScratchHouse.Engine.UI;
 /// </summary>
 public static class UiBuilder
 {
+    /// <summary>The outline of a button's caption.</summary>
+    public static readonly Rgba CaptionRim = new(0.08f, 0.04f, 0.18f, 0.9f);
+
     /// <summary>A root object with a canvas covering the virtual screen; add it with <see cref="World.Add"/>.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
@@ -97,7 +100,8 @@ public static class UiBuilder
         var go = parent.Panel(name, place, sprite, color);
         if (caption is not null)
         {
-            go.Label("Caption", Place.Fill(12, 6, 12, 10), caption, captionSize, bold: true).Outlined(new Rgba(0, 0, 0, 0.35f), 2);
+            // A dark rim keeps white words readable on every button colour, the light ones included.
+            go.Label("Caption", Place.Fill(12, 6, 12, 10), caption, captionSize, bold: true).Outlined(CaptionRim, MathF.Max(3, captionSize * 0.07f));
         }
 
         var button = go.AddComponent<Button>();

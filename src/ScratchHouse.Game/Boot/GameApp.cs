@@ -167,6 +167,7 @@ public sealed class GameApp
         var hints = Scratching.Hints.ScratchHints.Build(game);
         game.Panel.SetActive(false);
         var top = TopBarLayout.Build(screen);
+        top.Bar.AddComponent<TopBarPlacement>(p => p.gamePanel = game.Panel);
         screen.AddComponent<CheckForBigWin>();
 
         var managers = new GameObject("Managers") { IsPersistent = true };

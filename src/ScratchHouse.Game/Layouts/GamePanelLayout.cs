@@ -19,12 +19,17 @@ public static class GamePanelLayout
     public const float TopBarHeight = 150;
     public const float BottomBarHeight = 230;
 
-    /// <summary>Width of the landscape side panel; the ticket area takes the rest.</summary>
-    public const float SidePanelWidth = 900;
+    /// <summary>Width of the landscape side panel (the top bar's while a ticket is open); the ticket takes the rest.</summary>
+    public const float SidePanelWidth = 1000;
 
     private static float LandscapeAreaWidth => VirtualScreen.LandscapeSize.X - SidePanelWidth;
 
-    private static float LandscapeAreaHeight => VirtualScreen.LandscapeSize.Y - TopBarHeight;
+    private static float LandscapeAreaHeight => VirtualScreen.LandscapeSize.Y;
+
+    private static float SidePanelHeight => VirtualScreen.LandscapeSize.Y - TopBarHeight;
+
+    /// <summary>The top bar's place on the landscape screen while a ticket is open: over the side panel.</summary>
+    public static Place SidePanelTop => Place.Box(LandscapeAreaWidth, 0, SidePanelWidth, TopBarHeight);
 
     public sealed class Parts
     {
@@ -57,7 +62,7 @@ public static class GamePanelLayout
         float scale = Math.Min(1f, (areaHeight - 20) / TicketFrame.Height);
         ticketArea.Transform.LocalScale = new(scale, scale);
         float wideScale = Math.Min(1f, (LandscapeAreaHeight - 20) / TicketFrame.Height);
-        ticketArea.InLandscape(Place.Box(0, TopBarHeight, LandscapeAreaWidth, LandscapeAreaHeight), wideScale);
+        ticketArea.InLandscape(Place.Box(0, 0, LandscapeAreaWidth, LandscapeAreaHeight), wideScale);
 
         var scratchArea = ticketArea.Node("ScratchArea", Place.Centered(TicketFrame.Width, TicketFrame.Height));
         scratchArea.AddComponent<ScratchArea>();
@@ -73,14 +78,14 @@ public static class GamePanelLayout
         winBox.SetActive(false);
         // In landscape the result sits at the top of the side panel, outside the ticket: from the ticket area's
         // centre to the panel's upper part, in the area's scaled units.
-        var resultAt = new System.Numerics.Vector2(LandscapeAreaWidth / 2 + SidePanelWidth / 2, 200 - LandscapeAreaHeight / 2) / wideScale;
+        var resultAt = new System.Numerics.Vector2((LandscapeAreaWidth / 2) + (SidePanelWidth / 2), TopBarHeight + 200 - (LandscapeAreaHeight / 2)) / wideScale;
         winBox.InLandscape(Place.Centered(620, 180, resultAt.X, resultAt.Y));
 
         Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card)
-            .gameObject.InLandscape(Place.Anchored(UiAlign.TopRight, 96, 96, -SidePanelWidth - 18, TopBarHeight + 14));
+            .gameObject.InLandscape(Place.Anchored(UiAlign.TopRight, 84, 84, -SidePanelWidth - 4, 14));
 
         var bar = panel.Node("BottomBar", Place.BottomStrip(BottomBarHeight))
-            .InLandscape(Place.Box(LandscapeAreaWidth, TopBarHeight, SidePanelWidth, LandscapeAreaHeight));
+            .InLandscape(Place.Box(LandscapeAreaWidth, TopBarHeight, SidePanelWidth, SidePanelHeight));
         bar.Image("BarBack", Place.Fill(), Sprites.PanelDark, new Rgba(1, 1, 1, 0.92f));
         // In the side panel: the result on top, the bet and the main button in the middle, lobby and auto below.
         var main = bar.Button("MainButton", Place.Centered(500, 150, 0, -6), Sprites.ButtonGreen, "CHECK TICKET", () => TicketController.instance?.GenerateNewTicket(), 54);

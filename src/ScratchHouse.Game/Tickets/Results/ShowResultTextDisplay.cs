@@ -144,6 +144,13 @@ public sealed class ShowResultTextDisplay : Component
     /// </summary>
     private void PlaceWinBox(GameObject box, int ticketPlace)
     {
+        // On the landscape screen the box has its own place in the side panel, beside the ticket.
+        if (Engine.UI.VirtualScreen.IsLandscape && box.GetComponent<Engine.UI.ShapePlace>() is { } wide)
+        {
+            wide.Apply();
+            return;
+        }
+
         float[] places = [ticketPlace, TitleBandPlace];
         var ticket = TicketController.instance?.gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
         var cells = ticket?.GetComponentInChildren<IWinningCells>()?.WinningCells().Select(c => c.GetComponent<UiRect>()).OfType<UiRect>().ToList() ?? [];
