@@ -43,9 +43,9 @@ public sealed class PortraitColumn : Component
     protected override void Update()
     {
         // The content is measured in the portrait-sized box while the screen's intro plays, and grows only.
-        if (measuredFrames < MeasureFrames)
+        // The first frame is skipped: the boxes follow the column's own box only at the layout pass after it.
+        if (measuredFrames < MeasureFrames && measuredFrames++ > 0)
         {
-            measuredFrames++;
             var now = ContentBounds();
             var grown = content is { } was ? RectF.FromMinMax(Vector2.Min(was.Min, now.Min), Vector2.Max(was.Max, now.Max)) : now;
             if (grown != content)

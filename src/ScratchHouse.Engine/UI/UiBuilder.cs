@@ -49,12 +49,26 @@ public static class UiBuilder
     {
         var rect = go.GetComponent<UiRect>()!;
         var portrait = new Place(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta);
-        var shape = go.GetComponent<ShapePlace>() ?? go.AddComponent<ShapePlace>();
-        shape.portrait = portrait;
-        shape.portraitScale = go.Transform.LocalScale;
-        shape.landscape = landscape;
-        shape.landscapeScale = new Vector2(landscapeScale);
-        shape.changed = changed;
+        var portraitScale = go.Transform.LocalScale;
+        void Set(ShapePlace s)
+        {
+            s.portrait = portrait;
+            s.portraitScale = portraitScale;
+            s.landscape = landscape;
+            s.landscapeScale = new Vector2(landscapeScale);
+            s.changed = changed;
+        }
+
+        if (go.GetComponent<ShapePlace>() is { } existing)
+        {
+            Set(existing);
+            existing.Apply();
+        }
+        else
+        {
+            go.AddComponent<ShapePlace>(Set);
+        }
+
         return go;
     }
 
