@@ -20,6 +20,11 @@ public static class HostileCommand
         int saves = cases * 2 / 5;
         int files = cases * 2 / 5;
         int tuning = cases - saves - files;
+
+        // A quarter of the content and tuning share goes to the families of content that must fit the game.
+        int fits = (files + tuning) / 4;
+        files -= fits * 2 / 3;
+        tuning -= fits - fits * 2 / 3;
         var watch = Stopwatch.StartNew();
 
         using (var runner = new SaveCases(content))
@@ -42,6 +47,8 @@ public static class HostileCommand
         {
             Family("tuning", TuningCases.Documents, runner.Run, tuning, seed, tally);
         }
+
+        misnamed += FitCases.Run(fits, seed, tally);
 
         foreach (var example in tally.Examples)
         {
