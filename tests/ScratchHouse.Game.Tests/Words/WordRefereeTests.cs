@@ -12,7 +12,7 @@ public class WordRefereeTests
     [InlineData("holiday_cashwords", 2_000)]
     public void The_rows_reported_solved_are_those_whose_letters_were_all_picked_and_they_are_what_is_paid(string ticket, int count)
     {
-        var play = new Autoplay(new AutoplayOptions { Tickets = count, Ticket = ticket, Fast = true, Seed = 3, Balance = long.MaxValue / 4, Level = 40 }, TestGame.Content);
+        var play = new Autoplay(new AutoplayOptions { Tickets = count, Ticket = ticket, Fast = true, Seed = 3, Balance = 1_000_000_000_000, Level = 40 }, TestGame.Content);
         var tiers = TestGame.Content.Tickets.First(c => c.name == ticket).payout.payouts;
         int winners = 0;
         int played = play.Run(r =>
