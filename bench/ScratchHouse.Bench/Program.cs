@@ -43,7 +43,20 @@ hostileSeed.Validators.Add(r =>
 var hostile = new Command("hostile", "damaged saves, hostile content and tuning: crashes, hangs and silent losses counted") { cases, hostileSeed };
 hostile.SetAction(r => ScratchHouse.Hostile.HostileCommand.Run(r.GetValue(cases), r.GetValue(hostileSeed)));
 
-var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile };
+var benchFrames = new Option<int>("--frames") { Description = "frames run per demo state", DefaultValueFactory = _ => 600 };
+var benchFrom = new Option<int>("--from") { Description = "frames left out at the start of each run (start-up, the demo's set-up)", DefaultValueFactory = _ => 60 };
+var onlyStates = new Option<string?>("--only") { Description = "comma-separated demo states (default: every one)" };
+var framesGame = new Option<string?>("--game") { Description = "the game's entry assembly (default: the one built beside this tool)" };
+var frames = new Command("frames", "CPU frame cost, cost with rasterising finished, garbage and collections of every demo state (needs a display: xvfb-run -a)") { benchFrames, benchFrom, onlyStates, framesGame };
+frames.SetAction(r => FramesBench.Run(r.GetValue(benchFrames), r.GetValue(benchFrom), r.GetValue(onlyStates), r.GetValue(framesGame) ?? ScratchHouse.Bench.Soak.DefaultGame()));
+
+var headlessTickets = new Option<int>("--tickets") { Description = "tickets a run (at least 2,000)", DefaultValueFactory = _ => 20_000 };
+var onlyTickets = new Option<string?>("--only") { Description = "comma-separated tickets (default: every shipped one)" };
+var headlessGame = new Option<string?>("--game") { Description = "the game's entry assembly (default: the one built beside this tool)" };
+var headless = new Command("headless", "headless --fast tickets per CPU-second of every shipped ticket, the first thousand apart") { headlessTickets, onlyTickets, headlessGame };
+headless.SetAction(r => HeadlessBench.Run(r.GetValue(headlessTickets), r.GetValue(onlyTickets), r.GetValue(headlessGame) ?? ScratchHouse.Bench.Soak.DefaultGame()));
+
+var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless };
 var parsed = root.Parse(args.Length == 0 ? ["payout"] : args);
 if (parsed.Errors.Count > 0)
 {
