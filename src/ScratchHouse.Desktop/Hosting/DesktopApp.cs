@@ -190,7 +190,7 @@ public sealed class DesktopApp
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
         bool settledLogged = false;
-        var timings = new FrameTimings();
+        var timings = new FrameTimings(options.BenchFrames ?? 0);
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;

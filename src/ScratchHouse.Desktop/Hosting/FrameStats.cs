@@ -3,7 +3,10 @@ namespace ScratchHouse.Desktop.Hosting;
 /// <summary>Frame costs in milliseconds and their percentiles (nearest rank).</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> samples = new();
+    private readonly List<double> samples;
+
+    /// <summary>Room for the frames a run will measure, so that sampling them makes no garbage.</summary>
+    public FrameStats(int capacity = 0) => samples = new List<double>(capacity);
 
     public int Count => samples.Count;
 

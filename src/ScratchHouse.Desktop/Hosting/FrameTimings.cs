@@ -3,12 +3,11 @@ namespace ScratchHouse.Desktop.Hosting;
 /// <summary>Per-frame costs of a run: update, draw submission, their sum, and the sum with rasterising finished.</summary>
 public sealed class FrameTimings
 {
-    private readonly FrameStats total = new();
-    private readonly FrameStats update = new();
-    private readonly FrameStats draw = new();
-    private readonly FrameStats finished = new();
+    private readonly FrameStats total, update, draw, finished;
     private long allocatedAtStart = -1, allocated;
     private int gen0AtStart, gen1AtStart, gen2AtStart, gen0, gen1, gen2;
+
+    public FrameTimings(int frames = 0) => (total, update, draw, finished) = (new(frames), new(frames), new(frames), new(frames));
 
     public void Add(double updateMs, double drawMs)
     {

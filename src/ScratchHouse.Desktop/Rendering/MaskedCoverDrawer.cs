@@ -122,13 +122,14 @@ public sealed class MaskedCoverDrawer : IDisposable
     public void Draw(Image image, ScratchMask mask, string spriteName, Sprite sprite, in UiNode node, in Matrix3x2 toWindow)
     {
         drawn.Add(mask);
-        var texture = textures.GetValue(mask, m =>
+        if (!textures.TryGetValue(mask, out var texture))
         {
-            var created = new MaskTexture(TextureUpload.FromGray(m.Pixels, m.Width, m.Height), new WeakReference<ScratchMask>(m));
-            live.Add(created);
-            m.TryTakeDirtyRows(out _, out _);
-            return created;
-        });
+            texture = new MaskTexture(TextureUpload.FromGray(mask.Pixels, mask.Width, mask.Height), new WeakReference<ScratchMask>(mask));
+            live.Add(texture);
+            mask.TryTakeDirtyRows(out _, out _);
+            textures.Add(mask, texture);
+        }
+
         texture.LastDrawn = frame;
         if (mask.TryTakeDirtyRows(out int first, out int count))
         {
@@ -153,11 +154,19 @@ public sealed class MaskedCoverDrawer : IDisposable
             var a = Virtual(from);
             var b = Virtual(to);
             float spread = (Virtual(new Vector2(mask.CoverWidth * 0.06f, 0)) - Virtual(Vector2.Zero)).Length();
-            flakes.Emit(mask, a, b, grown, spread, t => sheet.SwatchAt(spriteName, Vector2.Lerp(from, to, t) / new Vector2(mask.CoverWidth, mask.CoverHeight)));
+            (foilSprite, foilFrom, foilTo, foilCover) = (spriteName, from, to, new Vector2(mask.CoverWidth, mask.CoverHeight));
+            flakes.Emit(mask, a, b, grown, spread, foilColour ??= FoilColour);
         }
 
         flakes.Draw(mask, sheet.Get("particle_flake"), sheet.Get("particle_dot"), toWindow);
     }
+
+    // The foil just torn off, for the flakes' colours: kept in fields so that a scratching frame makes no garbage.
+    private string foilSprite = "";
+    private Vector2 foilFrom, foilTo, foilCover;
+    private Func<float, Color>? foilColour;
+
+    private Color FoilColour(float t) => sheet.SwatchAt(foilSprite, Vector2.Lerp(foilFrom, foilTo, t) / foilCover);
 
     public void Dispose()
     {

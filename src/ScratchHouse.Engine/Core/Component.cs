@@ -46,6 +46,7 @@ public abstract class Component
             }
 
             enabledSelf = value;
+            LayoutInputs.Changed();
             gameObject?.RefreshComponent(this);
         }
     }

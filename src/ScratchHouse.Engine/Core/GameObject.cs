@@ -30,9 +30,9 @@ public sealed class GameObject
 
     public World? World { get; private set; }
 
-    public IReadOnlyList<GameObject> Children => children;
+    public ListView<GameObject> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool IsDestroyed { get; private set; }
 
@@ -59,6 +59,7 @@ public sealed class GameObject
         component.gameObject = this;
         component.CreationOrder = World.NextCreationOrder();
         components.Add(component);
+        LayoutInputs.Changed();
         if (IsLive)
         {
             World!.Wake(component);
@@ -162,6 +163,7 @@ public sealed class GameObject
         }
 
         bool wasLive = IsLive;
+        LayoutInputs.Changed();
         Parent?.children.Remove(this);
         if (Parent is null)
         {
@@ -200,6 +202,7 @@ public sealed class GameObject
 
         bool wasLive = IsLive;
         activeSelf = value;
+        LayoutInputs.Changed();
         World?.RefreshTree(this, wasLive);
     }
 
@@ -230,6 +233,7 @@ public sealed class GameObject
         {
             component.IsDestroyed = true;
             components.Remove(component);
+            LayoutInputs.Changed();
         }
     }
 
@@ -249,24 +253,41 @@ public sealed class GameObject
 
     internal void SetWorld(World? world)
     {
-        foreach (var node in SelfAndDescendants())
+        World = world;
+        foreach (var child in children)
         {
-            node.World = world;
+            child.SetWorld(world);
+        }
+    }
+
+    /// <summary>This object and every descendant, depth first, as <see cref="SelfAndDescendants"/> lists them.</summary>
+    internal void CollectSelfAndDescendants(List<GameObject> into)
+    {
+        into.Add(this);
+        foreach (var child in children)
+        {
+            child.CollectSelfAndDescendants(into);
         }
     }
 
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        LayoutInputs.Changed();
     }
 
     internal void DetachFromParent()
     {
+        LayoutInputs.Changed();
         Parent?.children.Remove(this);
         Parent = null;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        LayoutInputs.Changed();
+    }
 
     internal void RefreshComponent(Component c)
     {
@@ -283,6 +304,7 @@ public sealed class GameObject
             return;
         }
 
+        LayoutInputs.Changed();
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }

@@ -9,21 +9,100 @@ public sealed class Transform2D
 
     internal Transform2D(GameObject owner) => this.owner = owner;
 
-    public Vector2 LocalPosition { get; set; }
+    private Vector2 localPosition;
+    private float localRotation;
+    private Vector2 localScale = Vector2.One;
+
+    // The world matrix is asked for far more often than a transform moves (drawing, colliders, hit
+    // tests): it is kept until this transform changes or the parent matrix it was built on does.
+    private Matrix3x2 local;
+    private Matrix3x2 world;
+    private bool localDirty = true;
+    private long localVersion;
+    private long worldVersion;
+    private long worldBuiltOnLocal = -1;
+    private Transform2D? worldBuiltOnParent;
+    private long worldBuiltOnParentVersion = -1;
+
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localDirty = true;
+        }
+    }
 
     /// <summary>Rotation in degrees, counter-clockwise in world units.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            localDirty = true;
+        }
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            localDirty = true;
+        }
+    }
 
     public GameObject gameObject => owner;
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) *
-        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (localDirty)
+            {
+                local = Matrix3x2.CreateScale(localScale) *
+                        Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
+                        Matrix3x2.CreateTranslation(localPosition);
+                localDirty = false;
+                localVersion++;
+            }
 
-    public Matrix3x2 WorldMatrix => owner.Parent is null ? LocalMatrix : LocalMatrix * owner.Parent.Transform.WorldMatrix;
+            return local;
+        }
+    }
+
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var localMatrix = LocalMatrix;
+            var parent = owner.Parent?.Transform;
+            if (parent is null)
+            {
+                if (worldBuiltOnParent is not null || worldBuiltOnLocal != localVersion)
+                {
+                    world = localMatrix;
+                    (worldBuiltOnLocal, worldBuiltOnParent, worldBuiltOnParentVersion) = (localVersion, null, -1);
+                    worldVersion++;
+                }
+
+                return world;
+            }
+
+            var parentMatrix = parent.WorldMatrix;
+            if (!ReferenceEquals(worldBuiltOnParent, parent) || worldBuiltOnParentVersion != parent.worldVersion || worldBuiltOnLocal != localVersion)
+            {
+                world = localMatrix * parentMatrix;
+                (worldBuiltOnLocal, worldBuiltOnParent, worldBuiltOnParentVersion) = (localVersion, parent, parent.worldVersion);
+                worldVersion++;
+            }
+
+            return world;
+        }
+    }
 
     public Vector2 Position
     {

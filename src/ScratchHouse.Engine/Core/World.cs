@@ -204,9 +204,10 @@ public sealed class World
         }
 
         schedulers.RemoveAll(s => s.Owner.IsDestroyed);
-        foreach (var system in systems.ToArray())
+        // Systems are only ever added: one added during this loop first runs next frame.
+        for (int i = 0, count = systems.Count; i < count; i++)
         {
-            system.Update(this);
+            systems[i].Update(this);
         }
     }
 
@@ -222,10 +223,18 @@ public sealed class World
         if (!roots.Contains(root))
         {
             roots.Add(root);
+            LayoutInputs.Changed();
         }
     }
 
-    internal void RemoveRoot(GameObject root) => roots.Remove(root);
+    internal void RemoveRoot(GameObject root)
+    {
+        roots.Remove(root);
+        LayoutInputs.Changed();
+    }
+
+    /// <summary>The <see cref="LayoutInputs.Version"/> the last layout pass of this world started from.</summary>
+    internal long LaidOutAt { get; set; } = -1;
 
     /// <summary>Brings every component of the subtree in line with its object's new active state.</summary>
     internal void RefreshTree(GameObject top, bool wasLive)
@@ -238,7 +247,7 @@ public sealed class World
         {
             if (affected[i].CreationOrder < affected[i - 1].CreationOrder)
             {
-                affected.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+                SortByCreation(affected);
                 break;
             }
         }
@@ -254,6 +263,34 @@ public sealed class World
         {
             affected.Clear();
         }
+    }
+
+    private long[] sortKeys = [];
+    private Component[] sortItems = [];
+
+    /// <summary>Creation orders are unique, so sorting on them as plain numbers gives the one order there is.</summary>
+    private void SortByCreation(List<Component> list)
+    {
+        int n = list.Count;
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new long[Math.Max(n, sortKeys.Length * 2)];
+            sortItems = new Component[sortKeys.Length];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            sortKeys[i] = list[i].CreationOrder;
+            sortItems[i] = list[i];
+        }
+
+        Array.Sort(sortKeys, sortItems, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            list[i] = sortItems[i];
+        }
+
+        Array.Clear(sortItems, 0, n);
     }
 
     private static void CollectComponents(GameObject node, List<Component> into)
@@ -313,10 +350,19 @@ public sealed class World
             return;
         }
 
-        var nodes = go.SelfAndDescendants().ToList();
+        var nodes = new List<GameObject>();
+        go.CollectSelfAndDescendants(nodes);
         foreach (var node in nodes)
         {
-            foreach (var c in node.Components.ToArray())
+            // A component's OnDestroy may remove components: walk a copy.
+            var components = node.Components;
+            if (components.Count == 1)
+            {
+                DestroyComponentCore(components[0]);
+                continue;
+            }
+
+            foreach (var c in components.ToArray())
             {
                 DestroyComponentCore(c);
             }
@@ -358,6 +404,7 @@ public sealed class World
         }
 
         c.IsDestroyed = true;
+        LayoutInputs.Changed();
         c.DropScheduler();
         if (c.IsAwake)
         {

@@ -12,20 +12,50 @@ public sealed class GridLayout : Component, IUiLayout
 {
     private readonly List<UiRect> cells = new();
     private int signature;
+    private Vector2 cellSizeValue = new(100, 100);
+    private Vector2 spacingValue;
+    private UiPadding paddingValue;
+    private int columnsValue;
+    private UiAlign childAlignmentValue = UiAlign.TopCenter;
+    private bool fitContentValue;
 
-    public Vector2 cellSize { get; set; } = new(100, 100);
+    public Vector2 cellSize
+    {
+        get => cellSizeValue;
+        set => LayoutInputs.Set(ref cellSizeValue, value);
+    }
 
-    public Vector2 spacing { get; set; }
+    public Vector2 spacing
+    {
+        get => spacingValue;
+        set => LayoutInputs.Set(ref spacingValue, value);
+    }
 
-    public UiPadding padding { get; set; }
+    public UiPadding padding
+    {
+        get => paddingValue;
+        set => LayoutInputs.Set(ref paddingValue, value);
+    }
 
     /// <summary>Fixed count of columns; 0 fits as many as the width allows.</summary>
-    public int columns { get; set; }
+    public int columns
+    {
+        get => columnsValue;
+        set => LayoutInputs.Set(ref columnsValue, value);
+    }
 
     /// <summary>Where the block of cells sits when it is narrower than the box.</summary>
-    public UiAlign childAlignment { get; set; } = UiAlign.TopCenter;
+    public UiAlign childAlignment
+    {
+        get => childAlignmentValue;
+        set => LayoutInputs.Set(ref childAlignmentValue, value);
+    }
 
-    public bool fitContent { get; set; }
+    public bool fitContent
+    {
+        get => fitContentValue;
+        set => LayoutInputs.Set(ref fitContentValue, value);
+    }
 
     /// <summary>Columns in use for the current width.</summary>
     public int ColumnCount(float width)
@@ -39,7 +69,11 @@ public sealed class GridLayout : Component, IUiLayout
         return Math.Max(1, (int)MathF.Floor(inner / (cellSize.X + spacing.X)));
     }
 
-    public void ForceLayout() => signature = 0;
+    public void ForceLayout()
+    {
+        signature = 0;
+        LayoutInputs.Changed();
+    }
 
     void IUiLayout.Layout()
     {

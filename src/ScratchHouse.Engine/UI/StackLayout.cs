@@ -12,19 +12,49 @@ public sealed class StackLayout : Component, IUiLayout
 {
     private readonly List<UiRect> items = new();
     private int signature;
+    private bool horizontalValue;
+    private float spacingValue;
+    private UiPadding paddingValue;
+    private UiAlign childAlignmentValue = UiAlign.TopCenter;
+    private bool stretchAcrossValue;
+    private bool fitContentValue;
 
-    public bool horizontal { get; set; }
+    public bool horizontal
+    {
+        get => horizontalValue;
+        set => LayoutInputs.Set(ref horizontalValue, value);
+    }
 
-    public float spacing { get; set; }
+    public float spacing
+    {
+        get => spacingValue;
+        set => LayoutInputs.Set(ref spacingValue, value);
+    }
 
-    public UiPadding padding { get; set; }
+    public UiPadding padding
+    {
+        get => paddingValue;
+        set => LayoutInputs.Set(ref paddingValue, value);
+    }
 
-    public UiAlign childAlignment { get; set; } = UiAlign.TopCenter;
+    public UiAlign childAlignment
+    {
+        get => childAlignmentValue;
+        set => LayoutInputs.Set(ref childAlignmentValue, value);
+    }
 
-    public bool stretchAcross { get; set; }
+    public bool stretchAcross
+    {
+        get => stretchAcrossValue;
+        set => LayoutInputs.Set(ref stretchAcrossValue, value);
+    }
 
     /// <summary>Grows the object along the line to hold every child.</summary>
-    public bool fitContent { get; set; }
+    public bool fitContent
+    {
+        get => fitContentValue;
+        set => LayoutInputs.Set(ref fitContentValue, value);
+    }
 
     void IUiLayout.Layout()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ScratchHouse.Engine.Core;
 
 namespace ScratchHouse.Engine.UI;
 
@@ -10,12 +11,12 @@ public sealed class TextLayout
 {
     private TextLayout(List<TextLine> lines, float fontSize, float lineHeight)
     {
-        Lines = lines;
+        Lines = new ListView<TextLine>(lines);
         FontSize = fontSize;
         LineHeight = lineHeight;
     }
 
-    public IReadOnlyList<TextLine> Lines { get; }
+    public ListView<TextLine> Lines { get; }
 
     public float FontSize { get; }
 

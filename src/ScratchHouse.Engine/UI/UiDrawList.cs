@@ -13,7 +13,7 @@ public sealed class UiDrawList
     private readonly List<UiNode> nodes = new();
     private readonly List<(GameObject Root, int Order, int Index)> roots = new();
 
-    public IReadOnlyList<UiNode> Nodes => nodes;
+    public ListView<UiNode> Nodes => new(nodes);
 
     public static UiDrawList Build(World world)
     {

@@ -131,6 +131,7 @@ public sealed class UiRect : Component
         }
 
         lastReference = null;
+        LayoutInputs.Changed();
         return this;
     }
 
@@ -174,6 +175,7 @@ public sealed class UiRect : Component
         {
             field = value;
             Interlocked.Increment(ref generation);
+            LayoutInputs.Changed();
         }
     }
 

@@ -77,6 +77,14 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>Brings every box in line with its parent and runs the layouts, parents first.</summary>
     public static void LayoutPass(World world)
     {
+        // Nothing a box depends on changed since the last pass began: it would move nothing.
+        long inputs = LayoutInputs.Version;
+        if (world.LaidOutAt == inputs)
+        {
+            return;
+        }
+
+        world.LaidOutAt = inputs;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
