@@ -37,7 +37,7 @@ public sealed class FrameTimings
 
         if (total.Count > 1)
         {
-            yield return $"garbage: {allocated / (double)(total.Count - 1) / 1024:0.0} KB a frame; collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}";
+            yield return $"garbage: {allocated / (double)(total.Count - 1) / 1024:0.00} KB a frame; collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}";
         }
     }
 }

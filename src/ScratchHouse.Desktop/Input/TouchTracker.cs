@@ -9,14 +9,19 @@ namespace ScratchHouse.Desktop.Input;
 /// </summary>
 public sealed class TouchTracker
 {
+    // Kept from frame to frame (and swapped), so that tracking makes no garbage.
     private Dictionary<int, Vector2> previous = new();
+    private Dictionary<int, Vector2> now = new();
+    private readonly List<Touch> result = new();
 
+    /// <summary>This frame's touches; the list is reused, and valid until the next call.</summary>
     public List<Touch> Update(IReadOnlyList<(int Id, Vector2 Position)> points)
     {
-        var result = new List<Touch>(points.Count + previous.Count);
-        var now = new Dictionary<int, Vector2>();
-        foreach (var (id, position) in points)
+        result.Clear();
+        now.Clear();
+        for (int i = 0; i < points.Count; i++)
         {
+            var (id, position) = points[i];
             if (now.ContainsKey(id))
             {
                 continue;
@@ -41,7 +46,7 @@ public sealed class TouchTracker
             }
         }
 
-        previous = now;
+        (previous, now) = (now, previous);
         return result;
     }
 }

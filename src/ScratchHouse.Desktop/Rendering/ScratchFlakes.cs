@@ -98,12 +98,18 @@ public sealed class ScratchFlakes
     }
 
     /// <summary>Forgets the flakes of covers that were not drawn this frame (their ticket is gone).</summary>
-    public void KeepOnly(IReadOnlyCollection<ScratchMask> drawn)
+    public void KeepOnly(IReadOnlySet<ScratchMask> drawn)
     {
-        if (flakes.Count > 0)
+        int kept = 0;
+        for (int i = 0; i < flakes.Count; i++)
         {
-            flakes.RemoveAll(f => !drawn.Contains(f.Owner));
+            if (drawn.Contains(flakes[i].Owner))
+            {
+                flakes[kept++] = flakes[i];
+            }
         }
+
+        flakes.RemoveRange(kept, flakes.Count - kept);
     }
 
     private static Color Shade(Color c, float k) =>

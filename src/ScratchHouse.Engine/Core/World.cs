@@ -99,6 +99,23 @@ public sealed class World
         return system;
     }
 
+    /// <summary>As above with a factory given the world, so that a static one makes no garbage on every lookup.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create)
+        where T : class, IWorldSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+
+        var system = create(this);
+        systems.Add(system);
+        return system;
+    }
+
     public T? GetSystem<T>()
         where T : class, IWorldSystem => systems.OfType<T>().FirstOrDefault();
 

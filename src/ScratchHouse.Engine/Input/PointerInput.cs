@@ -39,6 +39,16 @@ public sealed class PointerInput
     public void SetTouches(IEnumerable<Touch> current)
     {
         touches.Clear();
+        if (current is IReadOnlyList<Touch> list)
+        {
+            for (int i = 0; i < list.Count && i < MaxTouches; i++)
+            {
+                touches.Add(list[i]);
+            }
+
+            return;
+        }
+
         touches.AddRange(current.Take(MaxTouches));
     }
 }

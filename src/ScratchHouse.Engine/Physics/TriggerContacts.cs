@@ -22,8 +22,9 @@ internal sealed class TriggerContacts
         boxes.Clear();
         listens.Clear();
         bool anyListener = false;
-        foreach (var c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             boxes.Add(c.WorldBox);
             bool l = HasListener(c.gameObject);
             listens.Add(l);
@@ -52,7 +53,10 @@ internal sealed class TriggerContacts
 
         (touching, next) = (next, touching);
         touchingSet.Clear();
-        touchingSet.UnionWith(touching);
+        foreach (var pair in touching)
+        {
+            touchingSet.Add(pair);
+        }
     }
 
     private void FindPairs(IReadOnlyList<BoxCollider2D> colliders)
@@ -85,15 +89,36 @@ internal sealed class TriggerContacts
         return false;
     }
 
-    private static void Report(BoxCollider2D a, BoxCollider2D b, Contact kind)
+    private void Report(BoxCollider2D a, BoxCollider2D b, Contact kind)
     {
         Tell(a.gameObject, b, kind);
         Tell(b.gameObject, a, kind);
     }
 
-    private static void Tell(GameObject obj, BoxCollider2D other, Contact kind)
+    // A listener may add or remove components: each report walks a copy, kept so that a stay makes no garbage.
+    private readonly List<Component> listenerBuffer = new();
+
+    private void Tell(GameObject obj, BoxCollider2D other, Contact kind)
     {
-        foreach (var c in obj.Components.ToArray())
+        var copy = listenerBuffer.Count == 0 ? listenerBuffer : new List<Component>();
+        foreach (var c in obj.Components)
+        {
+            copy.Add(c);
+        }
+
+        try
+        {
+            TellEach(copy, other, kind);
+        }
+        finally
+        {
+            copy.Clear();
+        }
+    }
+
+    private static void TellEach(List<Component> components, BoxCollider2D other, Contact kind)
+    {
+        foreach (var c in components)
         {
             if (c is not ITriggerListener listener || !c.IsActive)
             {

@@ -13,6 +13,10 @@ public sealed class Scheduler
     private readonly List<ScheduledCall> calls = new();
     private readonly List<Routine> routines = new();
 
+    // Copies walked by a tick (a call may schedule or cancel others), kept so that a frame makes no garbage.
+    private List<ScheduledCall>? callBuffer;
+    private List<Routine>? routineBuffer;
+
     public Scheduler(GameClock clock) => this.clock = clock;
 
     public bool IsIdle => calls.Count == 0 && routines.Count == 0;
@@ -65,23 +69,16 @@ public sealed class Scheduler
     {
         if (calls.Count > 0)
         {
-            foreach (var call in calls.ToArray())
+            callBuffer ??= new List<ScheduledCall>();
+            var due = callBuffer.Count == 0 ? callBuffer : new List<ScheduledCall>();
+            due.AddRange(calls);
+            try
             {
-                if (call.IsCancelled || Now(call.Unscaled) < call.Due - 1e-6)
-                {
-                    continue;
-                }
-
-                if (call.Interval > 0)
-                {
-                    call.Due += call.Interval;
-                }
-                else
-                {
-                    call.Cancel();
-                }
-
-                call.Action();
+                RunDue(due);
+            }
+            finally
+            {
+                due.Clear();
             }
 
             calls.RemoveAll(c => c.IsCancelled);
@@ -89,12 +86,44 @@ public sealed class Scheduler
 
         if (routines.Count > 0)
         {
-            foreach (var routine in routines.ToArray())
+            routineBuffer ??= new List<Routine>();
+            var stepping = routineBuffer.Count == 0 ? routineBuffer : new List<Routine>();
+            stepping.AddRange(routines);
+            try
             {
-                routine.Step(clock);
+                foreach (var routine in stepping)
+                {
+                    routine.Step(clock);
+                }
+            }
+            finally
+            {
+                stepping.Clear();
             }
 
             routines.RemoveAll(r => !r.IsRunning);
+        }
+    }
+
+    private void RunDue(List<ScheduledCall> due)
+    {
+        foreach (var call in due)
+        {
+            if (call.IsCancelled || Now(call.Unscaled) < call.Due - 1e-6)
+            {
+                continue;
+            }
+
+            if (call.Interval > 0)
+            {
+                call.Due += call.Interval;
+            }
+            else
+            {
+                call.Cancel();
+            }
+
+            call.Action();
         }
     }
 

@@ -5,7 +5,7 @@ namespace ScratchHouse.Engine.Tweens;
 /// <summary>Reaching the tween system from a world or an object.</summary>
 public static class WorldTweenExtensions
 {
-    public static TweenSystem Tweens(this World world) => world.GetOrAddSystem(() => new TweenSystem(world));
+    public static TweenSystem Tweens(this World world) => world.GetOrAddSystem(static w => new TweenSystem(w));
 
     /// <summary>The tween system of the object's world; the object must be in a world.</summary>
     public static TweenSystem Tweens(this GameObject gameObject) =>

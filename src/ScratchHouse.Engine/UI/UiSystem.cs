@@ -22,7 +22,7 @@ public sealed class UiSystem : IWorldSystem
 
     public UiDrawList DrawList => drawList;
 
-    public static UiSystem Ensure(World world) => world.GetOrAddSystem(() => new UiSystem());
+    public static UiSystem Ensure(World world) => world.GetOrAddSystem(static _ => new UiSystem());
 
     public void Update(World world)
     {
@@ -32,7 +32,7 @@ public sealed class UiSystem : IWorldSystem
         // list is then built only when the front end draws (headless runs skip it entirely).
         var p = world.Pointer;
         bool idle = !p.IsDown && !p.Pressed && !p.Released && p.Wheel == 0 && p.Touches.Count == 0 && p.Position == lastPointer
-                    && pointers.Values.All(s => s.Pressed is null && s.Hover is null && s.DragTarget is null);
+                    && NoPointerHolds();
         lastPointer = p.Position;
         if (idle)
         {
@@ -121,6 +121,19 @@ public sealed class UiSystem : IWorldSystem
                 state.Dragging = false;
             }
         }
+    }
+
+    private bool NoPointerHolds()
+    {
+        foreach (var s in pointers.Values)
+        {
+            if (s.Pressed is not null || s.Hover is not null || s.DragTarget is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static GameObject? Owner(object? handler) => (handler as Component)?.gameObject;
