@@ -179,8 +179,12 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>Every cached parent box is stale: the screen itself changed shape.</summary>
-    internal static void ScreenChanged() => Interlocked.Increment(ref generation);
+    /// <summary>Every cached parent box is stale, and every root's box moved: the screen itself changed shape.</summary>
+    internal static void ScreenChanged()
+    {
+        Interlocked.Increment(ref generation);
+        LayoutInputs.Changed();
+    }
 
     public static UiRect? Of(GameObject? go) => go?.GetComponent<UiRect>();
 
