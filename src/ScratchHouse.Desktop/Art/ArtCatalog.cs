@@ -23,14 +23,18 @@ public static class ArtCatalog
     public static IReadOnlyList<SpriteSpec> All() =>
         UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
 
-    /// <summary>What the first screen may show, painted before it opens.</summary>
-    public static IReadOnlyList<SpriteSpec> Boot() => All().Where(s => !IsLate(s.Name)).ToList();
+    /// <summary>Everything but the covers and tiles: small pictures any screen may show, painted before the first one opens.</summary>
+    public static IReadOnlyList<SpriteSpec> Boot() => All().Where(s => !IsOnDemand(s.Name)).ToList();
 
-    /// <summary>The covers: the biggest pictures, first needed when a ticket opens, so they are painted while the lobby shows.</summary>
-    public static IReadOnlyList<SpriteSpec> Late() => All().Where(s => IsLate(s.Name)).ToList();
+    /// <summary>The covers and tiles, painted when they come on screen.</summary>
+    public static IReadOnlyList<SpriteSpec> OnDemand() => All().Where(s => IsOnDemand(s.Name)).ToList();
 
-    public static bool IsLate(string name) =>
-        name.StartsWith("cover_", StringComparison.Ordinal) || name.StartsWith(TicketLookArt.CoverPrefix, StringComparison.Ordinal);
+    /// <summary>
+    /// The biggest pictures, of which only a few show at once: a ticket's cover (one per ticket, 1.3 MB
+    /// each) and the lobby's tiles. Holding all of them made up most of the game's texture memory.
+    /// </summary>
+    public static bool IsOnDemand(string name) =>
+        name.StartsWith("cover_", StringComparison.Ordinal) || name.StartsWith(TicketLookArt.CoverPrefix, StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal);
 
     public static SpriteSpec? Dynamic(string name)
     {

@@ -8,7 +8,14 @@ public static class AtlasPacker
 {
     public readonly record struct Placement(int Page, int X, int Y, int Width, int Height);
 
-    public sealed record Result(IReadOnlyList<Placement> Placements, IReadOnlyList<(int Width, int Height)> Pages);
+    public sealed record Result(IReadOnlyList<Placement> Placements, IReadOnlyList<(int Width, int Height)> Pages)
+    {
+        /// <summary>Rows of a page that hold rectangles (with the gap below the last shelf): a page can be cropped to this.</summary>
+        public int UsedHeight(int page) =>
+            Placements.Where(p => p.Page == page).Select(p => p.Y + p.Height).DefaultIfEmpty(0).Max() is var bottom && bottom >= Pages[page].Height
+                ? Pages[page].Height
+                : Math.Min(Pages[page].Height, bottom + 2);
+    }
 
     public static Result Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize = 2048, int gap = 2)
     {

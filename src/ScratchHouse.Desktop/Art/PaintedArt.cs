@@ -3,25 +3,30 @@ using SkiaSharp;
 
 namespace ScratchHouse.Desktop.Art;
 
-/// <summary>Every catalogue sprite painted with Skia and packed into RGBA atlas pages, premultiplied so filtering never fringes.</summary>
+/// <summary>
+/// The start-up sprites painted with Skia (premultiplied, so filtering never fringes) and packed onto
+/// atlas pages. Each sprite keeps its own pixels only until the pages are uploaded: a page is never
+/// composed in memory, and <see cref="ReleasePixels"/> lets the painted pictures go once they are on
+/// the GPU, so nothing of the boot stays on the managed heap.
+/// </summary>
 public sealed class PaintedArt
 {
-    public sealed record Page(int Width, int Height, byte[] Pixels)
-    {
-        /// <summary>Rows from the top that hold sprites; below is free for glyphs and late sprites.</summary>
-        public int UsedHeight { get; init; }
-    }
+    /// <summary>A page's size: as wide as the packer's page, and only as tall as its sprites reach.</summary>
+    public sealed record Page(int Width, int Height);
 
     public sealed record Placed(SpriteSpec Design, int Page, int X, int Y);
 
-    private PaintedArt(List<Page> pages, List<Placed> sprites, double milliseconds)
+    private byte[][] pixels;
+
+    private PaintedArt(List<Page> pages, List<Placed> sprites, byte[][] pixels, double milliseconds)
     {
         Pages = pages;
         Sprites = sprites;
+        this.pixels = pixels;
         PaintMilliseconds = milliseconds;
     }
 
-    /// <summary>One page holds every sprite with room to spare for glyphs; textures this size are universal on desktops.</summary>
+    /// <summary>Wide enough that the start-up sprites need a page or two; textures this size are universal on desktops.</summary>
     public const int PageSize = 4096;
 
     public IReadOnlyList<Page> Pages { get; }
@@ -30,71 +35,60 @@ public sealed class PaintedArt
 
     public double PaintMilliseconds { get; }
 
-    public static PaintedArt Paint(IReadOnlyList<SpriteSpec> specs)
+    /// <summary>False once <see cref="ReleasePixels"/> has run.</summary>
+    public bool HasPixels => pixels.Length > 0;
+
+    public static PaintedArt Paint(IReadOnlyList<SpriteSpec> specs, int pageSize = PageSize)
     {
         var clock = Stopwatch.StartNew();
         var painted = new byte[specs.Count][];
         Parallel.For(0, specs.Count, i => painted[i] = PaintOne(specs[i]));
-        var packing = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList(), PageSize);
-        var pages = packing.Pages.Select((p, i) => new Page(p.Width, p.Height, new byte[p.Width * p.Height * 4])
-        {
-            UsedHeight = packing.Placements.Where(q => q.Page == i).Select(q => q.Y + q.Height).DefaultIfEmpty(0).Max(),
-        }).ToList();
-        var placed = new List<Placed>(specs.Count);
-        for (int i = 0; i < specs.Count; i++)
-        {
-            var at = packing.Placements[i];
-            var page = pages[at.Page];
-            for (int row = 0; row < at.Height; row++)
-            {
-                Buffer.BlockCopy(painted[i], row * at.Width * 4, page.Pixels, ((at.Y + row) * page.Width + at.X) * 4, at.Width * 4);
-            }
-
-            placed.Add(new Placed(specs[i], at.Page, at.X, at.Y));
-        }
-
-        return new PaintedArt(pages, placed, clock.Elapsed.TotalMilliseconds);
+        var packing = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList(), pageSize);
+        var pages = packing.Pages.Select((p, i) => new Page(p.Width, Math.Min(p.Height, packing.UsedHeight(i)))).ToList();
+        var placed = specs.Select((s, i) => new Placed(s, packing.Placements[i].Page, packing.Placements[i].X, packing.Placements[i].Y)).ToList();
+        return new PaintedArt(pages, placed, painted, clock.Elapsed.TotalMilliseconds);
     }
+
+    /// <summary>The painted pixels of the sprite at this index of <see cref="Sprites"/>, premultiplied RGBA.</summary>
+    public byte[] PixelsOf(int sprite) =>
+        HasPixels ? pixels[sprite] : throw new InvalidOperationException("the painted pixels were released once the pages were uploaded");
+
+    /// <summary>Drops every painted picture: the pages hold them now.</summary>
+    public void ReleasePixels() => pixels = [];
 
     /// <summary>Paints one sprite into premultiplied RGBA bytes.</summary>
     public static byte[] PaintOne(SpriteSpec design)
     {
-        var info = new SKImageInfo(design.Width, design.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        design.Paint(canvas, design.Width, design.Height);
-        canvas.Flush();
         var bytes = new byte[design.Width * design.Height * 4];
+        PaintInto(design, bytes);
+        return bytes;
+    }
+
+    /// <summary>Paints one sprite into the first width × height × 4 bytes of a buffer the caller keeps (and reuses).</summary>
+    public static void PaintInto(SpriteSpec design, byte[] bytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(bytes.Length, design.Width * design.Height * 4);
+        var info = new SKImageInfo(design.Width, design.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         unsafe
         {
             fixed (byte* p = bytes)
             {
-                surface.ReadPixels(info, (nint)p, design.Width * 4, 0, 0);
+                // Skia paints straight into the buffer: no surface of its own to copy out of.
+                using var surface = SKSurface.Create(info, (nint)p, design.Width * 4);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                design.Paint(canvas, design.Width, design.Height);
+                canvas.Flush();
             }
         }
-
-        return bytes;
     }
 
-    public byte[] Opacity(Placed sprite)
-    {
-        var page = Pages[sprite.Page];
-        var alpha = new byte[sprite.Design.Width * sprite.Design.Height];
-        for (int y = 0; y < sprite.Design.Height; y++)
-        {
-            for (int x = 0; x < sprite.Design.Width; x++)
-            {
-                alpha[y * sprite.Design.Width + x] = page.Pixels[((sprite.Y + y) * page.Width + sprite.X + x) * 4 + 3];
-            }
-        }
+    public static byte[] AlphaOf(byte[] rgba) => AlphaOf(rgba, rgba.Length / 4);
 
-        return alpha;
-    }
-
-    public static byte[] AlphaOf(byte[] rgba)
+    /// <summary>The alpha channel of the first <paramref name="count"/> pixels.</summary>
+    public static byte[] AlphaOf(byte[] rgba, int count)
     {
-        var alpha = new byte[rgba.Length / 4];
+        var alpha = new byte[count];
         for (int i = 0; i < alpha.Length; i++)
         {
             alpha[i] = rgba[i * 4 + 3];

@@ -66,6 +66,7 @@ public sealed class DesktopApp
         }
 
         bool bench = options.BenchFrames is not null;
+        ProcessMemory.LimitArenas();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -77,7 +78,7 @@ public sealed class DesktopApp
 
         // The art is painted on other cores while the splash shows.
         var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Design));
-        var artPainting = Task.Run(() => PaintedArt.Paint(ArtCatalog.Boot()));
+        var artPainting = Task.Run(() => new BootArt(PaintedArt.Paint(ArtCatalog.Boot()), ArtCatalog.OnDemand()));
         var facesLoading = Task.Run(FontFaces.Load);
         try
         {
@@ -89,7 +90,10 @@ public sealed class DesktopApp
         }
     }
 
-    private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
+    private sealed record Boot(Task<byte[]> Splash, Task<BootArt> Art, Task<FontFaces> Faces);
+
+    /// <summary>The start-up sprites, painted, and the designs of the covers and tiles painted when they show.</summary>
+    private sealed record BootArt(PaintedArt Painted, IReadOnlyList<SpriteSpec> OnDemand);
 
     private int Loop(Stopwatch started, bool bench, Boot boot)
     {
@@ -124,8 +128,8 @@ public sealed class DesktopApp
 
         using var faces = Finished(boot.Faces);
         var art = Finished(boot.Art);
-        log.Info($"art: {art.Sprites.Count} sprites painted on {art.Pages.Count} pages in {art.PaintMilliseconds:0} ms");
-        using var sheet = new SpriteSheet(art, log);
+        log.Info($"art: {art.Painted.Sprites.Count} sprites painted on {art.Painted.Pages.Count} pages in {art.Painted.PaintMilliseconds:0} ms");
+        using var sheet = new SpriteSheet(art.Painted, log, art.OnDemand);
         using var fonts = new FontCache(faces, sheet);
         using var renderer = new UiRenderer(sheet, fonts);
         var cursor = new CoinCursor(sheet);
@@ -167,11 +171,13 @@ public sealed class DesktopApp
 
         _ = Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }));
 
-        // One unseen drawing of the first screen under the splash makes its glyphs and late sprites,
-        // so the intro's first frames are as quick as the rest and its drop does not stutter.
+        // One unseen drawing of the first screen under the splash makes its glyphs and names the
+        // covers and tiles it shows, which are then painted together on every core, so the intro's
+        // first frames are as quick as the rest and its drop does not stutter.
         {
             VirtualScreen.Use(VirtualScreen.ShapeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var warm = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            sheet.DeferPainting();
             Raylib.BeginDrawing();
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             renderer.Draw(world, warm, 1f);
@@ -179,13 +185,9 @@ public sealed class DesktopApp
             Raylib.ClearBackground(new Color(8, 12, 32, 255));
             splash.DrawOver(warm, 1);
             Raylib.EndDrawing();
+            sheet.PaintDeferred();
         }
 
-        // The covers are painted while the lobby shows and put on the pages one a frame; a ticket
-        // opened before then has its cover painted on the spot.
-        var late = ArtCatalog.Late();
-        var latePainted = new System.Collections.Concurrent.ConcurrentQueue<(SpriteSpec Design, byte[] Pixels)>();
-        _ = Task.Run(() => Parallel.ForEach(late, design => latePainted.Enqueue((design, PaintedArt.PaintOne(design)))));
 
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
@@ -210,11 +212,6 @@ public sealed class DesktopApp
             if (fixedClock)
             {
                 dt = 1f / 60;
-            }
-
-            if (latePainted.TryDequeue(out var painted))
-            {
-                sheet.Add(painted.Design, painted.Pixels);
             }
 
             long t0 = Stopwatch.GetTimestamp();
@@ -272,6 +269,8 @@ public sealed class DesktopApp
             {
                 settledLogged = true;
                 log.Info($"lobby settled {started.Elapsed.TotalMilliseconds:0} ms after start");
+                // The start-up's painting is all garbage now: hand it back to the system once, while the lobby rests.
+                ProcessMemory.CompactAfterLoading();
             }
 
             probe?.AfterDraw(frame, box, pixelRatio);

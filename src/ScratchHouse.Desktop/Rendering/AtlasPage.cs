@@ -7,18 +7,19 @@ namespace ScratchHouse.Desktop.Rendering;
 /// switches (each one splits the batch, and a software rasteriser pays dearly for every split).
 /// Space below the packed sprites is handed out on demand, shelf by shelf.
 /// </summary>
-public sealed class AtlasPage : IDisposable
+public sealed class AtlasPage : IPageTexture
 {
     private const int Gap = 2;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
 
-    public AtlasPage(byte[] pixels, int width, int height, int usedHeight)
+    /// <summary>A transparent page; rows above <paramref name="usedHeight"/> are already spoken for.</summary>
+    public AtlasPage(int width, int height, int usedHeight = 0)
     {
         Width = width;
         Height = height;
-        Texture = TextureUpload.FromRgba(pixels, width, height, linear: true);
+        Texture = TextureUpload.Blank(width, height, linear: true);
         shelfX = Gap;
         shelfY = Math.Min(height, usedHeight + Gap);
     }
@@ -54,7 +55,7 @@ public sealed class AtlasPage : IDisposable
         return true;
     }
 
-    /// <summary>Writes premultiplied RGBA pixels into a block of the page.</summary>
+    /// <summary>Writes premultiplied RGBA pixels (the first w × h × 4 bytes) into a block of the page.</summary>
     public unsafe void Upload(int x, int y, int w, int h, byte[] rgba)
     {
         fixed (byte* p = rgba)
@@ -63,5 +64,5 @@ public sealed class AtlasPage : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose() => TextureUpload.Unload(Texture);
 }

@@ -7,40 +7,56 @@ namespace ScratchHouse.Desktop.Rendering;
 
 /// <summary>
 /// The painted sprites on shared atlas pages, plus sprites painted on first use for names the
-/// catalogue makes by pattern (ticket icons and covers of new tickets). Unknown names draw a plain
-/// neutral tile and are logged once. Glyph atlases take their space from the same pages.
+/// catalogue makes by pattern (ticket icons and covers of new tickets). Covers and lobby tiles are
+/// painted when they come on screen and held in a <see cref="SpriteCache"/>, which lets them go once
+/// they have been off screen a while. Unknown names draw a plain neutral tile and are logged once.
+/// Glyph atlases take their space from the same pages.
 /// </summary>
 public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteSpec> onDemand = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (byte[] Alpha, int W, int H)> opacity = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> swatches = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteSpec> missed = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = new();
     private readonly HashSet<string> reported = new();
+    private readonly SpriteCache cache = new();
     private readonly ILog log;
+    private byte[] scratch = [];
+    private bool deferring;
 
-    public SpriteSheet(PaintedArt art, ILog log)
+    /// <summary>
+    /// Puts the start-up art on pages (each as tall as its sprites plus room for glyphs) and lets its
+    /// painted pixels go; <paramref name="onDemand"/> are the designs painted only when first drawn.
+    /// </summary>
+    public SpriteSheet(PaintedArt art, ILog log, IEnumerable<SpriteSpec>? onDemand = null)
     {
         this.log = log;
         foreach (var page in art.Pages)
         {
-            // A page is uploaded only down to its sprites plus room for glyphs: the rest of a painted
-            // page is empty, and copying it is most of the start-up's texture cost.
-            int height = Math.Min(page.Height, page.UsedHeight + GlyphRoom);
-            pages.Add(new AtlasPage(page.Pixels, page.Width, height, page.UsedHeight));
+            pages.Add(new AtlasPage(page.Width, Math.Min(PaintedArt.PageSize, page.Height + GlyphRoom), page.Height));
         }
 
-        foreach (var s in art.Sprites)
+        for (int i = 0; i < art.Sprites.Count; i++)
         {
+            var s = art.Sprites[i];
+            var pixels = art.PixelsOf(i);
+            pages[s.Page].Upload(s.X, s.Y, s.Design.Width, s.Design.Height, pixels);
             sprites[s.Design.Name] = Make(pages[s.Page], s.X, s.Y, s.Design);
             if (s.Design.KeepOpacity)
             {
-                opacity[s.Design.Name] = (art.Opacity(s), s.Design.Width, s.Design.Height);
-                var page = art.Pages[s.Page];
-                swatches[s.Design.Name] = Swatch(page.Pixels, page.Width, s.X, s.Y, s.Design.Width, s.Design.Height);
+                KeepOpacity(s.Design, pixels);
             }
         }
 
+        art.ReleasePixels();
+        foreach (var design in onDemand ?? [])
+        {
+            this.onDemand[design.Name] = design;
+        }
+
+        cache.Released += name => opacity.Remove(name);
         var white = new byte[8 * 8 * 4];
         Array.Fill(white, (byte)255);
         var (wp, wx, wy) = Allocate(8, 8);
@@ -48,23 +64,29 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         White = new Sprite(wp.Id, Uv(wp, wx + 3, wy + 3, 2, 2), new Vector2(1, 1), 0);
     }
 
-    public IEnumerable<string> Names => sprites.Keys.ToArray();
+    public IEnumerable<string> Names => sprites.Keys.Concat(onDemand.Keys).Distinct().ToArray();
 
     public int PageCount => pages.Count;
+
+    /// <summary>Covers and tiles on screen lately, and the pages holding them.</summary>
+    public SpriteCache Cache => cache;
 
     /// <summary>A solid white block on the first page, for flat colours without a texture switch.</summary>
     public Sprite White { get; }
 
-    public bool Contains(string name) => sprites.ContainsKey(name);
+    public bool Contains(string name) => sprites.ContainsKey(name) || onDemand.ContainsKey(name);
+
+    /// <summary>Starts a frame: covers and tiles not drawn lately may give up their slots from now on.</summary>
+    public void BeginFrame() => cache.BeginFrame();
 
     public Sprite Get(string name)
     {
-        if (sprites.TryGetValue(name, out var sprite))
+        if (sprites.TryGetValue(name, out var sprite) || cache.TryGet(name, out sprite))
         {
             return sprite;
         }
 
-        var design = ArtCatalog.Dynamic(name);
+        var design = onDemand.GetValueOrDefault(name) ?? ArtCatalog.Dynamic(name);
         if (design is null)
         {
             if (reported.Add(name))
@@ -75,12 +97,52 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             design = ArtCatalog.Fallback(name);
         }
 
-        return Add(design, PaintedArt.PaintOne(design));
+        if (!ArtCatalog.IsOnDemand(name))
+        {
+            return Add(design, PaintedArt.PaintOne(design));
+        }
+
+        if (deferring)
+        {
+            missed[name] = design;
+            return White with { Size = new Vector2(design.Width, design.Height) };
+        }
+
+        int bytes = design.Width * design.Height * 4;
+        if (scratch.Length < bytes)
+        {
+            scratch = new byte[bytes];
+        }
+
+        PaintedArt.PaintInto(design, scratch);
+        return Hold(design, scratch);
     }
 
     /// <summary>
-    /// Puts a sprite painted elsewhere (the covers painted while the lobby shows) on a page; one
-    /// already painted on demand under that name stays.
+    /// From now until <see cref="PaintDeferred"/>, covers and tiles not yet painted are noted instead of
+    /// painted on the spot: a drawing of the first screen names them, and they are painted together on
+    /// every core.
+    /// </summary>
+    public void DeferPainting() => deferring = true;
+
+    /// <summary>Paints the covers and tiles noted since <see cref="DeferPainting"/> in parallel; returns how many.</summary>
+    public int PaintDeferred()
+    {
+        deferring = false;
+        var designs = missed.Values.ToArray();
+        missed.Clear();
+        var painted = new byte[designs.Length][];
+        Parallel.For(0, designs.Length, i => painted[i] = PaintedArt.PaintOne(designs[i]));
+        for (int i = 0; i < designs.Length; i++)
+        {
+            Hold(designs[i], painted[i]);
+        }
+
+        return designs.Length;
+    }
+
+    /// <summary>
+    /// Puts a sprite painted elsewhere on a page for good; one already painted under that name stays.
     /// </summary>
     public Sprite Add(SpriteSpec design, byte[] painted)
     {
@@ -96,8 +158,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         sprites[name] = sprite;
         if (design.KeepOpacity)
         {
-            opacity[name] = (PaintedArt.AlphaOf(painted), design.Width, design.Height);
-            swatches[name] = Swatch(painted, design.Width, 0, 0, design.Width, design.Height);
+            KeepOpacity(design, painted);
         }
 
         return sprite;
@@ -115,10 +176,28 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         }
 
         int size = Math.Max(1024, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h) + 8));
-        var page = new AtlasPage(new byte[size * size * 4], size, size, 0);
+        var page = new AtlasPage(size, size);
         pages.Add(page);
         page.TryAllocate(w, h, out int nx, out int ny);
         return (page, nx, ny);
+    }
+
+    private Sprite Hold(SpriteSpec design, byte[] pixels)
+    {
+        var sprite = cache.Put(design.Name, design.Width, design.Height, design.Border, pixels);
+        if (design.KeepOpacity)
+        {
+            KeepOpacity(design, pixels);
+        }
+
+        return sprite;
+    }
+
+    /// <summary>A cover's opacity weighs its scratch progress; its swatch colours the flakes. The swatch is small and stays.</summary>
+    private void KeepOpacity(SpriteSpec design, byte[] pixels)
+    {
+        opacity[design.Name] = (PaintedArt.AlphaOf(pixels, design.Width * design.Height), design.Width, design.Height);
+        swatches[design.Name] = Swatch(pixels, design.Width, 0, 0, design.Width, design.Height);
     }
 
     public bool TryGetOpacity(string sprite, int width, int height, out byte[] result)
@@ -166,10 +245,12 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         {
             p.Dispose();
         }
+
+        cache.Dispose();
     }
 
-    /// <summary>Rows kept free under the painted sprites of a page for glyph atlases and late sprites.</summary>
-    private const int GlyphRoom = 1024;
+    /// <summary>Rows kept free under the painted sprites of a page for glyphs and sprites painted later.</summary>
+    private const int GlyphRoom = 512;
 
     private const int SwatchWidth = 32;
     private const int SwatchHeight = 40;

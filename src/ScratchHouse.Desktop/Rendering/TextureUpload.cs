@@ -1,33 +1,62 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace ScratchHouse.Desktop.Rendering;
 
-/// <summary>Raw pixel arrays into raylib textures.</summary>
+/// <summary>
+/// Raw pixel arrays into raylib textures, and a tally of the bytes every live texture holds (a
+/// software rasteriser keeps them in the process's own memory, so this is memory the player pays).
+/// </summary>
 public static unsafe class TextureUpload
 {
+    private static long liveBytes;
+    private static int liveCount;
+
+    /// <summary>Bytes held by the textures made here and not yet unloaded.</summary>
+    public static long LiveBytes => Interlocked.Read(ref liveBytes);
+
+    public static int LiveCount => Volatile.Read(ref liveCount);
+
     public static Texture2D FromRgba(byte[] rgba, int width, int height, bool linear)
     {
         fixed (byte* p = rgba)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, linear ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            return Make(p, width, height, PixelFormat.UncompressedR8G8B8A8, linear);
         }
+    }
+
+    /// <summary>
+    /// An RGBA texture whose pixels are all transparent, filled in bands from one small zeroed buffer
+    /// rather than from a page-sized array.
+    /// </summary>
+    public static Texture2D Blank(int width, int height, bool linear)
+    {
+        var texture = Make(null, width, height, PixelFormat.UncompressedR8G8B8A8, linear);
+        int band = Math.Max(1, Math.Min(height, BandBytes / (width * 4)));
+        var zeros = new byte[band * width * 4];
+        fixed (byte* p = zeros)
+        {
+            for (int y = 0; y < height; y += band)
+            {
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, Math.Min(band, height - y)), p);
+            }
+        }
+
+        return texture;
     }
 
     public static Texture2D FromGray(ReadOnlySpan<byte> gray, int width, int height)
     {
         fixed (byte* p = gray)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            return Make(p, width, height, PixelFormat.UncompressedGrayscale, linear: true);
         }
+    }
+
+    public static void Unload(Texture2D texture)
+    {
+        Raylib.UnloadTexture(texture);
+        Interlocked.Add(ref liveBytes, -BytesOf(texture));
+        Interlocked.Decrement(ref liveCount);
     }
 
     /// <summary>Uploads rows [first, first + count) of a grayscale picture into its texture.</summary>
@@ -38,4 +67,19 @@ public static unsafe class TextureUpload
             Raylib.UpdateTextureRec(texture, new Rectangle(0, first, width, count), p + first * width);
         }
     }
+
+    private const int BandBytes = 1 << 20;
+
+    private static Texture2D Make(void* data, int width, int height, PixelFormat format, bool linear)
+    {
+        uint id = Rlgl.LoadTexture(data, width, height, format, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+        Raylib.SetTextureFilter(texture, linear ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Interlocked.Add(ref liveBytes, BytesOf(texture));
+        Interlocked.Increment(ref liveCount);
+        return texture;
+    }
+
+    private static long BytesOf(Texture2D t) => (long)t.Width * t.Height * (t.Format == PixelFormat.UncompressedGrayscale ? 1 : 4);
 }

@@ -28,9 +28,9 @@ public class ArtTests
     public void Every_sprite_paints_something_and_sliced_ones_leave_room_to_stretch()
     {
         var painted = PaintedArt.Paint(Catalog.Value);
-        foreach (var s in painted.Sprites)
+        foreach (var (s, i) in painted.Sprites.Select((s, i) => (s, i)))
         {
-            var alpha = painted.Opacity(s);
+            var alpha = PaintedArt.AlphaOf(painted.PixelsOf(i));
             Assert.True(alpha.Count(a => a > 24) > alpha.Length / 20, $"{s.Design.Name} is nearly empty");
             Assert.True(s.Design.Border * 2 < Math.Min(s.Design.Width, s.Design.Height), $"{s.Design.Name} borders leave no middle");
         }

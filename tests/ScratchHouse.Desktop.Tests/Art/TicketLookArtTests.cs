@@ -68,14 +68,15 @@ public class TicketLookArtTests
     }
 
     [Fact]
-    public void Start_up_paints_everything_but_the_covers_and_the_covers_come_after()
+    public void Start_up_paints_everything_but_the_covers_and_tiles_which_wait_until_they_show()
     {
         var boot = ArtCatalog.Boot().Select(s => s.Name).ToHashSet();
-        var late = ArtCatalog.Late().Select(s => s.Name).ToHashSet();
-        Assert.Empty(boot.Intersect(late));
-        Assert.Equal(ArtCatalog.All().Select(s => s.Name).ToHashSet(), boot.Union(late).ToHashSet());
-        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.TicketCover(t.name), late));
-        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(t.icon, boot));
+        var onDemand = ArtCatalog.OnDemand().Select(s => s.Name).ToHashSet();
+        Assert.Empty(boot.Intersect(onDemand));
+        Assert.Equal(ArtCatalog.All().Select(s => s.Name).ToHashSet(), boot.Union(onDemand).ToHashSet());
+        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.TicketCover(t.name), onDemand));
+        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(t.icon, onDemand));
+        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.Frame(t.name), boot));
     }
 
     [Fact]
