@@ -30,11 +30,12 @@ public static class ArtCatalog
     public static IReadOnlyList<SpriteSpec> OnDemand() => All().Where(s => IsOnDemand(s.Name)).ToList();
 
     /// <summary>
-    /// The biggest pictures, of which only a few show at once: a ticket's cover (one per ticket, 1.3 MB
-    /// each) and the lobby's tiles. Holding all of them made up most of the game's texture memory.
+    /// The pictures of which only a few show at once: a ticket's cover (one per ticket, 1.3 MB each)
+    /// and frame, and the lobby's tiles. Holding all of them made up most of the game's texture memory.
     /// </summary>
-    public static bool IsOnDemand(string name) =>
-        name.StartsWith("cover_", StringComparison.Ordinal) || name.StartsWith(TicketLookArt.CoverPrefix, StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal);
+    public static bool IsOnDemand(string name) => OnDemandPrefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal));
+
+    private static readonly string[] OnDemandPrefixes = ["cover_", TicketLookArt.CoverPrefix, TicketLookArt.FramePrefix, "icon_"];
 
     public static SpriteSpec? Dynamic(string name)
     {

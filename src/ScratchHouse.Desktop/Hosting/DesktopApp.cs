@@ -188,7 +188,6 @@ public sealed class DesktopApp
             sheet.PaintDeferred();
         }
 
-
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
         bool settledLogged = false;
@@ -198,6 +197,10 @@ public sealed class DesktopApp
         int frame = 0;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
+        double memoryEvery = Seconds("--memory-every");
+        double stopAfter = Seconds("--stop-after");
+        var played = Stopwatch.StartNew();
+        double nextMemory = memoryEvery;
         while (!Raylib.WindowShouldClose() && !quit.Requested && inputProbe?.QuitAsked != true)
         {
             frame++;
@@ -242,6 +245,10 @@ public sealed class DesktopApp
             {
                 splash.DrawOver(box, (float)(1 - fade.Elapsed.TotalSeconds / Splash.FadeSeconds));
             }
+            else if (settledLogged)
+            {
+                splash.Dispose();
+            }
 
             Rlgl.SetBlendMode(BlendMode.Alpha);
             overlay.Draw();
@@ -271,6 +278,23 @@ public sealed class DesktopApp
                 log.Info($"lobby settled {started.Elapsed.TotalMilliseconds:0} ms after start");
                 // The start-up's painting is all garbage now: hand it back to the system once, while the lobby rests.
                 ProcessMemory.CompactAfterLoading();
+            }
+
+            if (memoryEvery > 0 && played.Elapsed.TotalSeconds >= nextMemory)
+            {
+                log.Info(MemoryReport.Line(played.Elapsed.TotalSeconds, full: nextMemory == memoryEvery));
+                nextMemory += memoryEvery;
+            }
+
+            if (stopAfter > 0 && played.Elapsed.TotalSeconds >= stopAfter)
+            {
+                if (memoryEvery > 0)
+                {
+                    log.Info(MemoryReport.Line(played.Elapsed.TotalSeconds, full: true));
+                }
+
+                Raylib.EndDrawing();
+                break;
             }
 
             probe?.AfterDraw(frame, box, pixelRatio);
@@ -326,6 +350,10 @@ public sealed class DesktopApp
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>A positive number of seconds given to an option, else 0.</summary>
+    private double Seconds(string option) =>
+        options.Extra.FirstOrDefault(e => e.Key == option).Value is { } text && double.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0 ? s : 0;
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

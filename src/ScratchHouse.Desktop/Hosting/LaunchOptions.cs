@@ -79,6 +79,8 @@ public sealed class LaunchOptions
         ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures"),
         ("--gallery-scroll", false, "Y      with --gallery: start scrolled down by Y"),
         ("--export-icons", false, "DIR    write the painted icon as PNG, ICO and ICNS files and exit"),
+        ("--memory-every", false, "S      log where the process's memory is every S seconds (the memory benchmark reads it)"),
+        ("--stop-after", false, "S      end the game after S seconds, with a last memory line under --memory-every"),
     ];
 
     private static readonly Option<bool> GalleryOption = new("--gallery") { Description = "       show every sprite, text style and widget" };

@@ -5,7 +5,7 @@ namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
 /// The window process's memory settings: fewer malloc arenas, and one hand-back of the start-up's
-/// garbage once the first screen has settled. Both only ask glibc for what it offers elsewhere.
+/// garbage (managed, native and Skia's caches) once the first screen has settled. Both only ask glibc for what it offers elsewhere.
 /// </summary>
 public static partial class ProcessMemory
 {
@@ -38,6 +38,8 @@ public static partial class ProcessMemory
     /// </summary>
     public static void CompactAfterLoading()
     {
+        // Skia's caches hold the blurred shadows and gradients of the start-up painting.
+        SkiaSharp.SKGraphics.PurgeAllCaches();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())

@@ -64,7 +64,7 @@ public sealed class Splash : IDisposable
         if (!disposed)
         {
             disposed = true;
-            Raylib.UnloadTexture(texture);
+            TextureUpload.Unload(texture);
         }
     }
 }

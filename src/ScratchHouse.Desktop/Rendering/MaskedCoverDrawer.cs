@@ -93,7 +93,7 @@ public sealed class MaskedCoverDrawer : IDisposable
                 continue;
             }
 
-            Raylib.UnloadTexture(t.Texture);
+            TextureUpload.Unload(t.Texture);
             if (t.Mask.TryGetTarget(out var mask))
             {
                 textures.Remove(mask);
@@ -172,7 +172,7 @@ public sealed class MaskedCoverDrawer : IDisposable
     {
         foreach (var t in live)
         {
-            Raylib.UnloadTexture(t.Texture);
+            TextureUpload.Unload(t.Texture);
         }
 
         Raylib.UnloadShader(shader);

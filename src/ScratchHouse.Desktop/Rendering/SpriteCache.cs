@@ -18,8 +18,10 @@ public sealed class SpriteCache : IDisposable
 
     private const int Gap = 2;
 
-    /// <summary>A page is laid out to about this many pixels a side, with at least one slot.</summary>
-    private const int PageSpan = 1400;
+    /// <summary>A page holds about this many bytes of pictures (at least one, at most <see cref="MostSlots"/>).</summary>
+    private const int PageBytes = 7 << 20;
+
+    private const int MostSlots = 12;
 
     private readonly Dictionary<string, (SlotPage Page, int Slot)> held = new(StringComparer.Ordinal);
     private readonly List<SlotPage> pages = new();
@@ -128,7 +130,8 @@ public sealed class SpriteCache : IDisposable
             return (best, bestSlot);
         }
 
-        int cols = Math.Max(1, PageSpan / (width + Gap)), rows = Math.Max(1, PageSpan / (height + Gap));
+        int slots = Math.Clamp(PageBytes / (width * height * 4), 1, MostSlots);
+        int cols = Math.Clamp((int)MathF.Round(MathF.Sqrt(slots * (float)height / width)), 1, slots), rows = slots / cols;
         var page = new SlotPage(newPage(Gap + cols * (width + Gap), Gap + rows * (height + Gap)), width, height, cols, rows);
         pages.Add(page);
         return (page, 0);

@@ -8,6 +8,7 @@ namespace ScratchHouse.Desktop.Rendering;
 /// </summary>
 public static unsafe class TextureUpload
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<uint, (int W, int H, PixelFormat Format)> Live = new();
     private static long liveBytes;
     private static int liveCount;
 
@@ -15,6 +16,12 @@ public static unsafe class TextureUpload
     public static long LiveBytes => Interlocked.Read(ref liveBytes);
 
     public static int LiveCount => Volatile.Read(ref liveCount);
+
+    /// <summary>The live textures by size, largest first: "4096x2878 rgba, 1290x1376 rgba, 3 × 512x640 gray".</summary>
+    public static string Describe() => string.Join(", ", Live.Values
+        .GroupBy(t => t)
+        .OrderByDescending(g => (long)g.Key.W * g.Key.H * g.Count())
+        .Select(g => (g.Count() > 1 ? $"{g.Count()} × " : "") + $"{g.Key.W}x{g.Key.H}" + (g.Key.Format == PixelFormat.UncompressedGrayscale ? " gray" : "")));
 
     public static Texture2D FromRgba(byte[] rgba, int width, int height, bool linear)
     {
@@ -55,6 +62,7 @@ public static unsafe class TextureUpload
     public static void Unload(Texture2D texture)
     {
         Raylib.UnloadTexture(texture);
+        Live.TryRemove(texture.Id, out _);
         Interlocked.Add(ref liveBytes, -BytesOf(texture));
         Interlocked.Decrement(ref liveCount);
     }
@@ -78,6 +86,7 @@ public static unsafe class TextureUpload
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Interlocked.Add(ref liveBytes, BytesOf(texture));
         Interlocked.Increment(ref liveCount);
+        Live[id] = (width, height, format);
         return texture;
     }
 

@@ -68,7 +68,7 @@ public class TicketLookArtTests
     }
 
     [Fact]
-    public void Start_up_paints_everything_but_the_covers_and_tiles_which_wait_until_they_show()
+    public void Start_up_paints_everything_but_the_covers_frames_and_tiles_which_wait_until_they_show()
     {
         var boot = ArtCatalog.Boot().Select(s => s.Name).ToHashSet();
         var onDemand = ArtCatalog.OnDemand().Select(s => s.Name).ToHashSet();
@@ -76,7 +76,7 @@ public class TicketLookArtTests
         Assert.Equal(ArtCatalog.All().Select(s => s.Name).ToHashSet(), boot.Union(onDemand).ToHashSet());
         Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.TicketCover(t.name), onDemand));
         Assert.All(ArtCatalog.Tickets, t => Assert.Contains(t.icon, onDemand));
-        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.Frame(t.name), boot));
+        Assert.All(ArtCatalog.Tickets, t => Assert.Contains(Game.Layouts.Sprites.Frame(t.name), onDemand));
     }
 
     [Fact]
