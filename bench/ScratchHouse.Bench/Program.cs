@@ -56,7 +56,15 @@ var headlessGame = new Option<string?>("--game") { Description = "the game's ent
 var headless = new Command("headless", "headless --fast tickets per CPU-second of every shipped ticket, the first thousand apart") { headlessTickets, onlyTickets, headlessGame };
 headless.SetAction(r => HeadlessBench.Run(r.GetValue(headlessTickets), r.GetValue(onlyTickets), r.GetValue(headlessGame) ?? ScratchHouse.Bench.Soak.DefaultGame()));
 
-var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless };
+
+var memoryMinutes = new Option<double>("--minutes") { Description = "minutes of play", DefaultValueFactory = _ => 30 };
+var memoryEvery = new Option<double>("--every") { Description = "seconds between memory lines", DefaultValueFactory = _ => 10 };
+var memoryDemo = new Option<string>("--demo") { Description = "the demo state played (one that plays by itself)", DefaultValueFactory = _ => "autoplay" };
+var memoryGame = new Option<string?>("--game") { Description = "the game: an entry assembly, or an unpacked package's ScratchHouse (default: the one built beside this tool)" };
+var memory = new Command("memory", "the window's resident memory every few seconds of auto-play, with a breakdown at the start and the end") { memoryMinutes, memoryEvery, memoryDemo, memoryGame };
+memory.SetAction(r => ScratchHouse.Bench.MemoryBench.Run(r.GetValue(memoryMinutes), r.GetValue(memoryEvery), r.GetValue(memoryDemo)!, r.GetValue(memoryGame)));
+
+var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless, memory };
 var parsed = root.Parse(args.Length == 0 ? ["payout"] : args);
 if (parsed.Errors.Count > 0)
 {
