@@ -35,6 +35,12 @@ public static class ArtCatalog
     /// </summary>
     public static bool IsOnDemand(string name) => OnDemandPrefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal));
 
+    /// <summary>
+    /// Pictures that may appear a frame or two after their screen (lobby tiles): nothing is hidden
+    /// under them. A cover never may, as it hides the ticket's symbols.
+    /// </summary>
+    public static bool MayShowLate(string name) => name.StartsWith("icon_", StringComparison.Ordinal);
+
     private static readonly string[] OnDemandPrefixes = ["cover_", TicketLookArt.CoverPrefix, TicketLookArt.FramePrefix, "icon_"];
 
     public static SpriteSpec? Dynamic(string name)

@@ -5,8 +5,8 @@ namespace ScratchHouse.Desktop.Rendering;
 /// <summary>
 /// The big pictures only a few of which show at once (ticket covers, lobby tiles): painted when they
 /// come on screen into a slot of a page of same-sized slots, and let go once they have been off
-/// screen a while and their slot is wanted. Each size keeps one page; a page added when every slot
-/// was on screen is unloaded again once it has stood unused for a while.
+/// screen a while and their slot is wanted. A page added when every slot of its size was on screen
+/// is unloaded again once it has stood unused for a while, the last page of a size after longer.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -15,6 +15,9 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>An extra page none of whose pictures was drawn for this many frames is unloaded.</summary>
     public const int ReleaseFrames = 600;
+
+    /// <summary>The last page of a size goes after this many frames unused (half a minute: a screen left, not a blink).</summary>
+    public const int ReleaseLastFrames = 1800;
 
     private const int Gap = 2;
 
@@ -137,14 +140,14 @@ public sealed class SpriteCache : IDisposable
         return (page, 0);
     }
 
-    /// <summary>Unloads the extra pages of a size (never its first) that stood unused for a while.</summary>
+    /// <summary>Unloads the pages that stood unused for a while.</summary>
     private void ReleaseIdlePages()
     {
         for (int i = pages.Count - 1; i >= 0; i--)
         {
             var p = pages[i];
-            bool first = pages.FindIndex(q => q.SlotWidth == p.SlotWidth && q.SlotHeight == p.SlotHeight) == i;
-            if (first || p.LastUsed.Max() > frame - ReleaseFrames)
+            bool last = pages.Count(q => q.SlotWidth == p.SlotWidth && q.SlotHeight == p.SlotHeight) == 1;
+            if (p.LastUsed.Max() > frame - (last ? ReleaseLastFrames : ReleaseFrames))
             {
                 continue;
             }

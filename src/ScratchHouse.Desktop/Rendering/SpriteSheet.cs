@@ -19,6 +19,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
     private readonly Dictionary<string, (byte[] Alpha, int W, int H)> opacity = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> swatches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteSpec> missed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SpriteSpec Design, Task<byte[]> Painting)> painting = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = new();
     private readonly HashSet<string> reported = new();
     private readonly SpriteCache cache = new();
@@ -62,7 +63,12 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         var (wp, wx, wy) = Allocate(8, 8);
         wp.Upload(wx, wy, 8, 8, white);
         White = new Sprite(wp.Id, Uv(wp, wx + 3, wy + 3, 2, 2), new Vector2(1, 1), 0);
+        // Left as the blank page was made: fully transparent.
+        var (cp, cx, cy) = Allocate(8, 8);
+        clear = new Sprite(cp.Id, Uv(cp, cx + 3, cy + 3, 2, 2), new Vector2(1, 1), 0);
     }
+
+    private readonly Sprite clear;
 
     public IEnumerable<string> Names => sprites.Keys.Concat(onDemand.Keys).Distinct().ToArray();
 
@@ -76,8 +82,21 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 
     public bool Contains(string name) => sprites.ContainsKey(name) || onDemand.ContainsKey(name);
 
-    /// <summary>Starts a frame: covers and tiles not drawn lately may give up their slots from now on.</summary>
-    public void BeginFrame() => cache.BeginFrame();
+    /// <summary>Starts a frame: tiles painted on other cores are put in place, and covers and tiles not drawn lately may give up their slots.</summary>
+    public void BeginFrame()
+    {
+        cache.BeginFrame();
+        if (painting.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (name, (design, task)) in painting.Where(p => p.Value.Painting.IsCompleted).ToList())
+        {
+            painting.Remove(name);
+            Hold(design, task.GetAwaiter().GetResult());
+        }
+    }
 
     public Sprite Get(string name)
     {
@@ -106,6 +125,18 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         {
             missed[name] = design;
             return White with { Size = new Vector2(design.Width, design.Height) };
+        }
+
+        if (ArtCatalog.MayShowLate(name))
+        {
+            // A tile scrolled into view, or shown again after its page was let go: painted on another
+            // core and shown from the next frame or so, rather than stalling this one.
+            if (!painting.ContainsKey(name))
+            {
+                painting[name] = (design, Task.Run(() => PaintedArt.PaintOne(design)));
+            }
+
+            return clear with { Size = new Vector2(design.Width, design.Height) };
         }
 
         int bytes = design.Width * design.Height * 4;
