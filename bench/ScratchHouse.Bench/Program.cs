@@ -64,7 +64,13 @@ var memoryGame = new Option<string?>("--game") { Description = "the game: an ent
 var memory = new Command("memory", "the window's resident memory every few seconds of auto-play, with a breakdown at the start and the end") { memoryMinutes, memoryEvery, memoryDemo, memoryGame };
 memory.SetAction(r => ScratchHouse.Bench.MemoryBench.Run(r.GetValue(memoryMinutes), r.GetValue(memoryEvery), r.GetValue(memoryDemo)!, r.GetValue(memoryGame)));
 
-var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless, memory };
+var startupPackage = new Option<string?>("--package") { Description = "a Linux package (.tar.gz) to unpack and start" };
+var startupGame = new Option<string?>("--game") { Description = "or a game already unpacked (its ScratchHouse) or built (ScratchHouse.dll)" };
+var starts = new Option<int>("--starts") { Description = "timed starts, after one untimed", DefaultValueFactory = _ => 5 };
+var startup = new Command("startup", "first frame and lobby settled over several starts of the packaged game") { startupPackage, startupGame, starts };
+startup.SetAction(r => ScratchHouse.Bench.StartupBench.Run(r.GetValue(startupPackage), r.GetValue(startupGame), r.GetValue(starts)));
+
+var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless, memory, startup };
 var parsed = root.Parse(args.Length == 0 ? ["payout"] : args);
 if (parsed.Errors.Count > 0)
 {

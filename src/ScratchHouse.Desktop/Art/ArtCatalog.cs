@@ -20,11 +20,14 @@ public static class ArtCatalog
         set => tickets = value;
     }
 
-    public static IReadOnlyList<SpriteSpec> All() =>
-        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(SymbolSetArt.All()).Concat(FromTickets()).ToList();
+    public static IReadOnlyList<SpriteSpec> All() => Shared().Concat(FromTickets()).ToList();
 
-    /// <summary>Everything but the covers and tiles: small pictures any screen may show, painted before the first one opens.</summary>
-    public static IReadOnlyList<SpriteSpec> Boot() => All().Where(s => !IsOnDemand(s.Name)).ToList();
+    /// <summary>
+    /// Everything but the covers, frames and tiles: small pictures any screen may show, painted before
+    /// the first one opens. It reads no ticket (each ticket's own pictures are all painted on demand),
+    /// so it can be painted while the content is still being loaded and checked.
+    /// </summary>
+    public static IReadOnlyList<SpriteSpec> Boot() => Shared().Where(s => !IsOnDemand(s.Name)).ToList();
 
     /// <summary>The covers and tiles, painted when they come on screen.</summary>
     public static IReadOnlyList<SpriteSpec> OnDemand() => All().Where(s => IsOnDemand(s.Name)).ToList();
@@ -82,6 +85,9 @@ public static class ArtCatalog
     /// <summary>A quiet rounded tile for a name nobody painted, so a typo never shows a glaring box.</summary>
     public static SpriteSpec Fallback(string name) =>
         new(name, 96, 96, (c, w, h) => Art.Paint.Candy(c, new SKRect(6, 6, w - 6, h - 10), 22, Palette.SilverDark, shadow: 3), Border: 32);
+
+    private static IEnumerable<SpriteSpec> Shared() =>
+        UiArt.All().Concat(ScreenArt.All()).Concat(RewardArt.All()).Concat(WordArt.All()).Concat(SymbolArt.All()).Concat(CardArt.All()).Concat(TicketArt.All()).Concat(LegendBingoArt.All()).Concat(SymbolSetArt.All());
 
     private static Card? Find(string ticket) => Tickets.FirstOrDefault(c => c.name == ticket);
 

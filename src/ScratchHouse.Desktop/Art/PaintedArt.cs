@@ -5,56 +5,99 @@ namespace ScratchHouse.Desktop.Art;
 
 /// <summary>
 /// The start-up sprites painted with Skia (premultiplied, so filtering never fringes) and packed onto
-/// atlas pages. Each sprite keeps its own pixels only until the pages are uploaded: a page is never
-/// composed in memory, and <see cref="ReleasePixels"/> lets the painted pictures go once they are on
-/// the GPU, so nothing of the boot stays on the managed heap.
+/// atlas pages, each only as tall as its sprites plus the room asked for below them. The pages are
+/// composed on the painting cores, so the window uploads each in one call; <see cref="ReleasePixels"/>
+/// lets them go once they are on the GPU, so nothing of the boot stays on the managed heap.
 /// </summary>
 public sealed class PaintedArt
 {
-    /// <summary>A page's size: as wide as the packer's page, and only as tall as its sprites reach.</summary>
-    public sealed record Page(int Width, int Height);
+    public sealed record Page(int Width, int Height, byte[] Pixels)
+    {
+        /// <summary>Rows from the top that hold sprites; below is free for glyphs and sprites painted later.</summary>
+        public int UsedHeight { get; init; }
+    }
 
     public sealed record Placed(SpriteSpec Design, int Page, int X, int Y);
 
-    private byte[][] pixels;
+    private readonly List<Page> pages;
 
-    private PaintedArt(List<Page> pages, List<Placed> sprites, byte[][] pixels, double milliseconds)
+    private PaintedArt(List<Page> pages, List<Placed> sprites, double milliseconds)
     {
-        Pages = pages;
+        this.pages = pages;
         Sprites = sprites;
-        this.pixels = pixels;
         PaintMilliseconds = milliseconds;
     }
 
-    /// <summary>Wide enough that the start-up sprites need a page or two; textures this size are universal on desktops.</summary>
+    /// <summary>Wide enough that the start-up sprites need one page; textures this size are universal on desktops.</summary>
     public const int PageSize = 4096;
 
-    public IReadOnlyList<Page> Pages { get; }
+    public IReadOnlyList<Page> Pages => pages;
 
     public IReadOnlyList<Placed> Sprites { get; }
 
     public double PaintMilliseconds { get; }
 
     /// <summary>False once <see cref="ReleasePixels"/> has run.</summary>
-    public bool HasPixels => pixels.Length > 0;
+    public bool HasPixels => pages.All(p => p.Pixels.Length > 0);
 
-    public static PaintedArt Paint(IReadOnlyList<SpriteSpec> specs, int pageSize = PageSize)
+    /// <param name="roomBelow">Transparent rows added under each page's sprites (the page never grows past its size).</param>
+    public static PaintedArt Paint(IReadOnlyList<SpriteSpec> specs, int pageSize = PageSize, int roomBelow = 0)
     {
         var clock = Stopwatch.StartNew();
         var painted = new byte[specs.Count][];
         Parallel.For(0, specs.Count, i => painted[i] = PaintOne(specs[i]));
         var packing = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList(), pageSize);
-        var pages = packing.Pages.Select((p, i) => new Page(p.Width, Math.Min(p.Height, packing.UsedHeight(i)))).ToList();
-        var placed = specs.Select((s, i) => new Placed(s, packing.Placements[i].Page, packing.Placements[i].X, packing.Placements[i].Y)).ToList();
-        return new PaintedArt(pages, placed, painted, clock.Elapsed.TotalMilliseconds);
+        var pages = packing.Pages.Select((p, i) =>
+        {
+            int used = packing.UsedHeight(i);
+            int height = Math.Min(p.Height, used + roomBelow);
+            return new Page(p.Width, height, new byte[p.Width * height * 4]) { UsedHeight = used };
+        }).ToList();
+        var placed = new List<Placed>(specs.Count);
+        for (int i = 0; i < specs.Count; i++)
+        {
+            var at = packing.Placements[i];
+            var page = pages[at.Page];
+            for (int row = 0; row < at.Height; row++)
+            {
+                Buffer.BlockCopy(painted[i], row * at.Width * 4, page.Pixels, ((at.Y + row) * page.Width + at.X) * 4, at.Width * 4);
+            }
+
+            painted[i] = [];
+            placed.Add(new Placed(specs[i], at.Page, at.X, at.Y));
+        }
+
+        return new PaintedArt(pages, placed, clock.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>The painted pixels of the sprite at this index of <see cref="Sprites"/>, premultiplied RGBA.</summary>
-    public byte[] PixelsOf(int sprite) =>
-        HasPixels ? pixels[sprite] : throw new InvalidOperationException("the painted pixels were released once the pages were uploaded");
+    /// <summary>The painted pixels of the sprite at this index of <see cref="Sprites"/>, premultiplied RGBA, copied off its page.</summary>
+    public byte[] PixelsOf(int sprite)
+    {
+        var s = Sprites[sprite];
+        var page = pages[s.Page];
+        if (page.Pixels.Length == 0)
+        {
+            throw new InvalidOperationException("the painted pixels were released once the pages were uploaded");
+        }
 
-    /// <summary>Drops every painted picture: the pages hold them now.</summary>
-    public void ReleasePixels() => pixels = [];
+        int w = s.Design.Width;
+        var pixels = new byte[w * s.Design.Height * 4];
+        for (int row = 0; row < s.Design.Height; row++)
+        {
+            Buffer.BlockCopy(page.Pixels, ((s.Y + row) * page.Width + s.X) * 4, pixels, row * w * 4, w * 4);
+        }
+
+        return pixels;
+    }
+
+    /// <summary>Drops the composed pages: the window holds them now.</summary>
+    public void ReleasePixels()
+    {
+        for (int i = 0; i < pages.Count; i++)
+        {
+            pages[i] = pages[i] with { Pixels = [] };
+        }
+    }
 
     /// <summary>Paints one sprite into premultiplied RGBA bytes.</summary>
     public static byte[] PaintOne(SpriteSpec design)

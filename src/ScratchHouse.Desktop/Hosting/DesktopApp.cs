@@ -76,13 +76,11 @@ public sealed class DesktopApp
             return 2;
         }
 
-        // The art is painted on other cores while the splash shows.
-        var splashPainting = Task.Run(() => PaintedArt.PaintOne(SplashArt.Design));
-        var artPainting = Task.Run(() => new BootArt(PaintedArt.Paint(ArtCatalog.Boot()), ArtCatalog.OnDemand()));
-        var facesLoading = Task.Run(FontFaces.Load);
+        var painting = early ?? StartPainting();
+        early = null;
         try
         {
-            return Loop(started, bench, new Boot(splashPainting, artPainting, facesLoading));
+            return Loop(started, bench, painting);
         }
         finally
         {
@@ -90,10 +88,21 @@ public sealed class DesktopApp
         }
     }
 
-    private sealed record Boot(Task<byte[]> Splash, Task<BootArt> Art, Task<FontFaces> Faces);
+    private static Boot? early;
 
-    /// <summary>The start-up sprites, painted, and the designs of the covers and tiles painted when they show.</summary>
-    private sealed record BootArt(PaintedArt Painted, IReadOnlyList<SpriteSpec> OnDemand);
+    /// <summary>
+    /// Starts painting the splash and the start-up art and reading the font on other cores; called by
+    /// the program before it loads the content, so the painting runs beside that and the window's
+    /// opening. A run that started none starts them itself.
+    /// </summary>
+    public static void PaintAhead() => early ??= StartPainting();
+
+    private static Boot StartPainting() => new(
+        Task.Run(() => PaintedArt.PaintOne(SplashArt.Design)),
+        Task.Run(() => PaintedArt.Paint(ArtCatalog.Boot(), roomBelow: SpriteSheet.GlyphRoom)),
+        Task.Run(FontFaces.Load));
+
+    private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
 
     private int Loop(Stopwatch started, bool bench, Boot boot)
     {
@@ -128,8 +137,8 @@ public sealed class DesktopApp
 
         using var faces = Finished(boot.Faces);
         var art = Finished(boot.Art);
-        log.Info($"art: {art.Painted.Sprites.Count} sprites painted on {art.Painted.Pages.Count} pages in {art.Painted.PaintMilliseconds:0} ms");
-        using var sheet = new SpriteSheet(art.Painted, log, art.OnDemand);
+        log.Info($"art: {art.Sprites.Count} sprites painted on {art.Pages.Count} pages in {art.PaintMilliseconds:0} ms");
+        using var sheet = new SpriteSheet(art, log, ArtCatalog.OnDemand());
         using var fonts = new FontCache(faces, sheet);
         using var renderer = new UiRenderer(sheet, fonts);
         var cursor = new CoinCursor(sheet);

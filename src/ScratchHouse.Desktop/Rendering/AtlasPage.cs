@@ -14,6 +14,16 @@ public sealed class AtlasPage : IPageTexture
     private int shelfY;
     private int shelfHeight;
 
+    /// <summary>A page of painted pixels; rows above <paramref name="usedHeight"/> are spoken for, the rest must be transparent.</summary>
+    public AtlasPage(byte[] pixels, int width, int height, int usedHeight)
+    {
+        Width = width;
+        Height = height;
+        Texture = TextureUpload.FromRgba(pixels, width, height, linear: true);
+        shelfX = Gap;
+        shelfY = Math.Min(height, usedHeight + Gap);
+    }
+
     /// <summary>A transparent page; rows above <paramref name="usedHeight"/> are already spoken for.</summary>
     public AtlasPage(int width, int height, int usedHeight = 0)
     {

@@ -28,26 +28,24 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
     private bool deferring;
 
     /// <summary>
-    /// Puts the start-up art on pages (each as tall as its sprites plus room for glyphs) and lets its
-    /// painted pixels go; <paramref name="onDemand"/> are the designs painted only when first drawn.
+    /// Uploads the start-up art's pages and lets their pixels go; <paramref name="onDemand"/> are the
+    /// designs painted only when first drawn.
     /// </summary>
     public SpriteSheet(PaintedArt art, ILog log, IEnumerable<SpriteSpec>? onDemand = null)
     {
         this.log = log;
         foreach (var page in art.Pages)
         {
-            pages.Add(new AtlasPage(page.Width, Math.Min(PaintedArt.PageSize, page.Height + GlyphRoom), page.Height));
+            pages.Add(new AtlasPage(page.Pixels, page.Width, page.Height, page.UsedHeight));
         }
 
         for (int i = 0; i < art.Sprites.Count; i++)
         {
             var s = art.Sprites[i];
-            var pixels = art.PixelsOf(i);
-            pages[s.Page].Upload(s.X, s.Y, s.Design.Width, s.Design.Height, pixels);
             sprites[s.Design.Name] = Make(pages[s.Page], s.X, s.Y, s.Design);
             if (s.Design.KeepOpacity)
             {
-                KeepOpacity(s.Design, pixels);
+                KeepOpacity(s.Design, art.PixelsOf(i));
             }
         }
 
@@ -280,8 +278,8 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         cache.Dispose();
     }
 
-    /// <summary>Rows kept free under the painted sprites of a page for glyphs and sprites painted later.</summary>
-    private const int GlyphRoom = 512;
+    /// <summary>Rows to paint the start-up art with under its sprites, for glyphs and sprites painted later.</summary>
+    public const int GlyphRoom = 512;
 
     private const int SwatchWidth = 32;
     private const int SwatchHeight = 40;

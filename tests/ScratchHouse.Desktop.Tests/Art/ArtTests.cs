@@ -74,6 +74,24 @@ public class ArtTests
     }
 
     [Fact]
+    public void Start_up_pages_are_only_as_tall_as_their_sprites_and_the_room_asked_for_and_let_their_pixels_go()
+    {
+        var specs = Catalog.Value.Where(s => s.Name.StartsWith("particle_", StringComparison.Ordinal)).ToList();
+        var art = PaintedArt.Paint(specs, pageSize: 1024, roomBelow: 40);
+        var page = Assert.Single(art.Pages);
+        int bottom = art.Sprites.Max(s => s.Y + s.Design.Height);
+        Assert.InRange(page.UsedHeight, bottom, bottom + 2);
+        Assert.Equal(page.UsedHeight + 40, page.Height);
+        Assert.Equal(page.Width * page.Height * 4, page.Pixels.Length);
+        Assert.Equal(PaintedArt.PaintOne(specs[0]), art.PixelsOf(0));
+        Assert.All(page.Pixels.Skip(page.Width * page.UsedHeight * 4), b => Assert.Equal(0, b));
+
+        art.ReleasePixels();
+        Assert.Empty(art.Pages[0].Pixels);
+        Assert.Throws<InvalidOperationException>(() => art.PixelsOf(0));
+    }
+
+    [Fact]
     public void Packing_never_overlaps_and_stays_on_its_page()
     {
         var sizes = Enumerable.Range(0, 300).Select(i => (20 + i * 37 % 300, 15 + i * 53 % 260)).Append((3000, 100)).ToList();
