@@ -40,6 +40,7 @@ public sealed class UiRenderer : IDisposable
     public void Draw(World world, Letterbox box, float pixelRatio)
     {
         drawList = UiSystem.Ensure(world).PrepareForDrawing(world);
+        sheet.BeginFrame();
         covers.BeginFrame(world.Clock.DeltaTime);
         var toWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
         var viewport = box.Viewport;
