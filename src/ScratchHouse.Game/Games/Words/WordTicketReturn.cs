@@ -18,11 +18,14 @@ public static class WordTicketReturn
     /// <summary>The most a word ticket may pay back for every coin it takes.</summary>
     public const double Limit = 1.0;
 
-    /// <summary>Simulated Holiday Cashwords boards: the words-solved figure within about ±0.5 % of itself.</summary>
-    public const int SimulatedTickets = 200_000;
+    /// <summary>
+    /// Simulated Holiday Cashwords boards: the words-solved figure within about ±1 % of itself (a
+    /// point of return), for some 80 ms of the start.
+    /// </summary>
+    public const int SimulatedTickets = 50_000;
 
     /// <summary>A simulation that takes longer stops here and uses what it has.</summary>
-    public static readonly TimeSpan SimulationLimit = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan SimulationLimit = TimeSpan.FromSeconds(1);
 
     private static readonly Dictionary<(string Layout, string Lists), double> SolvedCache = new();
 
