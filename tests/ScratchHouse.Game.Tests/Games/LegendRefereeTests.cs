@@ -38,7 +38,7 @@ public class LegendRefereeTests
 
     private static void Play(string ticket, Action<TicketRecord> referee)
     {
-        var play = new Autoplay(new AutoplayOptions { Tickets = Count, Ticket = ticket, Fast = true, Seed = 23, Balance = long.MaxValue / 4, Level = 40 }, TestGame.Content);
+        var play = new Autoplay(new AutoplayOptions { Tickets = Count, Ticket = ticket, Fast = true, Seed = 23, Balance = 1_000_000_000_000, Level = 40 }, TestGame.Content);
         int winners = 0;
         int played = play.Run(r =>
         {

@@ -42,7 +42,7 @@ public class NewTicketRefereeTests
     {
         const int count = 10_000;
         var card = TestGame.Content.Tickets.Single(c => c.name == ticket);
-        var play = new Autoplay(new AutoplayOptions { Tickets = count, Ticket = ticket, Fast = true, Seed = 23, Balance = long.MaxValue / 4, Level = 40 }, TestGame.Content);
+        var play = new Autoplay(new AutoplayOptions { Tickets = count, Ticket = ticket, Fast = true, Seed = 23, Balance = 1_000_000_000_000, Level = 40 }, TestGame.Content);
         int winners = 0;
         int multiplied = 0;
         int played = play.Run(r =>

@@ -26,7 +26,7 @@ public class TicketRefereeTests
     public void WhatTheTicketShowsAgreesWithItsDraw(string ticket)
     {
         const int count = 10_000;
-        var play = new Autoplay(new AutoplayOptions { Tickets = count, Ticket = ticket, Fast = true, Seed = 11, Balance = long.MaxValue / 4, Level = 40 }, TestGame.Content);
+        var play = new Autoplay(new AutoplayOptions { Tickets = count, Ticket = ticket, Fast = true, Seed = 11, Balance = 1_000_000_000_000, Level = 40 }, TestGame.Content);
         int winners = 0;
         int played = play.Run(r =>
         {
