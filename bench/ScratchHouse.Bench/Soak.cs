@@ -10,7 +10,11 @@ namespace ScratchHouse.Bench;
 /// save, kills it with SIGKILL at random moments, starts it again, and after every kill reads the
 /// save as an auditor would: the balance must equal the ledger's sum, every ticket must have one
 /// charge row and at most one settlement row, and a ticket or reward left in flight must be paid,
-/// once, by a later run.
+/// once, by a later run. Half the starts also visit the daily rewards (the daily bonus and the word
+/// board) every few tickets; every start moves the game's clock on a little, now and then to the next
+/// day, past a day, or back one, so the board meets starts, kills and day changes as a player's does.
+/// A reward paid twice (a word of one board and day, a day's daily bonus or wheel offer, one reward
+/// reference) is counted from the ledger.
 /// </summary>
 public sealed class Soak
 {
@@ -21,7 +25,11 @@ public sealed class Soak
     private readonly HashSet<string> awaitingTickets = new(StringComparer.Ordinal);
     private readonly HashSet<string> awaitingRewards = new(StringComparer.Ordinal);
     private readonly HashSet<string> countedDuplicates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> countedTwice = new(StringComparer.Ordinal);
     private bool awaitingMysteryPick;
+
+    /// <summary>The game clock the next start is given (--now).</summary>
+    private DateTimeOffset gameNow;
 
     public Soak(string dataDir, string game, int seed, TextWriter output)
     {
@@ -29,6 +37,8 @@ public sealed class Soak
         this.game = game;
         this.output = output;
         random = new Random(seed);
+        var today = DateTimeOffset.UtcNow;
+        gameNow = new DateTimeOffset(today.Year, today.Month, today.Day, 8, 0, 0, TimeSpan.Zero);
     }
 
     public int Kills { get; private set; }
@@ -45,11 +55,20 @@ public sealed class Soak
 
     public int LedgerMismatches { get; private set; }
 
+    public int RewardsPaidTwice { get; private set; }
+
+    /// <summary>Starts that visited the daily rewards; day changes and clock moves back given to starts.</summary>
+    public int WordBoardStarts { get; private set; }
+
+    public int DayChanges { get; private set; }
+
+    public int ClockBacks { get; private set; }
+
     public string Summary =>
         $"soak: kills {Kills}, restarts {Restarts}, tickets restored {TicketsRestored}, rewards restored {RewardsRestored}, " +
-        $"coins lost {CoinsLost}, coins duplicated {CoinsDuplicated}, ledger mismatches {LedgerMismatches}";
+        $"coins lost {CoinsLost}, coins duplicated {CoinsDuplicated}, ledger mismatches {LedgerMismatches}, rewards paid twice {RewardsPaidTwice}";
 
-    public bool Clean => CoinsLost == 0 && CoinsDuplicated == 0 && LedgerMismatches == 0;
+    public bool Clean => CoinsLost == 0 && CoinsDuplicated == 0 && LedgerMismatches == 0 && RewardsPaidTwice == 0;
 
     public static int Command(int kills, string dir, int seed, string? game)
     {
@@ -57,6 +76,7 @@ public sealed class Soak
         var soak = new Soak(Path.GetFullPath(dir), game ?? DefaultGame(), seed, Console.Out);
         Console.WriteLine($"soak: seed {seed}, save {Path.Combine(Path.GetFullPath(dir), "save.db")}, game {soak.game}");
         soak.Run(kills);
+        Console.WriteLine($"soak: word board family {soak.WordBoardStarts} starts over {soak.DayChanges} day changes and {soak.ClockBacks} clock moves back; ledger: {soak.Paid("WordPrize")} word prizes, {soak.Paid("DailyBonus")} daily bonuses");
         Console.WriteLine(soak.Summary);
         return soak.Clean ? 0 : 1;
     }
@@ -122,6 +142,16 @@ public sealed class Soak
             args.Add("--fast");
         }
 
+        if (random.Next(2) == 0)
+        {
+            WordBoardStarts++;
+            args.Add("--cashwords-every");
+            args.Add(random.Next(1, 4).ToString(CultureInfo.InvariantCulture));
+        }
+
+        args.Add("--now");
+        args.Add(NextNow().ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture));
+
         if (balance < 200_000)
         {
             args.Add("--balance");
@@ -141,6 +171,60 @@ public sealed class Soak
         child.BeginErrorReadLine();
         return child;
     }
+
+    /// <summary>The clock of the next start: a little later, now and then the next day, a day skipped, or a day back.</summary>
+    private DateTimeOffset NextNow()
+    {
+        int roll = random.Next(100);
+        if (roll < 12)
+        {
+            DayChanges++;
+            gameNow = gameNow.Date.AddDays(roll < 2 ? 2 : 1).AddHours(random.Next(0, 24)).AddMinutes(random.Next(60));
+        }
+        else if (roll < 14)
+        {
+            ClockBacks++;
+            gameNow = gameNow.AddDays(-1);
+        }
+        else
+        {
+            gameNow = gameNow.AddMinutes(random.Next(1, 40));
+        }
+
+        return gameNow;
+    }
+
+    /// <summary>Ledger rows of one kind in the save as it stands.</summary>
+    public long Paid(string kind)
+    {
+        using var db = OpenSave();
+        if (db is null || !HasTable(db, "ledger"))
+        {
+            return 0;
+        }
+
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM ledger WHERE kind = $k";
+        cmd.Parameters.AddWithValue("$k", kind);
+        return (long)cmd.ExecuteScalar()!;
+    }
+
+    /// <summary>
+    /// What a reward row pays for, where paying it twice is a fault: a word of one board and day, a day's
+    /// daily bonus or wheel offer, one reward's reference. Null for movements that may repeat.
+    /// </summary>
+    private static string? RewardId(Row row) => row.Kind switch
+    {
+        "DailyBonus" => row.Reference.StartsWith("daily bonus ", StringComparison.Ordinal) && row.Reference.Length >= 22
+            ? "daily bonus " + row.Reference[12..22]
+            : row.Kind + " " + row.Reference,
+        "WheelPrize" => row.Reference.StartsWith("bonus wheel offer ", StringComparison.Ordinal) && row.Reference.Length >= 28
+            ? "wheel offer " + row.Reference[18..28]
+            : row.Kind + " " + row.Reference,
+        "WordPrize" or "PickemPrize" or "MysteryPrize" or "LevelReward" or "HourlyGift" or "MilestonePrize" or "VideoReward" or "ClimberPrize" =>
+            row.Kind + " " + row.Reference,
+        _ => null,
+    };
 
     private SqliteConnection? OpenSave()
     {
@@ -240,6 +324,18 @@ public sealed class Soak
             }
         }
 
+        foreach (var group in rows.Select(r => (Row: r, Id: RewardId(r))).Where(x => x.Id != null).GroupBy(x => x.Id!, StringComparer.Ordinal))
+        {
+            int extra = group.Count() - 1;
+            int before = countedTwice.GetValueOrDefault(group.Key);
+            if (extra > before)
+            {
+                RewardsPaidTwice += extra - before;
+                countedTwice[group.Key] = extra;
+                output.WriteLine($"  {group.Key} paid {group.Count()} times");
+            }
+        }
+
         // A charged ticket is settled, or it is the one the save holds in play, to be restored.
         foreach (var (id, charge) in charges)
         {
@@ -281,9 +377,11 @@ public sealed class Soak
             }
         }
 
+        // Any reward kind may be left pending at a kill (a daily bonus or wheel prize as well as a bag or level).
+        var rewardsPaid = rows.Where(r => r.Kind is not ("TicketPrice" or "TicketWin")).Select(r => r.Reference).ToHashSet(StringComparer.Ordinal);
         foreach (var reference in awaitingRewards.ToList())
         {
-            if (rewardCredits.ContainsKey(reference))
+            if (rewardsPaid.Contains(reference))
             {
                 RewardsRestored++;
                 awaitingRewards.Remove(reference);

@@ -76,6 +76,7 @@ public sealed class LaunchOptions
         ("--purchase-every", false, "K      with --headless: buy from the test store every K tickets"),
         ("--verify-history", true, "       deal every ticket of the save's receipts again and say whether layout and coins agree"),
         ("--climber-every", false, "K      with --headless: climb the Cash Climber every K tickets and report it"),
+        ("--cashwords-every", false, "K      with --headless: every K tickets, the daily check and bonus and a few picks on the daily word board"),
         ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures"),
         ("--gallery-scroll", false, "Y      with --gallery: start scrolled down by Y"),
         ("--export-icons", false, "DIR    write the painted icon as PNG, ICO and ICNS files and exit"),

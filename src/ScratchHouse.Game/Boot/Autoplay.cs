@@ -107,6 +107,13 @@ public sealed class Autoplay : IDisposable
 
     public int RewardsRestored => PlayerProfile.restoredRewards;
 
+    /// <summary>With --cashwords-every: visits to the daily rewards, spots picked on the word board, daily bonuses collected.</summary>
+    public int DailyVisits { get; private set; }
+
+    public int BoardPicks { get; private set; }
+
+    public int BonusesCollected { get; private set; }
+
     public void Dispose() => save?.Dispose();
 
     /// <summary>Plays the tickets; each finished ticket is handed to <paramref name="onTicket"/>.</summary>
@@ -185,6 +192,14 @@ public sealed class Autoplay : IDisposable
             if (options.ClimberEvery > 0 && played % options.ClimberEvery == 0 && PlayClimber(played) is { } climb)
             {
                 onClimb?.Invoke(climb);
+            }
+
+            if (options.CashwordsEvery > 0 && played % options.CashwordsEvery == 0)
+            {
+                var visit = DailyRewardsVisit.Run(host);
+                DailyVisits++;
+                BoardPicks += visit.Picks;
+                BonusesCollected += visit.BonusCollected ? 1 : 0;
             }
 
             if (progress != null && (played % 1000 == 0 || played == options.Tickets))
@@ -532,7 +547,8 @@ public sealed class Autoplay : IDisposable
                          $"return to player {(wagered == 0 ? 0 : 100.0 * won / wagered):0.0}%, hit rate {(played == 0 ? 0 : 100.0 * winners / played):0.0}%; " +
                          $"balance {PlayerProfile.Format(PlayerProfile.credits)}, level {XpSystem.level}; " +
                          $"restored {play.TicketsRestored} ticket(s) and {play.RewardsRestored} reward(s)" +
-                         (options.ClimberEvery > 0 ? $"; {climbs} climb(s) staked {PlayerProfile.Format(climbStakes)} and paid {PlayerProfile.Format(climbPrizes)}" : "");
+                         (options.ClimberEvery > 0 ? $"; {climbs} climb(s) staked {PlayerProfile.Format(climbStakes)} and paid {PlayerProfile.Format(climbPrizes)}" : "") +
+                         (options.CashwordsEvery > 0 ? $"; {play.DailyVisits} daily visit(s), {play.BoardPicks} word board pick(s), {play.BonusesCollected} daily bonus(es) collected" : "");
         output.WriteLine(summary);
         report?.WriteLine(JsonSerializer.Serialize(new { run = "summary", played, wagered, paid = won, winners, balance = PlayerProfile.credits, level = XpSystem.level, ticketsRestored = play.TicketsRestored, rewardsRestored = play.RewardsRestored, climbs, climbStakes, climbPrizes, summary }));
         return played == options.Tickets ? 0 : 3;

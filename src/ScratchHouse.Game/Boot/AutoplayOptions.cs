@@ -39,6 +39,9 @@ public sealed class AutoplayOptions
     /// <summary>Every this many tickets, climb the Cash Climber once (0: never).</summary>
     public int ClimberEvery { get; init; }
 
+    /// <summary>Every this many tickets, visit the daily rewards: the daily check, its bonus, a few picks on the word board (0: never).</summary>
+    public int CashwordsEvery { get; init; }
+
     /// <summary>The command line as given, for the report's header.</summary>
     public string CommandLine { get; init; } = "";
 }
