@@ -35,18 +35,9 @@ public static partial class RewardsAfterRepair
         var zone = world.WallClock.LocalTimeZone;
         int moved = 0;
 
-        if (Newest(rows, nameof(CoinKind.DailyBonus), DailyReference()) is var (daily, dailyMatch))
+        if (RestoreDaily(world, rows))
         {
-            var local = TimeZoneInfo.ConvertTime(daily.Time, zone);
-            var stored = StoredMoment.Read(world, DailyLogin.LastLoginKey);
-            if (stored is null || stored.Value.Date < local.Date)
-            {
-                int day = int.TryParse(dailyMatch.Groups["day"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var d) ? d : 1;
-                store.SetString(DailyLogin.LastLoginKey, StoredMoment.Encode(local));
-                store.SetInt(DailyLogin.DaysInRowKey, Math.Clamp(day, 1, DailyLogin.MaxStreakDay));
-                world.Log.Info($"rewards: the daily bonus of {local:yyyy-MM-dd} (day {day}) is in the coin record; kept as collected");
-                moved++;
-            }
+            moved++;
         }
 
         if (Newest(rows, nameof(CoinKind.WheelPrize), OfferReference()) is var (_, offerMatch))
@@ -76,6 +67,31 @@ public static partial class RewardsAfterRepair
         }
 
         return moved;
+    }
+
+    /// <summary>
+    /// Moves the last login and streak day forward to the newest daily bonus the ledger holds, when the
+    /// saved ones are older or unreadable; true when they moved (staged, for the caller's flush).
+    /// </summary>
+    public static bool RestoreDaily(World world, IReadOnlyList<LedgerRow> rows)
+    {
+        if (Newest(rows, nameof(CoinKind.DailyBonus), DailyReference()) is not var (daily, dailyMatch))
+        {
+            return false;
+        }
+
+        var local = TimeZoneInfo.ConvertTime(daily.Time, world.WallClock.LocalTimeZone);
+        var stored = StoredMoment.Read(world, DailyLogin.LastLoginKey);
+        if (stored is not null && stored.Value.Date >= local.Date)
+        {
+            return false;
+        }
+
+        int day = int.TryParse(dailyMatch.Groups["day"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var d) ? d : 1;
+        world.Store.SetString(DailyLogin.LastLoginKey, StoredMoment.Encode(local));
+        world.Store.SetInt(DailyLogin.DaysInRowKey, Math.Clamp(day, 1, DailyLogin.MaxStreakDay));
+        world.Log.Info($"rewards: the daily bonus of {local:yyyy-MM-dd} (day {day}) is in the coin record; kept as collected");
+        return true;
     }
 
     private static (LedgerRow Row, Match Match)? Newest(IReadOnlyList<LedgerRow> rows, string kind, Regex reference)

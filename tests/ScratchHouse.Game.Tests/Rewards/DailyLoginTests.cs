@@ -156,6 +156,40 @@ public sealed class DailyLoginTests
         Assert.Single(game.Log.Lines, l => l.Contains("LASTLOGIN", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("2026-12-23 08:00", "not a moment", false, 0)] // today's bonus was paid: nothing is due however the key was lost
+    [InlineData("2026-12-23 08:00", "-9223372036854775808", false, 0)] // a moment in year 1 reads, but the ledger is newer
+    [InlineData("2026-12-22 08:00", "not a moment", true, 4)] // yesterday's day 3: the streak goes on from the ledger
+    public void A_last_login_lost_or_older_than_the_ledgers_bonus_takes_the_ledgers_day(string paidAt, string lastLogin, bool due, int expectedDay)
+    {
+        var paid = DateTimeOffset.ParseExact(paidAt, "yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal);
+        store.AppendLedger(paid, nameof(CoinKind.DailyBonus), 3_000, $"daily bonus {paid:yyyy-MM-dd} day 3-1", 3_000);
+        store.SetString(PlayerProfile.playerCurrencyBalance, "3000");
+        store.SetString(DailyLogin.LastLoginKey, lastLogin);
+        var game = Start(store, Local(2026, 12, 23, 10, 0)).Scratched();
+
+        Assert.Equal(due, game.BonusOffered());
+        if (due)
+        {
+            Assert.Equal(expectedDay, DailyLogin.daysInRowLoggedIn);
+        }
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 5)] // past the table: its last day, never an overflow to nothing
+    [InlineData(-7, 1)]
+    [InlineData(5, 5)]
+    public void A_saved_streak_day_outside_the_table_is_held_to_it(int saved, int expectedDay)
+    {
+        store.SetString(DailyLogin.LastLoginKey, StoredMoment.Encode(Local(2026, 12, 22, 10, 0)));
+        store.SetInt(DailyLogin.DaysInRowKey, saved);
+        var game = Start(store, Local(2026, 12, 23, 10, 0)).Scratched();
+
+        Assert.True(game.BonusOffered());
+        Assert.Equal(expectedDay, DailyLogin.daysInRowLoggedIn);
+        Assert.Equal(DailyLogin.current!.StreakCoins(expectedDay), DailyLogin.current.dailyBonusCredits);
+    }
+
     [Fact]
     public void Collect_pays_once_and_the_daily_screen_pays_nothing_when_no_bonus_is_offered()
     {

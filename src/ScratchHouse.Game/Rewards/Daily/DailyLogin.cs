@@ -58,6 +58,12 @@ public sealed class DailyLogin : Component
 
     private ScheduledCall? periodic;
 
+    /// <summary>The ledger was read once this session, before the first offer.</summary>
+    private bool ledgerConsulted;
+
+    /// <summary>A saved streak day outside the table, said once.</summary>
+    private int? reportedDays;
+
     /// <summary>The local date the game last saw, for <see cref="OnNewDay"/>.</summary>
     private DateTime seenDay;
 
@@ -142,7 +148,13 @@ public sealed class DailyLogin : Component
             return;
         }
 
-        daysInRowLoggedIn = World.Store.GetInt(DaysInRowKey, 0);
+        int saved = World.Store.GetInt(DaysInRowKey, 0);
+        daysInRowLoggedIn = Math.Clamp(saved, 0, MaxStreakDay);
+        if (saved != daysInRowLoggedIn && reportedDays != saved)
+        {
+            reportedDays = saved;
+            World.Log.Warn($"daily login: the saved streak day {saved} is outside 0 … {MaxStreakDay}; counted as {daysInRowLoggedIn}");
+        }
         if (StoredMoment.Read(World, LastLoginKey) is { } last)
         {
             lastDateLoggedIn = last.DateTime;
@@ -150,8 +162,13 @@ public sealed class DailyLogin : Component
             return;
         }
 
-        // The first bonus ever (or a last login that could not be read): day 1. Nothing is saved
-        // until it is collected, so quitting first offers it again.
+        if (LedgerKnowsBetter())
+        {
+            DataReady();
+            return;
+        }
+
+        // The first bonus ever: day 1. Nothing is saved until it is collected, so quitting first offers it again.
         daysInRowLoggedIn = 1;
         Offer();
     }
@@ -172,9 +189,37 @@ public sealed class DailyLogin : Component
             return;
         }
 
+        if (LedgerKnowsBetter())
+        {
+            DataReady();
+            return;
+        }
+
         DisableDailyLogin();
         daysInRowLoggedIn = days == 1 ? Math.Min(Math.Max(daysInRowLoggedIn, 0) + 1, MaxStreakDay) : 1;
         Offer();
+    }
+
+    /// <summary>
+    /// Before the first offer of a session, the ledger's newest daily bonus is compared with the saved
+    /// last login: a last login lost, unreadable or older than what was paid (a hand-edited or rebuilt
+    /// save) takes the ledger's day and streak, so a bonus is never offered twice on one day.
+    /// </summary>
+    private bool LedgerKnowsBetter()
+    {
+        if (ledgerConsulted || World.Store is not Engine.Storage.ILedgerStore ledger)
+        {
+            return false;
+        }
+
+        ledgerConsulted = true;
+        if (!RewardsAfterRepair.RestoreDaily(World, ledger.ReadLedger()))
+        {
+            return false;
+        }
+
+        World.Store.Flush();
+        return true;
     }
 
     /// <summary>Pays the offered bonus plus <paramref name="wheelBonusCredits"/> and marks the day taken; false (nothing paid) when no bonus is offered.</summary>
