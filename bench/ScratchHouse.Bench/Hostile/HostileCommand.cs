@@ -18,6 +18,8 @@ public static class HostileCommand
         var content = GameContent.Load();
         var tally = new Tally();
         int saves = cases * 2 / 5;
+        int rewards = saves / 8;
+        saves -= rewards;
         int files = cases * 2 / 5;
         int tuning = cases - saves - files;
 
@@ -31,6 +33,8 @@ public static class HostileCommand
         {
             Family("saves", SaveCases.Mutations, runner.Run, saves, seed, tally);
         }
+
+        Family("rewards", RewardCases.Mutations, new RewardCases(content).Run, rewards, seed, tally);
 
         int misnamed;
         using (var runner = new ContentCases())

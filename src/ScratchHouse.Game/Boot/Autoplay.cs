@@ -114,6 +114,9 @@ public sealed class Autoplay : IDisposable
 
     public int BonusesCollected { get; private set; }
 
+    /// <summary>With --cashwords-every: whether this run's player collects a daily bonus offered, or walks away from it.</summary>
+    private bool? collectsDailyBonus;
+
     public void Dispose() => save?.Dispose();
 
     /// <summary>Plays the tickets; each finished ticket is handed to <paramref name="onTicket"/>.</summary>
@@ -196,7 +199,8 @@ public sealed class Autoplay : IDisposable
 
             if (options.CashwordsEvery > 0 && played % options.CashwordsEvery == 0)
             {
-                var visit = DailyRewardsVisit.Run(host);
+                collectsDailyBonus ??= host.World.Random.Range(0, 3) == 0;
+                var visit = DailyRewardsVisit.Run(host, collectsDailyBonus.Value);
                 DailyVisits++;
                 BoardPicks += visit.Picks;
                 BonusesCollected += visit.BonusCollected ? 1 : 0;

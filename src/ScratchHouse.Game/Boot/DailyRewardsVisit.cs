@@ -8,9 +8,9 @@ namespace ScratchHouse.Game.Boot;
 
 /// <summary>
 /// Headless play's visit to the daily rewards (--cashwords-every K): the daily check runs as it does in
-/// the lobby; a daily bonus it offers is spun and collected at one visit in four, else left for a
-/// later visit or start (the run's random decides, as a player might walk away); then the daily word board is opened, one to three
-/// covered spots are picked, and it is closed. Long runs over many starts and days meet the board
+/// the lobby; a daily bonus it offers is spun and collected, or, by a player who walks away from it,
+/// left for a later start (the run decides once which player it is); then the daily word board is opened, some
+/// covered spots (one to eight) are picked, and it is closed. Long runs over many starts and days meet the board
 /// and the bonus the way a player does.
 /// </summary>
 public static class DailyRewardsVisit
@@ -20,13 +20,13 @@ public static class DailyRewardsVisit
     /// <summary>What one visit did.</summary>
     public readonly record struct Visit(bool BonusOffered, bool BonusCollected, int Picks);
 
-    public static Visit Run(HeadlessHost host)
+    public static Visit Run(HeadlessHost host, bool collectBonus)
     {
         var world = host.World;
         DailyLogin.current?.DataReady();
         host.Step();
         bool offered = DailyLogin.isDailyLoginShown;
-        bool collected = offered && world.Random.Range(0, 4) == 0 && SpinAndCollect(host);
+        bool collected = offered && collectBonus && SpinAndCollect(host);
         if (DailyLogin.isDailyLoginShown && world.Screens.IsLoaded(WheelScreen))
         {
             // Walked away from the offer: it stays due, and is offered again at the next start.
@@ -76,7 +76,7 @@ public static class DailyRewardsVisit
 
         var board = world.Screens.Get(name)!.GetComponentInChildren<WordVaultOrginal>()!;
         int picks = 0;
-        for (int wanted = world.Random.Range(1, 4); picks < wanted && !board.isAllCashwordsSolved && board.numOfPicks > 0; picks++)
+        for (int wanted = world.Random.Range(1, 9); picks < wanted && !board.isAllCashwordsSolved && board.numOfPicks > 0; picks++)
         {
             var covered = Enumerable.Range(0, WordVaultOrginal.Spots).Where(i => board.spotsSelected[i].Length == 0).ToList();
             if (covered.Count == 0)

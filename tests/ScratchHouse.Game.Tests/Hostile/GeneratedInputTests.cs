@@ -30,6 +30,13 @@ public sealed class GeneratedInputTests
     }
 
     [Fact]
+    public void Hostile_reward_keys_never_pay_a_reward_twice_or_use_a_value_out_of_range()
+    {
+        var cases = new RewardCases(TestGame.Content);
+        RewardCases.Mutations.Sample(m => Sound(Guarded.Run(() => cases.Run(m), Limit)), iter: 80, threads: 1);
+    }
+
+    [Fact]
     public void Hostile_tuning_documents_never_put_a_value_out_of_range()
     {
         using var cases = new TuningCases();
