@@ -260,14 +260,7 @@ public sealed class World
         // sort only when it is not. The list is reused: this runs for every layout added.
         var affected = refreshBuffer.Count == 0 ? refreshBuffer : new List<Component>();
         CollectComponents(top, affected);
-        for (int i = 1; i < affected.Count; i++)
-        {
-            if (affected[i].CreationOrder < affected[i - 1].CreationOrder)
-            {
-                SortByCreation(affected);
-                break;
-            }
-        }
+        SortByCreation(affected);
 
         try
         {
@@ -289,6 +282,17 @@ public sealed class World
     private void SortByCreation(List<Component> list)
     {
         int n = list.Count;
+        int at = 1;
+        while (at < n && list[at].CreationOrder > list[at - 1].CreationOrder)
+        {
+            at++;
+        }
+
+        if (at >= n)
+        {
+            return;
+        }
+
         if (sortKeys.Length < n)
         {
             sortKeys = new long[Math.Max(n, sortKeys.Length * 2)];
@@ -312,7 +316,11 @@ public sealed class World
 
     private static void CollectComponents(GameObject node, List<Component> into)
     {
-        into.AddRange(node.Components);
+        foreach (var c in node.Components)
+        {
+            into.Add(c);
+        }
+
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -470,8 +478,9 @@ public sealed class World
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.OrderBy(c => c.CreationOrder).ToList();
+            var batch = new List<Component>(pendingStart);
             pendingStart.Clear();
+            SortByCreation(batch);
             foreach (var c in batch)
             {
                 c.StartPending = false;
