@@ -48,7 +48,7 @@ public sealed class WordTicketReturnTests : IDisposable
             simulated = sim.RTP;
         }
 
-        double bound = WordTicketReturn.Return(card, words);
+        double bound = WordTicketReturn.PrizePerWord(card.payout, card.cost) * WordTicketReturn.WordsSolved(card.ticketLayout, words);
         Assert.InRange(bound, 0.80, 0.95);
         Assert.InRange(bound - simulated, -0.015, 0.015);
     }

@@ -52,9 +52,6 @@ public static class WordTicketReturn
         }
     }
 
-    /// <summary>The ticket's return at bet 1: the mean prize of a word (in prices) times the words solved a ticket.</summary>
-    public static double Return(Card card, WordContent words) => PrizePerWord(card.payout, card.cost) * WordsSolved(card.ticketLayout, words);
-
     /// <summary>
     /// One word's mean prize in prices: the tiers walked as <see cref="WordPrizes.GetPrize"/> walks them,
     /// and one coin for a roll past the last tier.
