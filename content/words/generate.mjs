@@ -28,6 +28,7 @@ const denied = readFileSync("deny_list.txt", "utf8")
 for (const w of denied) {
   if (!/^[A-Z]+$/.test(w)) throw new Error(`deny_list.txt: "${w}" must be upper-case letters A-Z`);
 }
+// The same endings as the game's loader, which refuses a list holding one of these forms.
 const inflections = ["", "S", "ES", "ER", "ERS", "EST", "ED", "Y", "IC", "ISH"];
 const deniedForms = new Set(denied.flatMap((w) => inflections.map((end) => w + end)));
 const clean = (w) => !offensive.has(w) && !offensiveStems.some((stem) => w.includes(stem)) && !deniedForms.has(w);

@@ -43,6 +43,18 @@ public sealed class WordContentTests : IDisposable
         Assert.DoesNotContain(all, list => list.Contains(insult));
     }
 
+    [Theory]
+    [InlineData("words_6.json", "wordsList", "CRETIN", "(CRETIN: calls the player stupid)")]
+    [InlineData("words_6.json", "wordsList", "LOSERS", "(LOSER: calls the player a failure, a coward or worthless)")]
+    [InlineData("daily_schedule.json", "fiveLetterWordVault", "IDIOT", "(IDIOT: calls the player stupid)")]
+    public void A_denied_word_put_back_by_hand_is_refused_naming_the_file_the_entry_and_the_reason(string file, string field, string word, string reason)
+    {
+        File.Copy(Path.Combine(WordContent.DefaultDirectory, DenyList.FileName), Path.Combine(dir, DenyList.FileName));
+        Edit(file, field, list => list[0] = word);
+        var problems = Assert.Throws<ContentException>(() => WordContent.Load(dir)).Problems;
+        Assert.Equal($"{Path.Combine(dir, file)}: {field}[0] = \"{word}\": must not be a word of deny_list.txt {reason}", Assert.Single(problems));
+    }
+
     [Fact]
     public void Every_word_of_the_deny_list_and_its_plural_are_left_out_of_the_lists()
     {

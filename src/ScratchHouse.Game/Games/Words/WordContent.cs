@@ -50,6 +50,7 @@ public sealed class WordContent
     public static WordContent Load(string directory)
     {
         var problems = new ContentProblems();
+        var denied = DenyList.Load(directory, problems);
         var lists = new string[3][];
         for (int k = 0; k < 3; k++)
         {
@@ -57,6 +58,7 @@ public sealed class WordContent
             string file = Path.Combine(directory, $"words_{length}.json");
             lists[k] = Read(file, ["wordsList"], problems)?[0] ?? [];
             Check(file, "wordsList", lists[k], length, minimum: 1, problems);
+            DenyList.Check(file, "wordsList", lists[k], denied, problems);
         }
 
         string scheduleFile = Path.Combine(directory, "daily_schedule.json");
@@ -64,6 +66,7 @@ public sealed class WordContent
         for (int k = 0; k < 3; k++)
         {
             Check(scheduleFile, ScheduleFields[k], schedule[k], k + 4, ScheduleDays, problems);
+            DenyList.Check(scheduleFile, ScheduleFields[k], schedule[k], denied, problems);
         }
 
         problems.ThrowIfAny();
