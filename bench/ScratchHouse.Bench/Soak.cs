@@ -135,6 +135,7 @@ public sealed class Soak
             "--bet", random.Next(1, 4).ToString(CultureInfo.InvariantCulture),
             "--pickem-every", random.Next(2, 6).ToString(CultureInfo.InvariantCulture),
             "--purchase-every", random.Next(4, 12).ToString(CultureInfo.InvariantCulture),
+            "--climber-every", random.Next(3, 9).ToString(CultureInfo.InvariantCulture),
             "--report", Path.Combine(dataDir, "soak-report.jsonl"),
         };
         if (random.Next(2) == 0)

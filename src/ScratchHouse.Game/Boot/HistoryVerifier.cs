@@ -102,7 +102,8 @@ public static class HistoryVerifier
     public static string Line(ReceiptCheck c, string content)
     {
         var r = c.Receipt;
-        string layout = c.Layout is null ? "cannot be dealt (its ticket is no longer sold)"
+        string layout = r.id == "?" ? "the receipt cannot be read"
+            : c.Layout is null ? "cannot be dealt (its ticket is no longer sold)"
             : c.LayoutUnrecorded ? "layout not on the receipt"
             : c.LayoutAgrees ? "layout agrees" : $"layout DIFFERS ({c.Layout}, receipt {r.layout})";
         string coins = c.CoinsAgree

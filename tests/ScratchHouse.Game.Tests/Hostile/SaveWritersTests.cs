@@ -50,6 +50,7 @@ public sealed class SaveWritersTests : IDisposable
             Balance = Number("--balance"),
             PickemEvery = (int)(Number("--pickem-every") ?? 0),
             PurchaseEvery = (int)(Number("--purchase-every") ?? 0),
+            ClimberEvery = (int)(Number("--climber-every") ?? 0),
             ReportPath = given.ContainsKey("--report") ? Path.Combine(dir, "report.jsonl") : null,
         };
         var output = new StringWriter();
@@ -64,6 +65,7 @@ public sealed class SaveWritersTests : IDisposable
         new[] { "--balance", "20" },
         new[] { "--balance", "1000000000000000" },
         new[] { "--level", "12", "--balance", "5000000", "--pickem-every", "1", "--purchase-every", "1" },
+        new[] { "--balance", "5000000", "--climber-every", "1" },
     };
 
     [Theory]
