@@ -21,7 +21,7 @@ public static class HostileCommand
         int rewards = saves / 8;
         saves -= rewards;
         int files = cases * 2 / 5;
-        int tuning = cases - saves - files;
+        int tuning = cases - saves - rewards - files;
 
         // A quarter of the content and tuning share goes to the families of content that must fit the game.
         int fits = (files + tuning) / 4;

@@ -55,11 +55,15 @@ public sealed class TuningFileCases : IDisposable
         var ad = Spawn<VideoAd>(host);
         var profile = Spawn<PlayerProfile>(host);
         var xp = Spawn<XpSystem>(host);
+        bool sound = file.Kind == "sound";
+        bool applied = false;
+        FBAnalytics.OnRemoteConfigCompleted += () => applied = true;
         var fb = Spawn<FBAnalytics>(host);
 
-        // The document is read off the main thread: frames are stepped in real time until both fetches answered.
+        // The document is read off the main thread: frames are stepped in real time until both fetches
+        // answered and, for a sound document, its values reached the managers.
         var watch = Stopwatch.StartNew();
-        while (((fb.RemoteConfig as LocalRemoteConfigService)?.CompletedFetches ?? 0) < 2)
+        while (((fb.RemoteConfig as LocalRemoteConfigService)?.CompletedFetches ?? 0) < 2 || (sound && !applied))
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(10))
             {
@@ -71,7 +75,6 @@ public sealed class TuningFileCases : IDisposable
         }
 
         host.Step(5);
-        bool sound = file.Kind == "sound";
         var copies = new (string Key, int Held)[] { ("coinSaleMultiplier", profile.coinSaleMultiplier), ("ticketAdFrequency", ad.ticketAdFrequency), ("ticketXpFactor", xp.ticketXpFactor) };
         foreach (var (key, held) in copies)
         {
