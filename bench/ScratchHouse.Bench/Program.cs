@@ -70,7 +70,10 @@ var starts = new Option<int>("--starts") { Description = "timed starts, after on
 var startup = new Command("startup", "first frame and lobby settled over several starts of the packaged game") { startupPackage, startupGame, starts };
 startup.SetAction(r => ScratchHouse.Bench.StartupBench.Run(r.GetValue(startupPackage), r.GetValue(startupGame), r.GetValue(starts)));
 
-var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless, memory, startup };
+var sounds = new Command("sounds", "every sound clip's loudness, true peak and class, and the spread per class");
+sounds.SetAction(_ => ScratchHouse.Bench.SoundBench.Run());
+
+var root = new RootCommand("ScratchHouse benchmarks") { payout, autoplay, sim, soak, hostile, frames, headless, memory, startup, sounds };
 var parsed = root.Parse(args.Length == 0 ? ["payout"] : args);
 if (parsed.Errors.Count > 0)
 {

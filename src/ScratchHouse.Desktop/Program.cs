@@ -66,6 +66,13 @@ public static class Program
             return 65;
         }
 
+        if (options.Extra.FirstOrDefault(e => e.Key == "--export-sounds").Value is { } soundFolder)
+        {
+            int written = Audio.SoundCatalog.Export(new Audio.SoundBank(), Audio.SoundCatalog.Names(content.Tickets), soundFolder);
+            Console.WriteLine($"sounds: {written} clips written to {soundFolder} ({Audio.Synth.Rate:N0} Hz mono, 16-bit)");
+            return 0;
+        }
+
         // A scripted demo changes balances and levels: it plays on a throwaway save unless a folder is named.
         if (options.Extra.Any(e => e.Key == "--demo") && options.DataDir is null)
         {

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using ScratchHouse.Engine.Audio;
 using ScratchHouse.Engine.Logging;
+using ScratchHouse.Game.Sound;
 
 namespace ScratchHouse.Desktop.Audio;
 
@@ -16,6 +17,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly List<Sound> playingAliases = new();
     private readonly List<RaylibVoice> voices = new();
+    private readonly MusicDucking ducking = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
     private RaylibAudioOutput(SoundBank bank) => this.bank = bank;
 
@@ -61,6 +64,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             sounds[clip.Name] = sound;
         }
 
+        if (LoudnessPlan.IsWin(LoudnessPlan.ClassOf(clip.Name)))
+        {
+            ducking.Duck(clock.Elapsed.TotalSeconds, bank.LengthSeconds(clip.Name) / Math.Max(0.05f, pitch));
+        }
+
         var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(alias, Math.Max(0.05f, pitch));
@@ -78,8 +86,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Feeds the streams and frees finished one-shots; once per frame.</summary>
     public void Update()
     {
+        float duck = ducking.Gain(clock.Elapsed.TotalSeconds);
         foreach (var v in voices)
         {
+            v.SetDuck(v.IsMusic ? duck : 1f);
             v.Update();
         }
 

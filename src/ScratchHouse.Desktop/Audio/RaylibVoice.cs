@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using ScratchHouse.Engine.Audio;
+using ScratchHouse.Game.Sound;
 
 namespace ScratchHouse.Desktop.Audio;
 
@@ -13,12 +14,14 @@ public sealed unsafe class RaylibVoice : IAudioVoice
     private nint data;
     private float volume = 1f;
     private float pitch = 1f;
+    private float duck = 1f;
 
     internal RaylibVoice(SoundBank bank) => this.bank = bank;
 
     public void Play(AudioClip clip, float fromSeconds, bool loop)
     {
         Stop();
+        IsMusic = LoudnessPlan.ClassOf(clip.Name) == SoundClass.Music;
         var wav = WavFile.Encode(bank.Samples(clip.Name), Synth.Rate);
         data = (nint)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>((void*)data, wav.Length));
@@ -28,7 +31,7 @@ public sealed unsafe class RaylibVoice : IAudioVoice
 
         loaded = true;
         music.Looping = loop;
-        Raylib.SetMusicVolume(music, volume);
+        Raylib.SetMusicVolume(music, volume * duck);
         Raylib.SetMusicPitch(music, pitch);
         Raylib.PlayMusicStream(music);
         if (fromSeconds > 0)
@@ -66,12 +69,25 @@ public sealed unsafe class RaylibVoice : IAudioVoice
         loaded = false;
     }
 
+    /// <summary>Whether the clip playing is a tune (ducked under wins) rather than an effect loop.</summary>
+    public bool IsMusic { get; private set; }
+
     public void SetVolume(float value)
     {
         volume = value;
         if (loaded)
         {
-            Raylib.SetMusicVolume(music, value);
+            Raylib.SetMusicVolume(music, value * duck);
+        }
+    }
+
+    /// <summary>The ducking gain on top of the source's own volume.</summary>
+    internal void SetDuck(float gain)
+    {
+        if (gain != duck)
+        {
+            duck = gain;
+            SetVolume(volume);
         }
     }
 

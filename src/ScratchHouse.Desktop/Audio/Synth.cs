@@ -3,7 +3,7 @@ namespace ScratchHouse.Desktop.Audio;
 /// <summary>Small building blocks for sounds made in code: tones with envelopes, noise, mixing.</summary>
 public static class Synth
 {
-    public const int Rate = 22050;
+    public const int Rate = 44100;
 
     public static float[] Silence(float seconds) => new float[(int)(seconds * Rate)];
 

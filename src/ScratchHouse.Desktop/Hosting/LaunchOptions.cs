@@ -82,6 +82,7 @@ public sealed class LaunchOptions
         ("--export-icons", false, "DIR    write the painted icon as PNG, ICO and ICNS files and exit"),
         ("--memory-every", false, "S      log where the process's memory is every S seconds (the memory benchmark reads it)"),
         ("--stop-after", false, "S      end the game after S seconds, with a last memory line under --memory-every"),
+        ("--export-sounds", false, "DIR    write every sound clip, mastered, as a WAV file and exit"),
     ];
 
     private static readonly Option<bool> GalleryOption = new("--gallery") { Description = "       show every sprite, text style and widget" };
