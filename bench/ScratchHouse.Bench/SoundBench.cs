@@ -1,7 +1,7 @@
 using System.Globalization;
 using ScratchHouse.Desktop.Audio;
-using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Content;
+using ScratchHouse.Game.Sound;
 
 namespace ScratchHouse.Bench;
 

@@ -47,7 +47,8 @@ public sealed class MasteringTests
     public void No_two_clip_names_share_a_design()
     {
         var prints = Effects.ToDictionary(n => n, n => Print(Bank.Samples(n)));
-        var same = (from a in prints from b in prints
+        var same = (from a in prints
+                    from b in prints
                     where string.CompareOrdinal(a.Key, b.Key) < 0 && Alike(a.Value, b.Value)
                     select $"{a.Key} ~ {b.Key}").ToList();
         Assert.True(same.Count == 0, string.Join(", ", same));
