@@ -10,7 +10,7 @@ namespace ScratchHouse.Desktop.Gallery;
 /// </summary>
 public static class InputProbeScreen
 {
-    public static readonly RectF ButtonBox = new(212, 568, 600, 400);
+    public static readonly RectF ButtonBox = new(112, 468, 800, 600);
 
     public static InputProbeCounts Build(World world)
     {
@@ -19,7 +19,7 @@ public static class InputProbeScreen
         root.Image("Background", Place.Fill(), "bg_lobby");
         var label = root.Label("Counts", Place.Box(112, 260, 800, 160), "CLICKS 0 / ESCAPES 0", 56, bold: true);
         var button = root.Button("Target", Place.Box(ButtonBox.X, ButtonBox.Y, ButtonBox.Width, ButtonBox.Height), "button_green", "CLICK");
-        root.Label("Hint", Place.Box(112, 1040, 800, 120), "ESCAPE IS COUNTED TOO / Q QUITS", 40);
+        root.Label("Hint", Place.Box(112, 1120, 800, 120), "ESCAPE IS COUNTED TOO / Q QUITS", 40);
         void Show() => label.text = $"CLICKS {counts.Clicks} / ESCAPES {counts.Escapes}";
         button.onClick.AddListener(() =>
         {
@@ -60,6 +60,9 @@ public sealed class InputProbeCounts
     public int Escapes { get; set; }
 
     public bool QuitAsked { get; set; }
+
+    /// <summary>The host has said the button is on screen and taking clicks.</summary>
+    public bool Announced { get; set; }
 
     public override string ToString() => $"input probe: clicks {Clicks}, escapes {Escapes}";
 }

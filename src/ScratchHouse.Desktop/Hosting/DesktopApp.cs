@@ -281,6 +281,12 @@ public sealed class DesktopApp
                 timings.Add(Ms(t1 - t0), Ms(t2 - t1));
             }
 
+            if (inputProbe is { Announced: false } && fade.Elapsed.TotalSeconds >= Splash.FadeSeconds)
+            {
+                inputProbe.Announced = true;
+                Console.WriteLine("input probe: ready");
+            }
+
             if (!settledLogged && IsSettled?.Invoke() == true)
             {
                 settledLogged = true;

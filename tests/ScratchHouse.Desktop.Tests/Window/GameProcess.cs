@@ -54,17 +54,40 @@ public static class GameProcess
 
     public sealed class Running : IDisposable
     {
-        private readonly Task<string> output;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
         private readonly Task<string> errors;
 
         internal Running(Process process)
         {
             Process = process;
-            output = process.StandardOutput.ReadToEndAsync();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is not null)
+                {
+                    lines.Enqueue(e.Data);
+                }
+            };
+            process.BeginOutputReadLine();
             errors = process.StandardError.ReadToEndAsync();
         }
 
         public Process Process { get; }
+
+        /// <summary>Waits until the game prints a line containing <paramref name="text"/>.</summary>
+        public void WaitFor(string text, int seconds = 60)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(seconds);
+            while (!lines.Any(l => l.Contains(text, StringComparison.Ordinal)))
+            {
+                if (Process.HasExited)
+                {
+                    Assert.Fail($"the game exited before printing \"{text}\": {errors.Result}");
+                }
+
+                Assert.True(DateTime.UtcNow < deadline, $"the game did not print \"{text}\" within {seconds} s");
+                Thread.Sleep(50);
+            }
+        }
 
         public Result Finish()
         {
@@ -74,7 +97,8 @@ public static class GameProcess
                 Assert.Fail("the game did not exit within 90 s");
             }
 
-            return new Result(Process.ExitCode, output.Result, errors.Result);
+            Process.WaitForExit(); // the last output lines
+            return new Result(Process.ExitCode, string.Join('\n', lines), errors.Result);
         }
 
         public void Dispose()

@@ -27,15 +27,19 @@ public sealed class InputWindowTests
         var dir = GameProcess.TempDir();
         using var game = GameProcess.Start(display.Display, "--input-probe", "--max-fps", "10", "--silent", "--window", "640x960", "--data-dir", dir);
         var window = Xdo(xdotool!, "search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString()).Split('\n')[0].Trim();
-        Thread.Sleep(2500); // the splash fades and the probe's button is in place
+        game.WaitFor("input probe: ready");
 
-        // The button fills the middle of the 640 × 960 window; pauses between taps vary so that
-        // many taps land inside one frame and some straddle two.
+        // The window's middle is on the button whatever size the window was given.
+        var geometry = Xdo(xdotool!, "getwindowgeometry", "--shell", window).Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1].Trim());
+        string x = (int.Parse(geometry["WIDTH"], System.Globalization.CultureInfo.InvariantCulture) / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string y = (int.Parse(geometry["HEIGHT"], System.Globalization.CultureInfo.InvariantCulture) / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // Pauses between taps vary so that many taps land inside one frame and some straddle two.
         var random = new Random(5);
         var script = new List<string>();
         for (int i = 0; i < 100; i++)
         {
-            script.AddRange(["mousemove", "--window", window, "320", "480", "mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", Pause(random)]);
+            script.AddRange(["mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", Pause(random)]);
         }
 
         for (int i = 0; i < 100; i++)
