@@ -7,6 +7,8 @@ namespace ScratchHouse.Desktop.Gallery;
 /// <summary>
 /// The input check (--input-probe): one big button whose clicks are counted through the real click
 /// path, and a back handler that counts Escape. Q asks the host to quit, and the host prints the counts.
+/// Each frame is kept busy for most of its time on purpose, so that clicks begin and end while the
+/// game is working rather than only while it waits.
 /// </summary>
 public static class InputProbeScreen
 {
@@ -40,6 +42,8 @@ public static class InputProbeScreen
 
     private sealed class QuitOnQ : Component
     {
+        private const double BusySeconds = 0.06;
+
         public InputProbeCounts Counts { get; set; } = null!;
 
         protected override void Update()
@@ -47,6 +51,12 @@ public static class InputProbeScreen
             if (World.Keys.WasPressed(Key.Q))
             {
                 Counts.QuitAsked = true;
+            }
+
+            var busy = System.Diagnostics.Stopwatch.StartNew();
+            while (busy.Elapsed.TotalSeconds < BusySeconds)
+            {
+                Thread.SpinWait(1000);
             }
         }
     }

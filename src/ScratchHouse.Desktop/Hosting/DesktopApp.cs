@@ -113,6 +113,9 @@ public sealed class DesktopApp
         // The loop keeps its own pace (see FramePacer) so that it reads input while it waits.
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer { Cap = options.MaxFps ?? 0 };
+        pump.Start();
+        using var stopPump = pump;
+        log.Info(pump.ReadsButtonEvents ? "input: mouse buttons from the X server's events" : "input: mouse buttons from the window's state, read every millisecond");
         Rlgl.DisableBackfaceCulling();
         using var batch = new BatchBuffers();
 

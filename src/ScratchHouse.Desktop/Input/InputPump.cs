@@ -7,16 +7,28 @@ namespace ScratchHouse.Desktop.Input;
 /// Reads the window's input as often as the loop can spare a moment, not once a frame: after each
 /// poll of the window library it records the mouse and drains the library's queue of key presses
 /// (filled by its callbacks, so no press is missed however short), and the frame pacer polls every
-/// millisecond while it waits. What was read waits in an <see cref="InputQueue"/> for the next step.
+/// millisecond while it waits. The left button's presses and releases come from the X server's own
+/// events where there is one (<see cref="X11RawButtons"/>), so even a click that begins and ends
+/// inside one long frame is seen. What was read waits in an <see cref="InputQueue"/> for the next step.
 /// </summary>
-public sealed class InputPump
+public sealed class InputPump : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys = BuildMap();
     private readonly InputQueue queue = new();
     private readonly HashSet<KeyboardKey> held = new();
     private readonly List<KeyboardKey> releasedBuffer = new();
+    private X11RawButtons? raw;
+    private bool rawDown;
 
     public InputQueue Queue => queue;
+
+    /// <summary>Whether button events come from the X server rather than from polled state.</summary>
+    public bool ReadsButtonEvents => raw is not null;
+
+    /// <summary>Starts reading the X server's button events; call once the window is open.</summary>
+    public void Start() => raw ??= X11RawButtons.TryOpen();
+
+    public void Dispose() => raw?.Dispose();
 
     /// <summary>Asks the window library for its events, then records them.</summary>
     public void Poll()
@@ -59,7 +71,25 @@ public sealed class InputPump
             queue.Release(Find(k)!.Value);
         }
 
-        queue.Mouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        var position = Raylib.GetMousePosition();
+        if (raw is null)
+        {
+            queue.Mouse(position, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+            return;
+        }
+
+        while (raw.TryTake(out bool pressed))
+        {
+            // The server reports every button on the screen: a press counts only over this window,
+            // a release only after a press it counted (wherever the mouse is by then).
+            if (pressed ? !rawDown && Raylib.IsCursorOnScreen() : rawDown)
+            {
+                rawDown = pressed;
+                queue.Mouse(position, pressed);
+            }
+        }
+
+        queue.Mouse(position, rawDown, Raylib.GetMouseWheelMove());
     }
 
     private static Key? Find(KeyboardKey k)

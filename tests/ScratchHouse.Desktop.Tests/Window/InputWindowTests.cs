@@ -44,17 +44,19 @@ public sealed class InputWindowTests
 
         for (int i = 0; i < 100; i++)
         {
-            script.AddRange(["keydown", "--window", window, "Escape", "sleep", "0.03", "keyup", "--window", window, "Escape", "sleep", Pause(random)]);
+            script.AddRange(["keydown", "Escape", "sleep", "0.03", "keyup", "Escape", "sleep", Pause(random)]);
         }
 
-        script.AddRange(["sleep", "0.5", "key", "--window", window, "q"]);
+        script.AddRange(["sleep", "0.5", "key", "q"]);
         Xdo(xdotool!, [.. script]);
         var result = game.Finish();
         Assert.True(result.ExitCode == 0, result.Errors);
-        Assert.Contains("input probe: clicks 100, escapes 100", result.Output);
+        Assert.Equal("input probe: clicks 100, escapes 100", result.Output.Split('\n').Last(l => l.StartsWith("input probe: clicks", StringComparison.Ordinal)));
     }
 
-    private static string Pause(Random random) => (0.01 + random.NextDouble() * 0.09).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+    // At least 25 ms between a release and the next press: the window library takes a release and a
+    // press of the same key closer than 20 ms for the keyboard's own auto-repeat, and no hand is that quick.
+    private static string Pause(Random random) => (0.025 + random.NextDouble() * 0.075).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
 
     private string Xdo(string xdotool, params string[] args)
     {
