@@ -200,6 +200,10 @@ public sealed class DesktopApp
             sheet.PaintDeferred();
         }
 
+        var warmGlyphs = GlyphAtlas.RasterisedWhileDrawing;
+        // From here on glyphs are rasterised on other cores (the first screen's were made just now,
+        // under the splash); screenshots and the pixel checks want every glyph in the frame they take.
+        GlyphAtlas.OffThread = probe is null && options.ScreenshotFile is null;
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
         bool settledLogged = false;
@@ -334,6 +338,9 @@ public sealed class DesktopApp
             {
                 Console.WriteLine(line);
             }
+
+            var (glyphs, glyphMs) = GlyphAtlas.RasterisedWhileDrawing;
+            Console.WriteLine($"glyphs: {glyphs - warmGlyphs.Count} rasterised while drawing after the first screen ({glyphMs - warmGlyphs.Milliseconds:0.0} ms in all), {warmGlyphs.Count} under the splash, {GlyphAtlas.RasterisedAhead} on other cores ahead of their first showing");
         }
 
         if (inputProbe is not null)

@@ -60,23 +60,25 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     /// <summary>
     /// Off, every missing size gets its atlas on the spot (tests that read pixels back want the exact size).
-    /// On, a size is given its atlas only once it is asked for steadily; until then the nearest existing
-    /// one stands in, so text that grows or pulses does not leave a trail of atlases behind.
+    /// On, a size is given its atlas only once it is asked for steadily, and its glyphs are rasterised on
+    /// another core; until they are ready the nearest existing atlas stands in, so text that grows or
+    /// pulses does not leave a trail of atlases behind and a size's first showing never stalls a frame.
     /// </summary>
     public bool SteadySizesOnly { get; set; } = true;
 
     /// <summary>
     /// The atlas for text shown at this many screen pixels, with an outline of
-    /// <paramref name="outlineShare"/> of the size (0 for plain glyphs).
+    /// <paramref name="outlineShare"/> of the size (0 for plain glyphs). <paramref name="text"/>, when
+    /// given, is what will be drawn with it: a new size rasterises those characters (and the figures) first.
     /// </summary>
-    public GlyphAtlas Atlas(float screenPixels, bool bold, float outlineShare = 0)
+    public GlyphAtlas Atlas(float screenPixels, bool bold, float outlineShare = 0, string? text = null)
     {
         int size = Quantize(screenPixels);
         int outline = outlineShare <= 0 ? 0 : Math.Clamp((int)MathF.Round(outlineShare * size), 1, 12);
         var key = (size, bold, outline);
         if (atlases.TryGetValue(key, out var atlas))
         {
-            return atlas;
+            return atlas.Ready ? atlas : Nearest(key) ?? atlas;
         }
 
         if (SteadySizesOnly && Nearest(key) is { } standIn)
@@ -90,6 +92,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             }
 
             demand.Remove(key);
+            atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
+            atlases[key] = atlas;
+            atlas.PrepareInBackground((text ?? FallbackCharacters) + Figures);
+            return atlas.Ready ? atlas : standIn;
         }
 
         atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
@@ -97,14 +103,19 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return atlas;
     }
 
-    /// <summary>The existing atlas of the same face and kind (plain or outlined) closest in size.</summary>
+    /// <summary>Prepared with every new size: counters and prices change their figures all the time.</summary>
+    private const string Figures = "0123456789,.+-×%";
+
+    private const string FallbackCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz !?'";
+
+    /// <summary>The ready atlas of the same face and kind (plain or outlined) closest in size.</summary>
     private GlyphAtlas? Nearest((int Size, bool Bold, int Outline) key)
     {
         GlyphAtlas? best = null;
         float bestRatio = float.MaxValue;
         foreach (var (k, atlas) in atlases)
         {
-            if (k.Bold != key.Bold || (k.Outline == 0) != (key.Outline == 0))
+            if (k.Bold != key.Bold || (k.Outline == 0) != (key.Outline == 0) || k == key || !atlas.Ready)
             {
                 continue;
             }

@@ -38,8 +38,8 @@ public sealed class TextDrawer
         var (layout, heavyRuns, regularRuns) = Layout(label);
         float sizePx = layout.FontSize * screenScale * pixelRatio;
         // Only the faces the text uses: an atlas nobody reads still costs a rasterisation and page space.
-        var atlasHeavy = heavyRuns || !regularRuns ? fonts.Atlas(sizePx, true) : null;
-        var atlasRegular = regularRuns ? fonts.Atlas(sizePx, false) : null;
+        var atlasHeavy = heavyRuns || !regularRuns ? fonts.Atlas(sizePx, true, text: label.text) : null;
+        var atlasRegular = regularRuns ? fonts.Atlas(sizePx, false, text: label.text) : null;
         float alpha = node.Alpha;
         var tint = label.StateTint;
         if (label.gameObject.GetComponent<Shadow>() is { enabled: true } shadow)
@@ -52,8 +52,8 @@ public sealed class TextDrawer
         {
             float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y));
             float share = width / layout.FontSize;
-            var outlineHeavy = atlasHeavy is null ? null : fonts.Atlas(sizePx, true, share);
-            var outlineRegular = atlasRegular is null ? null : fonts.Atlas(sizePx, false, share);
+            var outlineHeavy = atlasHeavy is null ? null : fonts.Atlas(sizePx, true, share, label.text);
+            var outlineRegular = atlasRegular is null ? null : fonts.Atlas(sizePx, false, share, label.text);
             Pass(layout, matrix, outlineRegular, outlineHeavy, Vector2.Zero, outline.effectColor.ToColor(alpha * label.Color.A), default, 0, width);
         }
 
