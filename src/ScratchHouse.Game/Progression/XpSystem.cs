@@ -242,7 +242,7 @@ public sealed class XpSystem : Component
 
     private void ConvertFromOldScheme()
     {
-        World.Log.Info("UPDATING PROGRESSION SYSTEMS");
+        World.Log.Debug("UPDATING PROGRESSION SYSTEMS");
         var t = xpNeededForLevel;
         int old = 50;
         if (t.Length > 0)

@@ -14,13 +14,13 @@ public static class Loader
     // The world is passed in: the screens belong to it, not to a class-wide field.
     public static void LoadScene(World world, Scene scene)
     {
-        world.Log.Info("LOADING: " + scene);
+        world.Log.Debug("LOADING: " + scene);
         OverlayLoading.Load(world, scene.ToString());
     }
 
     public static void UnloadScene(World world, Scene scene)
     {
-        world.Log.Info("UNLOADING: " + scene);
+        world.Log.Debug("UNLOADING: " + scene);
         OverlayLoading.Unload(world, scene.ToString());
     }
 }

@@ -49,6 +49,6 @@ public sealed class TestCollectableDropPayouts : Component
         }
 
         isFinished = true;
-        World.Log.Info($"drop check of {currentEventData.TotalKey}: {numOfTickets} tickets, {numOfDrops} items, shares {string.Join(", ", dropPercentage)}");
+        World.Log.Debug($"drop check of {currentEventData.TotalKey}: {numOfTickets} tickets, {numOfDrops} items, shares {string.Join(", ", dropPercentage)}");
     }
 }

@@ -42,8 +42,8 @@ public sealed partial class Purchaser
         }
         else
         {
+            // Card products (the gold packs, the daily offer) are credited by their card or from the payload below.
             creditedHere = false;
-            Log(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: FAIL. Unrecognized product: '{0}'", id));
         }
 
         var completion = new PurchaseCompletion(args, megaSale) { credited = creditedHere };
@@ -51,6 +51,14 @@ public sealed partial class Purchaser
         if (!completion.credited)
         {
             CreditWithoutCard(completion, payload);
+            if (completion.credited)
+            {
+                LogPass(id);
+            }
+            else if (!string.Equals(id, NO_ADS, StringComparison.Ordinal))
+            {
+                Log(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: FAIL. Unrecognized product: '{0}'", id));
+            }
         }
 
         return PurchaseProcessingResult.Complete;

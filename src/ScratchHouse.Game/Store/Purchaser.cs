@@ -127,7 +127,7 @@ public sealed partial class Purchaser : Component, IStoreListener
             return;
         }
 
-        Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Purchasing product asychronously: '{0}'", product.definition.id));
+        Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Purchasing product asychronously: '{0}'", product.definition.id));
         m_StoreController.InitiatePurchase(product, PayloadFor(productId).ToString());
     }
 
@@ -153,7 +153,7 @@ public sealed partial class Purchaser : Component, IStoreListener
 
     public void OnInitialized(IStoreController controller, IExtensionProvider extensions)
     {
-        Log("OnInitialized: PASS");
+        Debug("OnInitialized: PASS");
         m_StoreController = controller;
         m_StoreExtensionProvider = extensions;
     }
@@ -164,4 +164,6 @@ public sealed partial class Purchaser : Component, IStoreListener
 
     // Service answers can outlive the component; a destroyed one has no world to log to.
     private void Log(string line) => gameObject.World?.Log.Info(line);
+
+    private void Debug(string line) => gameObject.World?.Log.Debug(line);
 }

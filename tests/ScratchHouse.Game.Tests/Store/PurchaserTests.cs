@@ -67,6 +67,21 @@ public class PurchaserTests : StoreTest
     }
 
     [Theory]
+    [InlineData(nameof(Purchaser.BuyGoldPackOne), "goldpack1")]
+    [InlineData(nameof(Purchaser.BuyGoldPackFive), "goldpack5")]
+    public void A_gold_pack_credited_by_its_card_logs_its_pass_and_no_failure(string button, string product)
+    {
+        StartStore(credits: 10_000, multiplier: 5);
+
+        Buttons[button](Purchaser.instance!);
+        Run.Pay();
+
+        Assert.True(PlayerProfile.credits > 10_000);
+        Assert.Contains($"ProcessPurchase: PASS. Product: '{product}'", Run.Log.Lines);
+        Assert.DoesNotContain(Run.Log.Lines, l => l.Contains("FAIL", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("Decline", "PaymentDeclined", false)]
     [InlineData("Cancel", "UserCancelled", false)]
     [InlineData("Decline", "PaymentDeclined", true)]

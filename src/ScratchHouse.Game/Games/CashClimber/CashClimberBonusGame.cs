@@ -135,7 +135,7 @@ public sealed class CashClimberBonusGame : Component
 
     public void CylceRowChoices()
     {
-        World.Log.Info("Cylce Row Choices");
+        World.Log.Debug("Cylce Row Choices");
         float delay = 0.2f;
         foreach (var pick in RowPicks(currentRowSelected))
         {

@@ -71,23 +71,23 @@ public sealed class CashClimberPick : Component
 
     public void SetMultiplier()
     {
-        World.Log.Info("SetMultiplier");
+        World.Log.Debug("SetMultiplier");
         if (multipler == 0)
         {
-            World.Log.Info("Mutliplier = 0");
+            World.Log.Debug("Mutliplier = 0");
             return;
         }
 
         int face = FaceIndex(multipler);
         if (face < 0 || face >= multiplerImages.Length)
         {
-            World.Log.Info("Mutliplier not found");
+            World.Log.Debug("Mutliplier not found");
             return;
         }
 
         if (multipler == 50)
         {
-            World.Log.Info("Mutliplier = 50");
+            World.Log.Debug("Mutliplier = 50");
         }
 
         if (img != null)

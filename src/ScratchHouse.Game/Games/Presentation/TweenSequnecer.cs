@@ -41,7 +41,7 @@ public sealed class TweenSequnecer : Component
 
     public void StartSequence()
     {
-        World.Log.Info("Start sequence on " + gameObject.Name);
+        World.Log.Debug("Start sequence on " + gameObject.Name);
         if (sequenceTriggered)
         {
             mySequence?.PlayBackwards();

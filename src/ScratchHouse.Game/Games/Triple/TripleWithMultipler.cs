@@ -60,12 +60,12 @@ public sealed class TripleWithMultipler : TripleBoard
         if (win % m == 0 && win / m >= stake)
         {
             prizeBox.text = PlayerProfile.Format(win / m);
-            World.Log.Info("MULTIPLIER WINNER : Updated Prize to reflect " + multiplerBox.text);
+            World.Log.Debug("MULTIPLIER WINNER : Updated Prize to reflect " + multiplerBox.text);
         }
         else
         {
             SetMultiplier(1);
-            World.Log.Info("WINNER NON MULTIPLER : Set prize to " + prizeBox.text);
+            World.Log.Debug("WINNER NON MULTIPLER : Set prize to " + prizeBox.text);
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class CashwordEventManager : Component
 
         store.SetString(WordVaultOrginal.DayKey, World.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         store.Flush();
-        World.Log.Info("Reset Cashwords Bonus");
+        World.Log.Debug("Reset Cashwords Bonus");
     }
 
     public void CheckForBonusWheel()

@@ -140,7 +140,7 @@ public sealed class HolidayCashwords : Component, IWordTicket
 
         if (numOfPicks == 0)
         {
-            World.Log.Info("Ticket Completed  Show Results");
+            World.Log.Debug("Ticket Completed  Show Results");
             ShowUnpicked(index);
             return;
         }

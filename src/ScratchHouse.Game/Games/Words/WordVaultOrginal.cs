@@ -290,7 +290,7 @@ public sealed class WordVaultOrginal : Component
 
         if (numOfPicks == 0)
         {
-            World.Log.Info("Not enough picks");
+            World.Log.Debug("Not enough picks");
             return;
         }
 

@@ -28,7 +28,7 @@ public sealed class VipCreditSummaryUI : Component
     protected override void Awake()
     {
         vipSummaryUI ??= GetComponent<Label>();
-        World.Log.Info("VipCreditSummaryUI");
+        World.Log.Debug("VipCreditSummaryUI");
     }
 
     protected override void OnEnable()

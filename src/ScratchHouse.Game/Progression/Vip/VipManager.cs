@@ -129,7 +129,7 @@ public sealed class VipManager : Component
         if (currentTierLevel > before)
         {
             RaiseTierIncreased();
-            World.Log.Info("Leveled up Tier");
+            World.Log.Debug("Leveled up Tier");
         }
     }
 

@@ -77,7 +77,7 @@ public sealed class DailyLoginManager : Component, IBackHandler
             statusText.text = today > 0 ? $"Day {today} bonus is ready!" : "Today's bonus is collected. Next bonus in";
         }
 
-        World.Log.Info("DailyLoginManager");
+        World.Log.Debug("DailyLoginManager");
     }
 
     protected override void OnDisable() => pulsing?.KillTweens();

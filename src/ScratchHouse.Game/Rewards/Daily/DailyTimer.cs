@@ -14,7 +14,7 @@ public sealed class DailyTimer : Component
 
     protected override void Start()
     {
-        World.Log.Info("DAILY TIMER");
+        World.Log.Debug("DAILY TIMER");
         Refresh();
         InvokeRepeating(Refresh, 1f, 1f);
     }

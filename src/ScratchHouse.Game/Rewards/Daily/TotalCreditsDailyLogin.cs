@@ -11,7 +11,7 @@ public sealed class TotalCreditsDailyLogin : Component
 
     protected override void Awake()
     {
-        World.Log.Info("TotalCreditsDailyLogin");
+        World.Log.Debug("TotalCreditsDailyLogin");
         totalCreditsUI ??= GetComponent<Label>();
     }
 

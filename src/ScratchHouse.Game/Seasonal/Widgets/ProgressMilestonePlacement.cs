@@ -39,6 +39,6 @@ public sealed class ProgressMilestonePlacement : EventWidget
             }
         }
 
-        World.Log.Info($"milestone markers: width {w}, left {x0}, last goal {last}, at {string.Join(", ", milestonePosXLocations)}");
+        World.Log.Debug($"milestone markers: width {w}, left {x0}, last goal {last}, at {string.Join(", ", milestonePosXLocations)}");
     }
 }

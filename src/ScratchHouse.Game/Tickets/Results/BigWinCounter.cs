@@ -34,7 +34,7 @@ public sealed class BigWinCounter : Component
     /// <summary>Credits the shown amount; no ticket flow calls it, the ticket win is paid by the controller.</summary>
     public void GiveCreditsToPlayer()
     {
-        World.Log.Info("GiveCreditsToPlayer ");
+        World.Log.Debug("GiveCreditsToPlayer ");
         PlayerProfile.Credit(CoinKind.TicketWin, credits, "celebration", (int)(rackDuration * 60));
     }
 

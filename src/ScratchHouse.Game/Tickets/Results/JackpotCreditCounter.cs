@@ -15,7 +15,7 @@ public sealed class JackpotCreditCounter : Component
 
     public void GiveCreditsToPlayer()
     {
-        World.Log.Info("GiveCreditsToPlayer ");
+        World.Log.Debug("GiveCreditsToPlayer ");
         PlayerProfile.Credit(CoinKind.TicketWin, credits, "fixed prize", 120);
     }
 
