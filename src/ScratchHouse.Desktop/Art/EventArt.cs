@@ -135,7 +135,7 @@ public static class EventArt
 
         c.Restore();
         Emblem(c, t.Motif, w / 2, h * 0.46f, w * 0.24f, SKColors.White.WithAlpha(210));
-        Text(c, "TAP", w / 2, h * 0.8f, 40, SKColors.White, Palette.Darker(t.Bottom, 0.6f), 3);
+        Text(c, "CLICK", w / 2, h * 0.8f, 40, SKColors.White, Palette.Darker(t.Bottom, 0.6f), 3);
     });
 
     private static void Backdrop(SKCanvas c, SKRect r, Theme t, float radius)

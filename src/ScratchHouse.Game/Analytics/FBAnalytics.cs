@@ -73,7 +73,7 @@ public sealed partial class FBAnalytics : Component
         if (OnRemoteConfigCompleted != null)
         {
             OnRemoteConfigCompleted();
-            World.Log.Info("Fired off the ONREMOTECONFIGCOMPLETED EVENT");
+            World.Log.Debug("Fired off the ONREMOTECONFIGCOMPLETED EVENT");
         }
     }
 

@@ -37,7 +37,7 @@ public static class CelebrationLayout
         }
 
         plate.AddComponent<RackCoins>(r => r.coins = stack);
-        root.Label("Hint", Place.Centered(800, 60, 0, 260), "TAP TO CONTINUE", 40, new Rgba(1, 1, 1, 0.8f), bold: true);
+        root.Label("Hint", Place.Centered(800, 60, 0, 260), "CLICK TO CONTINUE", 40, new Rgba(1, 1, 1, 0.8f), bold: true);
 
         var shower = root.Node("CoinShower", Place.Anchored(UiAlign.TopCenter, 10, 10, 0, -40));
         shower.AddComponent<BurstEmitter>(e => e.burst = ParticleBurst.CoinShower with { Count = coins, Duration = rackSeconds, ShapeRadius = 480 });

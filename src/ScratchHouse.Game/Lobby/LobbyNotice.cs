@@ -68,7 +68,7 @@ public sealed class LobbyNotice : Component
         root.IsPersistent = true;
         var strip = root.Panel("Strip", Place.Anchored(UiAlign.TopCenter, 960, 190, 0, 170), LobbySprites.PanelWhite);
         var label = strip.Label("Text", Place.Fill(40, 16, 40, 52), "", 34, LobbySprites.Ink, bold: true);
-        strip.Label("Hint", Place.BottomStrip(44, -10), "TAP TO CLOSE", 24, LobbySprites.SoftText, bold: true);
+        strip.Label("Hint", Place.BottomStrip(44, -10), "CLICK TO CLOSE", 24, LobbySprites.SoftText, bold: true);
         var notice = root.AddComponent<LobbyNotice>(n => n.text = label);
         var button = strip.AddComponent<Button>();
         button.onClick.AddListener(notice.Dismiss);

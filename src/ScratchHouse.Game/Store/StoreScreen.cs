@@ -26,8 +26,6 @@ public sealed class StoreScreen : Component, IBackHandler
         }
     }
 
-    public void Restore() => Purchaser.instance?.RestorePurchases();
-
     bool IBackHandler.OnBack()
     {
         Close();

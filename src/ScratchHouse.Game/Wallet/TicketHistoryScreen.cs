@@ -167,7 +167,7 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
         header.Label("Title", Place.Fill(30, 10, 30, 20), "HISTORY", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         var summary = panel.Label("Summary", Place.Box(40, 130, PanelWidth - 40, 80), "", 28, LobbySprites.SoftText, bold: true);
         summary.shrinkToFit = true;
-        panel.Label("Hint", Place.Box(40, 205, PanelWidth - 40, 40), "Tap a ticket for its receipt; the last ten are shown again as dealt.", 26, LobbySprites.SoftText);
+        panel.Label("Hint", Place.Box(40, 205, PanelWidth - 40, 40), "Click a ticket for its receipt; the last ten are shown again as dealt.", 26, LobbySprites.SoftText);
         var scroll = panel.ScrollGrid("List", Place.Fill(40, 250, 40, 190), new Vector2(PanelWidth - 80, RowHeight - 8), new Vector2(0, 8), 1, out var list, UiPadding.All(0));
         scroll.gameObject.AddComponent<ClipChildren>();
         var screen = root.AddComponent<TicketHistoryScreen>(s =>

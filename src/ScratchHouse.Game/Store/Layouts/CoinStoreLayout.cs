@@ -41,8 +41,7 @@ public static class CoinStoreLayout
         }
 
         var screen = root.AddComponent<StoreScreen>(s => s.balanceText = balanceText);
-        var restore = box.Button("Restore", Place.Anchored(UiAlign.BottomCenter, 480, 64, 0, -74), null, null, screen.Restore, color: Rgba.Clear);
-        restore.gameObject.Label("Caption", Place.Fill(), "RESTORE PURCHASES", 34, StoreSprites.Accent, bold: true);
+        // No restore button: the test store keeps no account to restore purchases from.
         box.Label("Note", Place.Anchored(UiAlign.BottomCenter, 860, 50, 0, -24), "Test store: no real money is charged", 28, StoreSprites.SoftText);
         box.Button("Close", Place.Anchored(UiAlign.TopRight, 120, 120, 24, -24), StoreSprites.ButtonRound, "X", screen.Close, 56);
         return root;
