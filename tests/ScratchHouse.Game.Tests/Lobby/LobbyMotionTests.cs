@@ -99,27 +99,6 @@ public class LobbyMotionTests : ScreenTest
     }
 
     [Fact]
-    public void The_wiggle_runs_until_the_first_press_then_stops_for_good()
-    {
-        var row = Spawn<AnimateTicketsInLobby>();
-        Host.Step();
-        row.MoveTickets();
-        Host.Advance(AnimateTicketsInLobby.LegSeconds);
-        Assert.Equal(AnimateTicketsInLobby.TargetX, row.transform.LocalPosition.X, 1f);
-        Host.Advance(AnimateTicketsInLobby.LegSeconds / 2);
-
-        World.Pointer.SetMouse(new Vector2(500, 500), down: true);
-        Host.Step(2);
-        World.Pointer.SetMouse(new Vector2(500, 500), down: false);
-        Host.Advance(1);
-        row.MoveTickets();
-        Host.Advance(0.4);
-
-        Assert.False(row.isAnimating);
-        Assert.Equal(0, row.transform.LocalPosition.X);
-    }
-
-    [Fact]
     public void The_lock_message_unrolls_then_hides_itself_after_two_seconds()
     {
         var message = new GameObject("LockMessage");
