@@ -3,6 +3,7 @@ using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Hosting;
 using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Tickets;
 
@@ -51,6 +52,18 @@ public sealed class TestGame
     }
 
     public void Advance(double seconds) => Host.Advance(seconds);
+
+    /// <summary>A click of the mouse: down for one frame, then up.</summary>
+    public void Click(Vector2 at)
+    {
+        World.Pointer.SetMouse(at, down: true);
+        Host.Step();
+        World.Pointer.SetMouse(at, down: false);
+        Host.Step();
+    }
+
+    /// <summary>The player answers a finished ticket's result with a click on the ticket's title band, where nothing reacts.</summary>
+    public void AnswerResult() => Click(new Vector2(VirtualScreen.Width / 2f, 230));
 
     /// <summary>Holds the mouse down and moves it from one point to another over the given time.</summary>
     public void Drag(Vector2 from, Vector2 to, double seconds, bool release = true)

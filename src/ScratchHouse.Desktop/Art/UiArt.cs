@@ -14,6 +14,8 @@ public static class UiArt
         }
 
         yield return new SpriteSpec("scratch_badge", 192, 120, (c, w, h) => Candy(c, new SKRect(8, 6, w - 8, h - 14), 50, SKColors.White), Border: 54);
+        yield return new SpriteSpec("win_ring", 96, 96, WinRing, Border: 30);
+        yield return new SpriteSpec("win_badge", 64, 64, WinBadge);
         yield return new SpriteSpec("panel_white", 192, 192, (c, w, h) => PanelShape(c, w, h, Palette.Cream, SKColor.Parse("#E8DCC0")), Border: 60);
         yield return new SpriteSpec("panel_dark", 192, 192, (c, w, h) => PanelShape(c, w, h, SKColor.Parse("#25306B"), SKColor.Parse("#151C45")), Border: 60);
         yield return new SpriteSpec("panel_glass", 192, 192, (c, w, h) => PanelShape(c, w, h, new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 30), shadow: false), Border: 60);
@@ -45,6 +47,41 @@ public static class UiArt
         yield return new SpriteSpec("particle_dot", 32, 32, (c, w, h) => { using var p = Fill(Radial(w / 2, h / 2, w / 2, SKColors.White, new SKColor(255, 255, 255, 0))); c.DrawCircle(w / 2, h / 2, w / 2, p); });
         yield return new SpriteSpec("particle_confetti", 32, 20, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), 4, 4, p); });
         yield return new SpriteSpec("particle_spark", 64, 64, (c, w, h) => { using var path = Star(w / 2, h / 2, w * 0.48f, w * 0.08f, 8, 0); using var p = Fill(SKColors.White); c.DrawPath(path, p); });
+    }
+
+    /// <summary>A thick white band between two dark edges: the band takes the tint, the edges keep it readable on light and dark cells.</summary>
+    private static void WinRing(SKCanvas c, float w, float h)
+    {
+        var r = new SKRect(5, 5, w - 5, h - 5);
+        using (var edge = Stroke(Palette.Ink, 10))
+        {
+            c.DrawRoundRect(r, 22, 22, edge);
+        }
+
+        using var band = Stroke(SKColors.White, 6);
+        c.DrawRoundRect(r, 22, 22, band);
+    }
+
+    /// <summary>A white disc with a dark edge and a dark tick.</summary>
+    private static void WinBadge(SKCanvas c, float w, float h)
+    {
+        float r = w * 0.44f;
+        using (var disc = Fill(SKColors.White))
+        {
+            c.DrawCircle(w / 2, h / 2, r, disc);
+        }
+
+        using (var rim = Stroke(Palette.Ink, w * 0.07f))
+        {
+            c.DrawCircle(w / 2, h / 2, r, rim);
+        }
+
+        using var tick = new SKPath();
+        tick.MoveTo(w * 0.29f, h * 0.52f);
+        tick.LineTo(w * 0.44f, h * 0.67f);
+        tick.LineTo(w * 0.72f, h * 0.36f);
+        using var pen = Stroke(Palette.Ink, w * 0.12f);
+        c.DrawPath(tick, pen);
     }
 
     public static void PanelShape(SKCanvas c, float w, float h, SKColor top, SKColor bottom, bool shadow = true)

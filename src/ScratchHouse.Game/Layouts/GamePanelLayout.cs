@@ -69,10 +69,11 @@ public static class GamePanelLayout
         var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
         charge.AddComponent<ChargeTicket>();
 
-        // Low enough to sit on a ticket's title band without reaching its first row of numbers.
-        var winBox = ticketArea.Panel("WinBox", Place.Centered(620, 180), Sprites.WinBox);
-        winBox.Label("Caption", Place.TopStrip(50, 10), "YOU WON", 38, TicketFrame.Ink, bold: true);
-        var winLabel = winBox.Label("Amount", Place.Fill(20, 54, 20, 10), "", 92, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 6).Shadowed(6);
+        // The result strip covers the ticket's header (title and price), where no ticket keeps a cell:
+        // the result never hides what won.
+        var style = Games.Presentation.WinMarkStyle.Current;
+        var winBox = ticketArea.Panel("ResultStrip", Place.Centered(TicketFrame.Width - 24, TicketFrame.HeaderHeight + 10, 0, ShowResultTextDisplay.TitleBandPlace), Sprites.Panel, style.WinStrip);
+        var winLabel = winBox.Label("Line", Place.Fill(30, 10, 30, 14), "", 80, style.StripText, bold: true).Outlined(style.StripOutline, 6).Shadowed(5);
         winLabel.wrap = false;
         winLabel.shrinkToFit = true;
         winBox.SetActive(false);
@@ -112,6 +113,7 @@ public static class GamePanelLayout
 
         var bet = BetPanelLayout.Build(bar);
         HoverTip.AddTo(bet.Button, "Choose your bet: a bigger bet costs more and every prize grows with it");
+        bar.AddComponent<ResultHold>();
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>
         {
             r.displayText = winLabel;

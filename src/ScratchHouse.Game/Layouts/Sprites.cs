@@ -32,6 +32,10 @@ public static class Sprites
     /// <summary>The pill behind a cover's "SCRATCH HERE" label, white so the ticket's colour tints it.</summary>
     public const string ScratchBadge = "scratch_badge";
 
+    /// <summary>A winner's ring (stretches to any cell) and its ticked corner badge; both white where they take the style's colour.</summary>
+    public const string WinRing = "win_ring";
+    public const string WinBadge = "win_badge";
+
     /// <summary>Ordinary symbols of a bonus row; a ticket never shows one twice.</summary>
     public static readonly string[] BonusSymbols = { "gem_red", "gem_blue", "gem_green", "gem_purple", "gem_yellow", "fruit_cherry" };
 

@@ -4,6 +4,7 @@ using ScratchHouse.Engine.Hosting;
 using ScratchHouse.Engine.Storage;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Lobby;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Saving;
@@ -46,7 +47,11 @@ public sealed class SaveRepairNotice : Component
         _ => null,
     };
 
-    /// <summary>Adds the notice over the main screen when the opening of the save has something to say.</summary>
+    /// <summary>
+    /// Adds the notice over the main screen when the opening of the save has something to say. A
+    /// repaired save is told in its turn with the other screens that come unasked, so it never stands
+    /// over a level-up; a save that cannot be written asks its question at once, before anything is played.
+    /// </summary>
     public static void AddTo(World world)
     {
         var opening = world.GetService<SaveOpening>() ?? (world.Store as SqliteKeyValueStore)?.Opening;
@@ -55,8 +60,21 @@ public sealed class SaveRepairNotice : Component
             return;
         }
 
-        var root = UiBuilder.Canvas("SaveRepairNotice", SortingOrder);
+        if (opening.State == SaveState.Rebuilt)
+        {
+            world.Screens.Register(OverlayNames.SaveRepaired, () => Build(opening));
+            OverlayLoading.Load(world, OverlayNames.SaveRepaired);
+            return;
+        }
+
+        var root = Build(opening);
         root.IsPersistent = true;
+        world.Add(root);
+    }
+
+    private static GameObject Build(SaveOpening opening)
+    {
+        var root = UiBuilder.Canvas(OverlayNames.SaveRepaired, SortingOrder);
         var notice = root.AddComponent<SaveRepairNotice>(n => n.opening = opening);
         bool choice = opening.State == SaveState.Unavailable;
         if (choice)
@@ -82,7 +100,7 @@ public sealed class SaveRepairNotice : Component
         }
 
         notice.card = box;
-        world.Add(root);
+        return root;
     }
 
     protected override void Start()
@@ -95,7 +113,14 @@ public sealed class SaveRepairNotice : Component
         World.Log.Info("save: " + (message?.text ?? ""));
     }
 
-    public void Dismiss() => card?.SetActive(false);
+    public void Dismiss()
+    {
+        card?.SetActive(false);
+        if (World.Screens.IsLoaded(OverlayNames.SaveRepaired))
+        {
+            OverlayLoading.Unload(World, OverlayNames.SaveRepaired);
+        }
+    }
 
     public void PlayWithoutSaving()
     {

@@ -4,10 +4,12 @@ using ScratchHouse.Game.Tickets.Results;
 namespace ScratchHouse.Game.Screens;
 
 /// <summary>
-/// The screens that come to the player unasked (a big-win celebration, a level-up, a reward) take
-/// turns: one is shown at a time and the others wait, best first, celebrations before level-ups
-/// before the rest. A screen already up or waiting is not queued twice. Auto-play holds while one
-/// is up, so no ticket is bought behind a screen that hides it.
+/// The screens that come to the player unasked (a big-win celebration, a level-up, a reward, a
+/// notice) take turns: one is shown at a time and the others wait, best first, celebrations before
+/// level-ups before the rest. A screen already up or waiting is not queued twice. Auto-play holds
+/// while one is up, so no ticket is bought behind a screen that hides it. While a ticket's result is
+/// on show (<see cref="HoldForResult"/>) only a celebration, which tells that result, may open: what
+/// the ticket earned waits until the player has seen it.
 /// </summary>
 public sealed class AttentionQueue
 {
@@ -27,6 +29,24 @@ public sealed class AttentionQueue
     public IReadOnlyList<string> Waiting => waiting;
 
     public bool IsBusy => Showing is not null;
+
+    /// <summary>A ticket's result is on show: what it earned waits behind it.</summary>
+    public bool IsHeldForResult { get; private set; }
+
+    /// <summary>Called when a ticket completes: its result comes before anything it earned.</summary>
+    public void HoldForResult() => IsHeldForResult = true;
+
+    /// <summary>The player has seen the result (or moved on): the waiting screens take their turns.</summary>
+    public void ReleaseResult()
+    {
+        if (!IsHeldForResult)
+        {
+            return;
+        }
+
+        IsHeldForResult = false;
+        OpenNext();
+    }
 
     public static AttentionQueue Of(World world)
     {
@@ -50,8 +70,12 @@ public sealed class AttentionQueue
         nameof(UIManager.Scene.LEVEL_UP_SCENE) or nameof(UIManager.Scene.LEVEL_UP_NEW_TICKET_SCENE) => 1,
         // The day's bonus wheel comes by itself; the screens it leads to (the daily login) belong to its turn.
         nameof(UIManager.Scene.CASHWORDS_SPINWHEEL) => 2,
+        OverlayNames.SaveRepaired => 3,
         _ => -1,
     };
+
+    /// <summary>Only a celebration tells the result itself; everything else waits while the result is held.</summary>
+    private static bool ShowsTheResult(string name) => RankOf(name) == 0;
 
     public static bool Wants(string name) => RankOf(name) >= 0;
 
@@ -63,7 +87,7 @@ public sealed class AttentionQueue
             return;
         }
 
-        if (Showing is null)
+        if (Showing is null && (!IsHeldForResult || ShowsTheResult(name)))
         {
             Open(name);
             return;
@@ -115,7 +139,12 @@ public sealed class AttentionQueue
         }
 
         Showing = null;
-        while (Showing is null && waiting.Count > 0)
+        OpenNext();
+    }
+
+    private void OpenNext()
+    {
+        while (Showing is null && waiting.Count > 0 && (!IsHeldForResult || ShowsTheResult(waiting[0])))
         {
             var next = waiting[0];
             waiting.RemoveAt(0);

@@ -8,5 +8,6 @@ public static class OverlayNames
     public const string Vip = "VIP";
     public const string MysterySaleOffer = "MYSTERY_SALE_OFFER";
     public const string CashClimberBonus = "CASH_CLIMBER_BONUS";
+    public const string SaveRepaired = "SaveRepairNotice";
     public const string CoinShop = nameof(UIManager.Scene.COIN_SHOP_SCENE);
 }

@@ -21,6 +21,9 @@ public sealed partial class UIManager
             return;
         }
 
+        // Leaving is an answer to the result on show.
+        AttentionQueue.Of(World).ReleaseResult();
+
         if (AutoScratcher.current is { autoReveal: true } scratcher)
         {
             // Completes the ticket if it was not, so it is paid through the normal result.

@@ -12,10 +12,6 @@ public static class TicketStageEffects
 {
     public static readonly Rgba Shade = new(0.02f, 0.02f, 0.08f, 0f);
 
-    public static readonly Rgba NoWinRed = Rgba.FromHex("#E53935");
-
-    private static readonly Rgba Ink = TicketFrame.Ink;
-
     public sealed class Parts
     {
         public required FadeTicketBackground Backdrop { get; init; }
@@ -41,10 +37,7 @@ public static class TicketStageEffects
 
         var losing = ticket.Image("LosingShade", Place.Fill(), Sprites.Panel, Rgba.Clear);
         losing.gameObject.AddComponent<FadeLosingTicket>(f => f.img = losing);
-        var stamp = losing.gameObject.Panel("NoWinStamp", Place.Centered(620, 230), Sprites.WinBox, NoWinRed);
-        stamp.Label("Text", Place.Fill(16, 10, 16, 70), "NO WIN", 118, Rgba.White, bold: true).Outlined(Ink, 7).Shadowed(6);
-        stamp.Label("Hint", Place.BottomStrip(64, 14), "BETTER LUCK NEXT TICKET", 38, Rgba.White, bold: true).Outlined(Ink, 3);
-        stamp.AddComponent<LosingStamp>();
+        // The words (NO WIN) are the result strip's, over the header: nothing is written over the cells.
         losing.gameObject.SetActive(false);
         ticket.AddComponent<ShowWhenTicketLost>(s => s.target = losing.gameObject);
 

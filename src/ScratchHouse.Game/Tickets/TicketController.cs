@@ -315,10 +315,12 @@ public sealed class TicketController : Component
         long win = inPlay.win;
         FBAnalytics.ScratcherComplete(card.name, method, win);
         ticketCompleted = true;
-        var result = new TicketResult(win, PayoutManager.instance is { isWinner: true } && win > 0, GetWinRackDuration(),
+        var result = new TicketResult(win, inPlay.price, PayoutManager.instance is { isWinner: true } && win > 0, GetWinRackDuration(),
             PayoutManager.instance?.whichPayoutPrize ?? -1, isBigWinner());
         TicketBook.Settle(World, win, ticketRestored, result.IsWinner ? result.RackSteps : 0, PicksMade());
         inPlay = null;
+        // What this ticket earns (a level-up, a wheel) waits until its result has been seen.
+        AttentionQueue.Of(World).HoldForResult();
         StartRoutine(ShowResultsPanel(result));
         Invoke(WinCelebrationCompleted, GetDurationForWinCelebration());
         SoundController.StopScratchSound();
@@ -401,9 +403,9 @@ public sealed class TicketController : Component
 
     /// <summary>
     /// Auto-play holds while any screen covers the game (a celebration, a level-up, the store): a
-    /// ticket bought there would be one the player cannot see.
+    /// ticket bought there would be one the player cannot see; and while the last result is held in sight.
     /// </summary>
-    public bool IsAutoPlayHeld => World.Screens.LoadedNames.Count > 0 || AttentionQueue.Of(World).IsBusy;
+    public bool IsAutoPlayHeld => World.Screens.LoadedNames.Count > 0 || AttentionQueue.Of(World) is { IsBusy: true } or { IsHeldForResult: true };
 
     /// <summary>Auto-play is on and its repeats are running (off in the lobby).</summary>
     public bool IsAutoPlayRunning => isAutoPlaying && autoPlay is { IsCancelled: false };
@@ -456,7 +458,7 @@ public sealed class TicketController : Component
     private long PaidWin => PayoutManager.instance is { isWinner: true } ? Math.Max(PlayerProfile.winAmount, 0) : 0;
 
     /// <summary>What a completed ticket paid, captured at completion for the result shown a frame later.</summary>
-    private readonly record struct TicketResult(long Win, bool IsWinner, int RackSteps, int PrizeLevel, bool BigWin);
+    private readonly record struct TicketResult(long Win, long Price, bool IsWinner, int RackSteps, int PrizeLevel, bool BigWin);
 
     private IEnumerator ShowResultsPanel(TicketResult result)
     {
@@ -464,12 +466,12 @@ public sealed class TicketController : Component
         var panel = ResultPanel;
         if (!result.IsWinner)
         {
-            panel?.ShowResult(false, 0);
+            panel?.ShowResult(false, 0, 0, result.Price);
             yield break;
         }
 
         OnWinningTicket?.Invoke();
-        panel?.ShowResult(true, result.RackSteps, result.Win);
+        panel?.ShowResult(true, result.RackSteps, result.Win, result.Price);
         SoundController.PlaySoundWinningEffect(result.PrizeLevel);
         if (result.BigWin)
         {
@@ -486,6 +488,8 @@ public sealed class TicketController : Component
 
         // A paid ticket swapped away unfinished is settled as drawn, never lost.
         SettleUnfinished();
+        // Dealing is the player's answer to the last result: what it earned comes now.
+        AttentionQueue.Of(World).ReleaseResult();
 
         // One ticket on the panel: a layout left by an earlier deal would go on charging and marking wins.
         DestroyTicketLayouts();

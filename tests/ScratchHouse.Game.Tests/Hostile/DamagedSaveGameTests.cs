@@ -9,6 +9,7 @@ using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Saving;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Tests.Hostile;
@@ -167,6 +168,26 @@ public sealed class DamagedSaveGameTests : IDisposable
 
         Assert.Equal(250_000, PlayerProfile.credits);
         Assert.StartsWith("Your save was damaged, so it was set aside and your coins and progress were brought back", Notice(host.World), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_repaired_save_is_told_in_its_turn_and_a_level_up_waits_behind_it()
+    {
+        PlayAndRestart();
+        PlayOnAfterTheCopy();
+        Sql("UPDATE ledger SET amount = amount + 1000000 WHERE id = (SELECT max(id) FROM ledger)");
+        var (host, _) = Start(OpenSave());
+        const string levelUp = nameof(UIManager.Scene.LEVEL_UP_SCENE);
+
+        UIManager.instance!.CheckWhichLevelSceneToOpen(false);
+        host.Step(3);
+        Assert.True(host.World.Screens.IsLoaded(OverlayNames.SaveRepaired));
+        Assert.False(host.World.Screens.IsLoaded(levelUp));
+
+        host.World.Screens.Get(OverlayNames.SaveRepaired)!.Find("Card/Ok")!.GetComponent<Button>()!.Click();
+        host.Step(3);
+        Assert.False(host.World.Screens.IsLoaded(OverlayNames.SaveRepaired));
+        Assert.True(host.World.Screens.IsLoaded(levelUp));
     }
 
     [Fact]

@@ -116,6 +116,7 @@ public class LevelUpScreenTests
         Assert.True(controller.ChargeTicket());
         controller.TicketCompleted();
         game.Advance(0.5);
+        game.AnswerResult();
         int switched = 0;
         TicketController.OnLevelUpTicketSwitched += () => switched++;
 

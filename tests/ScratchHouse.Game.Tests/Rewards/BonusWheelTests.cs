@@ -220,6 +220,28 @@ public sealed class BonusWheelTests
     }
 
     [Fact]
+    public void An_offer_made_while_the_daily_bonus_is_due_is_that_bonus_and_no_second_wheel_follows()
+    {
+        store.SetString(DailyLogin.LastLoginKey, StoredMoment.Encode(Today.AddDays(-1)));
+        store.SetInt(DailyLogin.DaysInRowKey, 2);
+        var game = Start(store, Today).Scratched();
+
+        // The ticket's offer comes before the daily check has run: one wheel, and it is the daily bonus.
+        Assert.True(WheelOffer.Open(game.World));
+        game.Host.Advance(0.2);
+        var wheel = game.WheelScreen()!;
+        Assert.True(wheel.IsDailyBonus);
+        long paid = game.SpinAndCollect();
+        Assert.Equal(WheelPrizes.Coins[wheel.winIndex] + DailyLogin.current!.StreakCoins(3), paid);
+        Assert.Equal(3, store.GetInt(DailyLogin.DaysInRowKey));
+
+        // Neither the daily check nor the next ticket's offer brings a second wheel today.
+        game.Host.Advance(5);
+        Assert.False(game.World.Screens.IsLoaded(Wheel));
+        Assert.False(WheelOffer.Open(game.World));
+    }
+
+    [Fact]
     public void A_draw_beyond_the_prize_table_is_logged_and_stops_without_a_prize()
     {
         for (int seed = 1; seed < 200; seed++)

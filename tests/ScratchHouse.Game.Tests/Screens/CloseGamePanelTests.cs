@@ -80,6 +80,12 @@ public class CloseGamePanelTests : ScreenTest
     public void During_a_count_up_the_first_press_only_skips_it_and_the_second_leaves()
     {
         InGame();
+        // A small win other than the price back, which is said in words and not counted.
+        for (int i = 0; i < 500 && !(PayoutManager.instance is { isWinner: true } && PlayerProfile.winAmount != 10 && Controller.WinSize == WinSizeClass.Small); i++)
+        {
+            Controller.SwapTicketPrice();
+        }
+
         Assert.True(Controller.ChargeTicket());
         Controller.TicketCompleted();
         Host.Step();
@@ -92,7 +98,7 @@ public class CloseGamePanelTests : ScreenTest
         Assert.True(Game.Panel.ActiveSelf);
         Assert.True(TicketOnScreen);
         Assert.Equal(0, lobbyEntered);
-        Assert.Equal(PlayerProfile.Format(PlayerProfile.winAmount), result.displayText!.text);
+        Assert.Equal("YOU WON " + PlayerProfile.Format(PlayerProfile.winAmount), result.displayText!.text);
 
         Ui.CloseGamePanel();
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Progression;
 using ScratchHouse.Game.Progression.LevelUp;
@@ -241,56 +242,130 @@ public class PlayThroughTests
         return (LocalPurchaseService)World.GetService<Game.Store.Purchasing.IPurchaseService>()!;
     }
 
+    /// <summary>One ticket of every kind of layout the game deals.</summary>
+    public static TheoryData<string> EveryKind => new()
+    {
+        "number_match_small", "number_match_bonus", "bingo_bonanza", "blackjack_21", "high_card", "seven_eleven",
+        "cash_number", "lucky_clover", "fruit_rows", "cash_triple", "gem_four", "tic_tac_cash", "triple_times",
+        "sweetheart_charms", "treasure_count", "money_tree", "poppin_payout", "washout_winnings", "treasure_map",
+    };
+
     /// <summary>
-    /// Ticket after ticket: a small win is counted in a box that leaves every winning cell (and the
-    /// number it matched) in sight and ends on the amount, a price-back included; a loss shows its stamp.
+    /// Ticket after ticket of each kind: every winning cell wears the winner's mark, the strip says the
+    /// result in the same words (YOU WON N, MONEY BACK, NO WIN), and it never sits over the board.
     /// </summary>
     [Theory]
-    [InlineData("number_match_small")]
-    [InlineData("lucky_sevens")]
-    [InlineData("number_match_bonus")]
-    public void TheWinIsShownBesideWhatWonAndALossReadsAtAGlance(string ticket)
+    [MemberData(nameof(EveryKind))]
+    public void EveryKindMarksItsWinnersAndEndsOnOneStripClearOfTheBoard(string ticket)
     {
-        Start(level: 10);
+        Start(level: 60);
         game.Enter(ticket);
         var controller = TicketController.instance!;
         var panel = ShowResultTextDisplay.instance!;
-        int smallWins = 0;
-        for (int i = 0; i < 40; i++)
+        var seen = new HashSet<ResultOutcome>();
+        for (int i = 0; i < 60 && !(seen.Contains(ResultOutcome.NoWin) && seen.Count > 1); i++)
         {
             controller.DealNextTicket();
             game.Host.Step(2);
+            long price = (long)controller.card!.cost * controller.betMultiplier;
             controller.GenerateNewTicket(); // charge and start the coin
             AutoScratcher.current?.Finished();
+            Assert.True(game.Host.StepUntil(() => controller.ticketCompleted, 10), $"{ticket} did not complete");
             game.Host.Step(3);
-            Assert.True(controller.ticketCompleted);
-            var layout = game.App.TicketOnScreen()!;
-            if (PayoutManager.instance is not { isWinner: true })
-            {
-                Assert.Equal("", panel.displayText!.text);
-                Assert.True(layout.SelfAndDescendants().First(o => o.Name == "NoWinStamp").ActiveInHierarchy, "a loss shows no stamp");
-                continue;
-            }
-
             game.App.CloseCelebrations();
-            if (controller.WinSize != WinSizeClass.Small)
+            game.Host.Step(2);
+            panel.StopCounter();
+
+            long win = PayoutManager.instance is { isWinner: true } ? PlayerProfile.winAmount : 0;
+            var outcome = ResultOutcomes.Of(win > 0, win, price);
+            seen.Add(outcome);
+            string expected = outcome switch
             {
+                ResultOutcome.NoWin => "NO WIN",
+                ResultOutcome.MoneyBack => "MONEY BACK",
+                _ => "YOU WON " + PlayerProfile.Format(win),
+            };
+            Assert.Equal(expected, panel.ResultLine);
+            Assert.True(panel.winBox!.ActiveInHierarchy, "the result strip is not shown");
+
+            var layout = game.App.TicketOnScreen()!;
+            var strip = panel.winBox.GetComponent<UiRect>()!.WorldBounds;
+            var board = layout.Find("PlayArea")!.GetComponent<UiRect>()!.WorldBounds;
+            Assert.True(strip.Intersect(board) is not { Width: > 1, Height: > 1 }, $"the {expected} strip of {ticket} lies over its board");
+
+            var cells = layout.GetComponentsInChildren<IWinningCells>().SelectMany(c => c.WinningCells()).ToList();
+            if (outcome == ResultOutcome.NoWin)
+            {
+                Assert.DoesNotContain(layout.SelfAndDescendants(), o => o.Name == WinMark.Name);
                 continue;
             }
 
-            smallWins++;
-            var box = panel.winBox!.GetComponent<UiRect>()!.WorldBounds;
-            foreach (var cell in layout.GetComponentInChildren<IWinningCells>()!.WinningCells())
-            {
-                var bounds = cell.GetComponent<UiRect>()!.WorldBounds;
-                Assert.True(bounds.Intersect(box) is not { Width: > 0, Height: > 0 }, $"the win box covers the winning {cell.Name} of {ticket}");
-            }
-
-            game.Advance(0.6);
-            Assert.Equal(PlayerProfile.Format(PlayerProfile.winAmount), panel.displayText!.text);
-            game.Advance(2);
+            Assert.NotEmpty(cells);
+            Assert.All(cells, c => Assert.True(WinMark.IsMarked(c), $"the winning {c.Name} of {ticket} wears no mark"));
         }
 
-        Assert.True(smallWins > 0, "no small win to look at");
+        Assert.Contains(ResultOutcome.NoWin, seen);
+        Assert.True(seen.Count > 1, $"no win of {ticket} to look at");
+    }
+
+    /// <summary>A ticket's result stays in sight until the player answers it; only then does what it earned open.</summary>
+    [Fact]
+    public void ALevelUpEarnedByATicketWaitsUntilThePlayerHasSeenTheResult()
+    {
+        Start();
+        game.Enter("number_match_small");
+        var controller = TicketController.instance!;
+        XpSystem.instance!.ticketXpFactor = 1;
+        XpSystem.instance.xp = XpSystem.instance.GetExperienceToNextLevel(XpSystem.level) - 1;
+        controller.GenerateNewTicket();
+        AutoScratcher.current?.Finished();
+        Assert.True(game.Host.StepUntil(() => controller.ticketCompleted, 5));
+        game.App.CloseCelebrations();
+
+        // Long past the experience delay of any win: the level is gained, its screen waits.
+        game.Advance(12);
+        Assert.True(XpSystem.level > 1, "the ticket did not level up");
+        Assert.Empty(AttentionScreensUp());
+        Assert.NotEqual("", ShowResultTextDisplay.instance!.ResultLine);
+
+        game.AnswerResult();
+        Assert.True(game.Host.StepUntil(() => World.Screens.IsLoaded(LevelUp) || World.Screens.IsLoaded(LevelUpNewTicket), 1), "the level-up did not follow the player's click");
+        Assert.NotEqual("", ShowResultTextDisplay.instance.ResultLine);
+    }
+
+    /// <summary>In auto-play each result stays at least 1.5 s before the next ticket or a screen covers it.</summary>
+    [Fact]
+    public void AutoPlayShowsEachResultForAtLeastASecondAndAHalf()
+    {
+        Start();
+        game.Enter("number_match_small");
+        var controller = TicketController.instance!;
+        var completedAt = new List<double>();
+        var coveredAt = new List<double>();
+        TicketController.OnTicketCompleted += () => completedAt.Add(World.Clock.UnscaledTime);
+        TicketController.OnGenerateTicket += () => coveredAt.Add(World.Clock.UnscaledTime);
+        // A celebration tells the result itself; anything else that opens covers it.
+        World.Screens.Loaded += (name, _) =>
+        {
+            if (!Enum.GetNames<CheckForBigWin.Scene>().Contains(name))
+            {
+                coveredAt.Add(World.Clock.UnscaledTime);
+            }
+        };
+        controller.StartAutoPlay();
+        for (int i = 0; i < 40 && completedAt.Count < 6; i++)
+        {
+            game.Advance(1);
+            game.App.CloseCelebrations();
+            LevelUpScreens.CollectAndClose(World);
+            AutoScratcher.current?.Finished();
+        }
+
+        Assert.True(completedAt.Count >= 6, $"auto-play finished only {completedAt.Count} tickets");
+        foreach (double done in completedAt.Take(completedAt.Count - 1))
+        {
+            double next = coveredAt.Where(t => t > done).Min();
+            Assert.True(next - done >= ResultHold.AutoPlaySeconds - 0.02, $"a result was covered after {next - done:0.00} s");
+        }
     }
 }

@@ -128,7 +128,7 @@ public class TicketControllerTests
 
         Controller.GenerateNewTicket();
         Assert.False(panel.counterIsRunning);
-        Assert.Equal(PlayerProfile.Format(win), panel.displayText!.text);
+        Assert.Equal("YOU WON " + PlayerProfile.Format(win), panel.displayText!.text);
         Assert.Same(ticket, game.App.TicketOnScreen());
 
         Controller.GenerateNewTicket();
@@ -197,7 +197,7 @@ public class TicketControllerTests
         }
 
         Assert.Equal(frames, shown.Count);
-        Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), shown[^1]);
-        Assert.Equal(amount < 90 ? "2" : "3", shown[0]);
+        Assert.Equal("YOU WON " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), shown[^1]);
+        Assert.Equal(amount < 90 ? "YOU WON 2" : "YOU WON 3", shown[0]);
     }
 }

@@ -5,6 +5,7 @@ using ScratchHouse.Engine.Scheduling;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.Bingo;
 
@@ -14,7 +15,7 @@ namespace ScratchHouse.Game.Games.Bingo;
 /// cards must show. Uncovering a calling number daubs it on every card, one cell after another; at
 /// completion every calling number is daubed and the winning patterns are presented.
 /// </summary>
-public sealed class BingoManager : Component
+public sealed class BingoManager : Component, IWinningCells
 {
     /// <summary>Seconds before the first daub of a called number, and between one daub and the next.</summary>
     public const float FirstDaub = 0.25f;
@@ -287,4 +288,10 @@ public sealed class BingoManager : Component
     }
 
     private static int[] Range(int first) => Enumerable.Range(first, 15).ToArray();
+
+    /// <summary>The numbers of every winning pattern on the four cards.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        bingos.Take(4).SelectMany(card => Enumerable.Range(0, Math.Min(25, card.numbersText.Length))
+            .Where(cell => card.isWinningLocation[cell]).Select(cell => card.numbersText[cell].gameObject))
+            .Where(c => !c.IsDestroyed);
 }

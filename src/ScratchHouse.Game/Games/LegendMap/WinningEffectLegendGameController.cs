@@ -1,10 +1,11 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.LegendMap;
 
 /// <summary>Marks the three winning cells of the map when the ticket wins.</summary>
-public sealed class WinningEffectLegendGameController : Component
+public sealed class WinningEffectLegendGameController : Component, IWinningCells
 {
     /// <summary>One marker per map cell, hidden until its cell wins.</summary>
     public GameObject[] winningImageBoxes = Array.Empty<GameObject>();
@@ -30,4 +31,9 @@ public sealed class WinningEffectLegendGameController : Component
             }
         }
     }
+
+    /// <summary>The map cells that won: each marker's cell.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        Presentation.WinnerStaging.WinningPositions().Where(p => p >= 0 && p < winningImageBoxes.Length)
+            .Select(p => winningImageBoxes[p].Parent ?? winningImageBoxes[p]).Where(c => !c.IsDestroyed);
 }

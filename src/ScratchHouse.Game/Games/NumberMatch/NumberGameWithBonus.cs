@@ -1,5 +1,7 @@
+using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Games.NumberMatch;
@@ -8,7 +10,7 @@ namespace ScratchHouse.Game.Games.NumberMatch;
 /// The number game with a bonus row: a spot showing the bonus winner symbol wins its own prize;
 /// every other spot shows a distinct ordinary symbol and reads "NO BONUS".
 /// </summary>
-public sealed class NumberGameWithBonus : NumberGame
+public sealed class NumberGameWithBonus : NumberGame, IWinningCells
 {
     public const float BonusWinFontSize = 44;
 
@@ -64,4 +66,9 @@ public sealed class NumberGameWithBonus : NumberGame
         label.text = PlayerProfile.Format(amount);
         label.FontSize = BonusWinFontSize;
     }
+
+    /// <summary>The bonus spots that won (the number cells are the win presentation's).</summary>
+    IEnumerable<GameObject> IWinningCells.WinningCells() =>
+        Presentation.WinnerStaging.WinningPositions().Select(p => p - displayChanceValues.Length)
+            .Where(spot => spot >= 0 && spot < bonusSpots.Length).Select(spot => bonusSpots[spot].gameObject);
 }

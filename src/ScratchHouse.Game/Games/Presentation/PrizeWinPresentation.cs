@@ -2,6 +2,7 @@ using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.Presentation;
 
@@ -9,7 +10,7 @@ namespace ScratchHouse.Game.Games.Presentation;
 /// Lifts the winning prize labels: each takes the prize colour at half strength, comes to the front
 /// with an outline and a shadow, and brightens to full two seconds later.
 /// </summary>
-public sealed class PrizeWinPresentation : Component
+public sealed class PrizeWinPresentation : Component, IWinningCells
 {
     public Rgba prizeColor = Rgba.White;
 
@@ -37,4 +38,8 @@ public sealed class PrizeWinPresentation : Component
             WinnerStaging.MoveInto(label.gameObject, winnersContainer);
         }
     }
+
+    /// <summary>The prize labels of the winning positions.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        WinnerStaging.WinningPositions().Where(p => p >= 0 && p < prizes.Length && !prizes[p].IsDestroyed).Select(p => prizes[p]);
 }

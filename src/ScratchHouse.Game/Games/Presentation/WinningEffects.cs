@@ -5,6 +5,7 @@ using ScratchHouse.Engine.Scheduling;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.Presentation;
 
@@ -13,7 +14,7 @@ namespace ScratchHouse.Game.Games.Presentation;
 /// each winning position and pulses, sparkles and colours its chance, one winner per frame so the
 /// marks ripple across the ticket. As a prize effect only the boxes and the text treatment remain.
 /// </summary>
-public sealed class WinningEffects : Component
+public sealed class WinningEffects : Component, IWinningCells
 {
     public GameObject[] winningImageBoxes = Array.Empty<GameObject>();
 
@@ -32,6 +33,9 @@ public sealed class WinningEffects : Component
     public Rgba[] winningNumberColors = [.. WinnerStaging.NumberColors];
 
     public Label[] winningNumbers = Array.Empty<Label>();
+
+    /// <summary>What wears the winner's mark at each position when that is not the chance itself; empty for the chances.</summary>
+    public GameObject[] winningCells = Array.Empty<GameObject>();
 
     public List<string> winningNumberIndex = new();
 
@@ -125,5 +129,12 @@ public sealed class WinningEffects : Component
 
         winningNumberIndex.Add(numText);
         return false;
+    }
+
+    /// <summary>The chances of the winning positions (a prize effect's legend amounts).</summary>
+    public IEnumerable<GameObject> WinningCells()
+    {
+        var cells = winningCells.Length > 0 ? winningCells : winningChances;
+        return WinnerStaging.WinningPositions().Where(p => p >= 0 && p < cells.Length && !cells[p].IsDestroyed).Select(p => cells[p]);
     }
 }

@@ -94,6 +94,8 @@ public static class CountingLegendLayout
             e.isPrizeEffect = true;
             e.winningImageBoxes = boxes;
             e.winningChances = LevelOrder(amounts).Select(l => l.gameObject).ToArray();
+            // The legend row itself wears the winner's mark: its amount leaves the row for the front.
+            e.winningCells = LevelOrder(amounts).Select(l => l.gameObject.Parent ?? l.gameObject).ToArray();
             e.winnersContainer = winners;
         });
         var built = new Parts { Game = game, Counts = counts, RowBoxes = boxes };

@@ -5,11 +5,12 @@ using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.SymbolMatch;
 
 /// <summary>The winning chances of a symbol ticket pulse in front of the ticket and sparkle.</summary>
-public sealed class SymbolWinPresentation : Component, ITicketReport
+public sealed class SymbolWinPresentation : Component, ITicketReport, IWinningCells
 {
     public GameObject[] chances = Array.Empty<GameObject>();
 
@@ -46,4 +47,8 @@ public sealed class SymbolWinPresentation : Component, ITicketReport
     }
 
     public void Report(TicketRecord record) => record.chancesMarkedWon = marked.Order().ToArray();
+
+    /// <summary>The chances at the winning positions.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        WinnerStaging.WinningPositions().Where(p => p >= 0 && p < chances.Length && !chances[p].IsDestroyed).Select(p => chances[p]);
 }

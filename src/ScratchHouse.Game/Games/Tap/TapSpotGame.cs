@@ -2,6 +2,7 @@ using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.Tap;
 
@@ -11,7 +12,7 @@ namespace ScratchHouse.Game.Games.Tap;
 /// chosen the winning labels; this puts the key symbol on exactly those and decoys everywhere else,
 /// never repeating a decoy so that no second rule can be read into them.
 /// </summary>
-public sealed class TapSpotGame : Component, ITicketReport
+public sealed class TapSpotGame : Component, ITicketReport, IWinningCells
 {
     /// <summary>The symbol picture of each spot.</summary>
     public Image[] symbols = [];
@@ -81,4 +82,9 @@ public sealed class TapSpotGame : Component, ITicketReport
             symbols[id].transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
         }
     }
+
+    /// <summary>The spots holding the key symbol.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        Enumerable.Range(0, Math.Min(winningSpots.Length, symbols.Length)).Where(i => winningSpots[i])
+            .Select(i => symbols[i].gameObject.Parent ?? symbols[i].gameObject).Where(s => !s.IsDestroyed);
 }

@@ -3,6 +3,7 @@ using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.Triple;
 
@@ -10,7 +11,7 @@ namespace ScratchHouse.Game.Games.Triple;
 /// A 4 × 4 board of five icons, dealt from a shuffled bag of fifty, that shows exactly one line of
 /// four on a winning ticket and none on a loser.
 /// </summary>
-public sealed class MatchFourInRow : Component, ITicketReport
+public sealed class MatchFourInRow : Component, ITicketReport, IWinningCells
 {
     /// <summary>The bag the board is dealt from: its first 16 entries after the shuffle.</summary>
     public int[] chances = Enumerable.Range(0, 50).Select(i => i / 10).ToArray();
@@ -83,4 +84,9 @@ public sealed class MatchFourInRow : Component, ITicketReport
         record.board = chancesImages.Select(i => i.sprite ?? "").ToArray();
         record.chancesMarkedWon = marked ? winLocation.Where(c => c >= 0).Order().ToArray() : Array.Empty<int>();
     }
+
+    /// <summary>The cells of the winning line, once a winner.</summary>
+    public IEnumerable<GameObject> WinningCells() => PayoutManager.instance is { isWinner: true }
+        ? winLocation.Where(c => c >= 0 && c < chancesImages.Length).Select(c => chancesImages[c].gameObject)
+        : [];
 }

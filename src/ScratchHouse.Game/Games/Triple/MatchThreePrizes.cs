@@ -6,6 +6,7 @@ using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Games.Triple;
@@ -15,7 +16,7 @@ namespace ScratchHouse.Game.Games.Triple;
 /// twice and a winner's own amount is left out of it, so a loser never shows three of a kind and a
 /// winner shows exactly one.
 /// </summary>
-public sealed class MatchThreePrizes : Component, ITicketReport
+public sealed class MatchThreePrizes : Component, ITicketReport, IWinningCells
 {
     public Rgba winTextColor = Rgba.White;
 
@@ -165,4 +166,9 @@ public sealed class MatchThreePrizes : Component, ITicketReport
     }
 
     private static string Amount(long coins) => coins.ToString("#,###", CultureInfo.InvariantCulture);
+
+    /// <summary>The three matching amounts, once a winner.</summary>
+    public IEnumerable<GameObject> WinningCells() => Winner
+        ? winningLocations.Where(at => at >= 0 && at < displayPrizes.Length).Select(at => displayPrizes[at].gameObject)
+        : [];
 }

@@ -3,6 +3,7 @@ using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Boot;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.Triple;
 
@@ -11,7 +12,7 @@ namespace ScratchHouse.Game.Games.Triple;
 /// Which letter fills the five cells alternates from one ticket of a kind to the next. At completion
 /// the board greys and the winning line lights up and pulses.
 /// </summary>
-public abstract class TripleBoard : Component, ITicketReport
+public abstract class TripleBoard : Component, ITicketReport, IWinningCells
 {
     /// <summary>The board in row-major order; 1 and 2 are the two letters.</summary>
     public int[] chances = { 1, 1, 1, 1, 1, 2, 2, 2, 2 };
@@ -109,4 +110,9 @@ public abstract class TripleBoard : Component, ITicketReport
     /// <summary>The report's name for a cell: "X" or "O" for the letters, else the picture's name.</summary>
     protected string ReadAs(string? sprite) =>
         sprite == letterX || sprite == letterXWin ? "X" : sprite == letterO || sprite == letterOWin ? "O" : sprite ?? "";
+
+    /// <summary>The three cells of the winning line, once a winner.</summary>
+    public IEnumerable<GameObject> WinningCells() => PayoutManager.instance is { winIndex: > 0 }
+        ? winLocation.Where(c => c >= 0 && c < chancesImages.Length).Select(c => chancesImages[c].gameObject)
+        : [];
 }

@@ -4,6 +4,7 @@ using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games.Tap;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Games.Words;
@@ -16,7 +17,7 @@ public delegate void PickedLetter(string letter);
 /// decided when picked, a hidden word's letter with 61 chances in 100. Ten picks; every letter picked
 /// shows in the words, and each word fully shown when the picks are spent pays its prize.
 /// </summary>
-public sealed class HolidayCashwords : Component, IWordTicket
+public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
 {
     public const int Spots = 26;
     public const int Picks = 10;
@@ -265,4 +266,8 @@ public sealed class HolidayCashwords : Component, IWordTicket
             chancesRemainingText.text = numOfPicks + " PICKS REMAINING";
         }
     }
+
+    /// <summary>The prize box of each solved word.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        words.Where(w => w.isWordFinished).Select(w => w.prizeBoxUIObj?.gameObject ?? w.prizeText?.gameObject).OfType<GameObject>();
 }

@@ -8,6 +8,7 @@ using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games.Tap;
 using ScratchHouse.Game.Sound;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 using ScratchHouse.Game.Wallet;
 
 namespace ScratchHouse.Game.Games.Words;
@@ -18,7 +19,7 @@ namespace ScratchHouse.Game.Games.Words;
 /// every word; a word fully shown when the picks are spent wins its prize. The result depends only on
 /// which spots are picked, and is settled when the last pick is used or the player checks the ticket.
 /// </summary>
-public sealed class WordVault : Component, IWordTicket
+public sealed class WordVault : Component, IWordTicket, IWinningCells
 {
     public const int Spots = 26;
 
@@ -332,4 +333,8 @@ public sealed class WordVault : Component, IWordTicket
 
         isAnimatingGameBoard = false;
     }
+
+    /// <summary>The prize box of each solved word.</summary>
+    public IEnumerable<GameObject> WinningCells() =>
+        Enumerable.Range(0, Math.Min(rows.Length, prizeBoxes.Length)).Where(k => rows[k].finished).Select(k => prizeBoxes[k].gameObject);
 }

@@ -136,16 +136,22 @@ public sealed class DailyLogin : Component
     }
 
     /// <summary>The periodic check: offers the bonus when one is due.</summary>
-    public void DataReady()
+    public void DataReady() => OfferIfDue();
+
+    /// <summary>
+    /// Offers the bonus when one is due (after the player's first ticket, once per calendar day);
+    /// true when it is on offer now, just offered or already shown.
+    /// </summary>
+    public bool OfferIfDue()
     {
         if (PlayerProfile.instance is not { } profile || (profile.scratchedTicketTotal == 0 && profile.autoScratchedTicketTotal == 0))
         {
-            return;
+            return false;
         }
 
         if (isDailyLoginShown)
         {
-            return;
+            return true;
         }
 
         int saved = World.Store.GetInt(DaysInRowKey, 0);
@@ -159,7 +165,7 @@ public sealed class DailyLogin : Component
         {
             lastDateLoggedIn = last.DateTime;
             CheckIfPrizeReady();
-            return;
+            return isDailyLoginShown;
         }
 
         if (LedgerKnowsBetter())
@@ -171,7 +177,14 @@ public sealed class DailyLogin : Component
         // The first bonus ever: day 1. Nothing is saved until it is collected, so quitting first offers it again.
         daysInRowLoggedIn = 1;
         Offer();
+        return true;
     }
+
+    /// <summary>
+    /// The bonus wheel's offer came while this bonus was due, and the one wheel shows both: its spin
+    /// also spends the day's offered spin, so a second wheel does not follow straight after.
+    /// </summary>
+    public bool spendsTodaysWheelOffer;
 
     /// <summary>Whole local calendar days from the last collection to today.</summary>
     public int DaysPassed() => (World.LocalNow.Date - lastDateLoggedIn.Date).Days;
@@ -248,8 +261,14 @@ public sealed class DailyLogin : Component
         int oldDays = store.GetInt(DaysInRowKey, 0);
 
         // Staged before the record, which flushes them with it: earned and marked together.
+        string? oldOfferDay = store.HasKey(Wheel.DailyCashwordSpinWheel.OfferDayKey) ? store.GetString(Wheel.DailyCashwordSpinWheel.OfferDayKey) : null;
         store.SetString(LastLoginKey, StoredMoment.Encode(now));
         store.SetInt(DaysInRowKey, daysInRowLoggedIn);
+        if (spendsTodaysWheelOffer)
+        {
+            store.SetString(Wheel.DailyCashwordSpinWheel.OfferDayKey, now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        }
+
         string reference = PendingRewards.NewReference(store, $"daily bonus {now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} day {daysInRowLoggedIn}");
         if (!PendingRewards.Record(store, CoinKind.DailyBonus, paid, reference))
         {
@@ -263,6 +282,18 @@ public sealed class DailyLogin : Component
             }
 
             store.SetInt(DaysInRowKey, oldDays);
+            if (spendsTodaysWheelOffer)
+            {
+                if (oldOfferDay is null)
+                {
+                    store.DeleteKey(Wheel.DailyCashwordSpinWheel.OfferDayKey);
+                }
+                else
+                {
+                    store.SetString(Wheel.DailyCashwordSpinWheel.OfferDayKey, oldOfferDay);
+                }
+            }
+
             return null;
         }
 
@@ -286,6 +317,7 @@ public sealed class DailyLogin : Component
         UIManager.instance?.UnloadScene(UIManager.Scene.CASHWORDS_SPINWHEEL);
         recorded = null;
         isDailyLoginShown = false;
+        spendsTodaysWheelOffer = false;
         OnDailyLoginCollected?.Invoke();
         return true;
     }

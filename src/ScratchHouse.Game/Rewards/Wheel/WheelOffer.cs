@@ -19,10 +19,17 @@ public static class WheelOffer
 
     /// <summary>
     /// The word games' entry point: opens the wheel when a spin is there to be had (today's offer unused)
-    /// or a daily bonus waits on it; false, and nothing opened, otherwise.
+    /// or a daily bonus waits on it, as that daily bonus; false, and nothing opened, otherwise.
     /// </summary>
     public static bool Open(World world)
     {
+        // A daily bonus due now is the same wheel: one screen pays it, and spends today's offer with it.
+        if (DailyLogin.current is { } daily && daily.OfferIfDue())
+        {
+            daily.spendsTodaysWheelOffer = true;
+            return true;
+        }
+
         if (!DailyLogin.isDailyLoginShown && UsedToday(world))
         {
             return false;

@@ -3,6 +3,7 @@ using System.Numerics;
 using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Scheduling;
+using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Wallet;
@@ -10,8 +11,9 @@ using ScratchHouse.Game.Wallet;
 namespace ScratchHouse.Game.Tickets.Results;
 
 /// <summary>
-/// The game panel's result panel: counts small wins up in the win box over the ticket and carries
-/// the main button ("CHECK TICKET" while a ticket is in play, "NEW TICKET" once it is finished).
+/// The game panel's result panel: the result strip over the ticket's header (YOU WON with the amount
+/// counted up for small wins, MONEY BACK, or NO WIN), the marks on the cells that won, and the main
+/// button ("CHECK TICKET" while a ticket is in play, "NEW TICKET" once it is finished).
 /// </summary>
 public sealed class ShowResultTextDisplay : Component
 {
@@ -89,25 +91,47 @@ public sealed class ShowResultTextDisplay : Component
 
     public void ShowResult(bool isWinner, int counterDuration) => ShowResult(isWinner, counterDuration, PlayerProfile.winAmount);
 
-    /// <summary>Shows the result of the ticket that won <paramref name="win"/>, read when it completed.</summary>
-    public void ShowResult(bool isWinner, int counterDuration, long win)
+    public void ShowResult(bool isWinner, int counterDuration, long win) =>
+        ShowResult(isWinner, counterDuration, win, TicketController.instance?.card is { } card ? (long)card.cost * (TicketController.instance?.betMultiplier ?? 1) : -1);
+
+    /// <summary>
+    /// Shows the result of the ticket that won <paramref name="win"/> for <paramref name="price"/>, read
+    /// when it completed: the strip says it in the same words on every ticket and stays until the next
+    /// one is dealt; the cells that won get their marks.
+    /// </summary>
+    public void ShowResult(bool isWinner, int counterDuration, long win, long price)
     {
-        if (isWinner && counterDuration <= 30)
+        var outcome = ResultOutcomes.Of(isWinner, win, price);
+        credits = outcome == ResultOutcome.Won ? win : 0;
+        ShowStrip(outcome);
+        if (outcome == ResultOutcome.Won && counterDuration <= 30)
         {
-            credits = win;
             counter = StartRoutine(Counter(credits));
-            Invoke(HidePrize, 2f);
         }
-        else if (displayText != null)
+        else
         {
-            displayText.text = "";
+            Show(credits);
+        }
+
+        if (isWinner)
+        {
+            MarkWinningCells();
         }
 
         ScratchModeExited();
     }
 
+    /// <summary>What the strip says now: "YOU WON 1,250", "MONEY BACK", "NO WIN", or "" while no result shows.</summary>
+    public string ResultLine => displayText?.text ?? "";
+
+    public ResultOutcome? Outcome { get; private set; }
+
     public void HidePrize()
     {
+        counter?.Stop();
+        counter = null;
+        counterIsRunning = false;
+        Outcome = null;
         if (displayText != null)
         {
             displayText.text = "";
@@ -127,52 +151,60 @@ public sealed class ShowResultTextDisplay : Component
 
     public IEnumerator Counter(long creditsWon)
     {
-        if (winBox != null && TicketController.instance?.card is { } card)
-        {
-            winBox.SetActive(true);
-            PlaceWinBox(winBox, card.winCreditsPosition);
-        }
-
+        Outcome ??= ResultOutcome.Won;
+        winBox?.SetActive(true);
         counterIsRunning = true;
         yield return CountUp.From0(creditsWon, creditsWon < 90 ? 2 : creditsWon / 30, Show);
         counterIsRunning = false;
     }
 
-    /// <summary>
-    /// The ticket's own place for the win box, unless the box would hide a cell that won; then the
-    /// ticket's title band, where no ticket keeps a cell. The player must see what won while it is counted.
-    /// </summary>
-    private void PlaceWinBox(GameObject box, int ticketPlace)
+    /// <summary>Centre of the result strip: over the ticket's header (ticket units from its centre), where no ticket keeps a cell.</summary>
+    public static float TitleBandPlace => (-Layouts.TicketFrame.Height / 2) + ((Layouts.TicketFrame.HeaderHeight + 10) / 2);
+
+    private void ShowStrip(ResultOutcome outcome)
     {
-        // On the landscape screen the box has its own place in the side panel, beside the ticket.
-        if (Engine.UI.VirtualScreen.IsLandscape && box.GetComponent<Engine.UI.ShapePlace>() is { } wide)
+        Outcome = outcome;
+        if (winBox is null)
         {
-            wide.Apply();
             return;
         }
 
-        float[] places = [ticketPlace, TitleBandPlace];
-        var ticket = TicketController.instance?.gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
-        var cells = ticket?.GetComponentInChildren<IWinningCells>()?.WinningCells().Select(c => c.GetComponent<UiRect>()).OfType<UiRect>().ToList() ?? [];
-        foreach (float y in places)
+        winBox.SetActive(true);
+        var style = Games.Presentation.WinMarkStyle.Current;
+        if (winBox.GetComponent<Image>() is { } back)
         {
-            box.Transform.LocalPosition = new Vector2(0, y);
-            var bounds = box.GetComponent<UiRect>()?.WorldBounds;
-            if (bounds is not { } b || !cells.Any(c => c.WorldBounds.Intersect(b) is { Width: > 0, Height: > 0 }))
+            back.Color = outcome switch
             {
-                return;
-            }
+                ResultOutcome.Won => style.WinStrip,
+                ResultOutcome.MoneyBack => style.MoneyBackStrip,
+                _ => style.NoWinStrip,
+            };
         }
+
+        winBox.KillTweens(complete: true);
+        winBox.Transform.LocalScale = new Vector2(1.25f, 1.25f);
+        winBox.Transform.ScaleTo(1f, 0.25f).SetEase(Engine.Tweens.Ease.OutBack);
     }
 
-    /// <summary>Centre of the win box over the ticket's title band (ticket units from its centre).</summary>
-    public static float TitleBandPlace => (-Layouts.TicketFrame.Height / 2) + 90;
+    private void MarkWinningCells()
+    {
+        var ticket = TicketController.instance?.gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
+        foreach (var cell in ticket?.GetComponentsInChildren<IWinningCells>().SelectMany(w => w.WinningCells()).ToList() ?? [])
+        {
+            Games.Presentation.WinMark.AddTo(cell);
+        }
+    }
 
     private void Show(long value)
     {
         if (displayText != null)
         {
-            displayText.text = CountUp.Format(value);
+            displayText.text = Outcome switch
+            {
+                ResultOutcome.MoneyBack => "MONEY BACK",
+                ResultOutcome.NoWin => "NO WIN",
+                _ => "YOU WON " + CountUp.Format(value),
+            };
         }
     }
 
