@@ -8,7 +8,7 @@ namespace ScratchHouse.Game.Games;
 
 /// <summary>
 /// Drives the real game to the free board for screenshots and manual checks: "tictactoe" opens the
-/// settings screen, taps its tic-tac-toe button, and deals boards until one holds a line.
+/// settings screen, clicks its tic-tac-toe button, and plays one game against the computer with clicks.
 /// </summary>
 public sealed class TicketKindsDemo : Component
 {
@@ -30,10 +30,20 @@ public sealed class TicketKindsDemo : Component
         World.Screens.Get(nameof(UIManager.Scene.SETTINGS))?.Find("Panel/TicTacToe")?.GetComponent<Engine.UI.Button>()?.onClick.Invoke();
         yield return Wait.Until(() => World.Screens.IsLoaded(TicTacToeLayout.Name));
         yield return null;
+        // A game played with clicks on the squares, as a player would: corners first, then what is free.
         var board = World.Screens.Get(TicTacToeLayout.Name)?.GetComponentInChildren<TicTacToe>();
-        for (int i = 0; i < 50 && board is { HasLine: false }; i++)
+        int[] wishes = [0, 8, 2, 6, 4, 1, 3, 5, 7];
+        while (board is { IsOver: false })
         {
-            board.NewTicket();
+            yield return Wait.Until(() => !board.computerToMove || board.IsOver);
+            yield return Wait.Seconds(0.3f);
+            if (board.IsOver)
+            {
+                break;
+            }
+
+            int square = wishes.First(c => board.cells[c] == TicTacToeRules.Empty);
+            board.gameObject.Find($"Board/Cell_{square}")?.GetComponent<Engine.UI.Button>()?.Click();
         }
 
         yield return Wait.Seconds(0.6f);

@@ -141,27 +141,4 @@ public class BoardGamesTests : GameComponentTest
             g.gameObject.Destroy();
         }
     }
-
-    [Fact]
-    public void EveryFreeBoardHoldsFiveXAndFourOAndTheMarkerShowsExactlyWhenThereIsALine()
-    {
-        var board = Play<TicTacToe>((t, root) =>
-        {
-            t.chancesText = Labels(root, 9);
-            t.winTest = root.Node("Marker", Place.Fill());
-        });
-        int withLine = 0;
-        for (int i = 0; i < 300; i++)
-        {
-            board.NewTicket();
-            var marks = board.chancesText.Select(l => l.text).ToArray();
-            Assert.Equal(5, marks.Count(m => m == "X"));
-            Assert.Equal(4, marks.Count(m => m == "O"));
-            bool line = LinesOn(marks, BoardLines.Three) > 0;
-            Assert.Equal(line, board.HasLine);
-            withLine += line ? 1 : 0;
-        }
-
-        Assert.InRange(withLine, 150, 299);
-    }
 }

@@ -1,3 +1,4 @@
+using ScratchHouse.Game.Games;
 using ScratchHouse.Game.Games.Triple;
 using ScratchHouse.Game.Tickets;
 
@@ -20,14 +21,17 @@ public class TicketKindDemoTests
     }
 
     [Fact]
-    public void TheFreeBoardOpensFromTheSettingsScreenAndShowsALine()
+    public void TheFreeBoardOpensFromTheSettingsScreenAndIsPlayedToTheEndWithClicks()
     {
         var game = TestGame.Start();
         game.App.StartDemo("tictactoe");
-        Assert.True(game.Host.StepUntil(() => game.World.Screens.IsLoaded(TicTacToeLayout.Name), 10));
-        game.Advance(1);
+        Assert.True(game.Host.StepUntil(() => game.World.FindComponent<TicketKindsDemo>() is { ready: true }, 30), "the demo never got ready");
         var board = game.World.Screens.Get(TicTacToeLayout.Name)!.GetComponentInChildren<TicTacToe>()!;
-        Assert.True(board.HasLine);
-        Assert.All(board.chancesText, l => Assert.Contains(l.text, new[] { "X", "O" }));
+        Assert.True(board.IsOver);
+        int x = board.cells.Count(c => c == TicTacToeRules.Player);
+        int o = board.cells.Count(c => c == TicTacToeRules.Computer);
+        Assert.InRange(x - o, 0, 1); // the player opened and the turns alternated
+        Assert.Equal(board.cells.Select(c => c switch { 1 => "X", 2 => "O", _ => "" }), board.chancesText.Select(l => l.text));
+        Assert.Contains(board.Status, new[] { TicTacToe.ComputerWins, TicTacToe.Draw });
     }
 }

@@ -1,99 +1,144 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
-using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Games.Presentation;
 
 namespace ScratchHouse.Game.Games.Triple;
 
 /// <summary>
-/// A free board, not tied to the payout engine: nine marks placed alternately X, O, X … on random
-/// empty cells (five X and four O), and a marker that shows when the board holds a line.
+/// The free board: the player (X) clicks a square, the computer (O) answers a moment later, until a
+/// line of three or a full board ends the game. Starts alternate: the player opens one game, the
+/// computer the next. Nothing is bought or paid.
 /// </summary>
 public sealed class TicTacToe : Component
 {
-    /// <summary>0 empty, 1 X, 2 O.</summary>
-    public int[,] chances = new int[3, 3];
+    public const float ComputerDelay = 0.45f;
 
-    /// <summary>Written into every cell when the board is cleared: the empty mark.</summary>
-    public int value;
+    public const string YourTurn = "YOUR TURN: CLICK A SQUARE";
+    public const string ComputerTurn = "THE COMPUTER IS THINKING…";
+    public const string YouWin = "THREE IN A ROW: YOU WIN!";
+    public const string ComputerWins = "THE COMPUTER WINS";
+    public const string Draw = "A DRAW: NOBODY WINS";
 
-    public bool isFillLetterEqualX;
+    /// <summary>0 empty, 1 the player's X, 2 the computer's O, row-major.</summary>
+    public int[] cells = new int[9];
 
     public Label[] chancesText = Array.Empty<Label>();
 
-    public GameObject? winTest;
+    public Label? status;
 
-    /// <summary>The colours of the two marks, and of the marks of a line once one is found.</summary>
-    public Rgba xColor = Rgba.FromHex("#E53935");
+    public Rgba xColor = Rgba.FromHex("#C62828");
 
-    public Rgba oColor = Rgba.FromHex("#1E88E5");
+    public Rgba oColor = Rgba.FromHex("#1565C0");
 
-    public Rgba lineColor = Rgba.FromHex("#FFB300");
+    /// <summary>Games started so far; the computer opens every second one.</summary>
+    public int gamesStarted;
 
-    public void NewTicket()
+    public bool computerToMove;
+
+    /// <summary>The line that ended the game, or null.</summary>
+    public int[]? line;
+
+    public bool IsOver => TicTacToeRules.IsOver(cells);
+
+    public string Status => status?.text ?? "";
+
+    public void NewGame()
     {
-        CreateBoard();
-        FillBoard();
-        ShowBoard();
-        CheckForWin();
+        CancelInvokes();
+        Array.Fill(cells, TicTacToeRules.Empty);
+        line = null;
+        foreach (var label in chancesText)
+        {
+            label.text = "";
+            label.gameObject.Parent?.Find(WinMark.Name)?.Destroy();
+        }
+
+        computerToMove = gamesStarted++ % 2 == 1;
+        if (computerToMove)
+        {
+            Say(ComputerTurn);
+            Invoke(ComputerMove, ComputerDelay);
+        }
+        else
+        {
+            Say(YourTurn);
+        }
     }
 
-    public void CreateBoard()
+    /// <summary>The player's click on square <paramref name="cell"/>; ignored out of turn, on a taken square or after the end.</summary>
+    public void Play(int cell)
     {
-        winTest?.SetActive(false);
-        for (int r = 0; r < 3; r++)
+        if (computerToMove || IsOver || cell < 0 || cell >= cells.Length || cells[cell] != TicTacToeRules.Empty)
         {
-            for (int c = 0; c < 3; c++)
+            return;
+        }
+
+        Place(cell, TicTacToeRules.Player);
+        if (!Finish())
+        {
+            computerToMove = true;
+            Say(ComputerTurn);
+            Invoke(ComputerMove, ComputerDelay);
+        }
+    }
+
+    private void ComputerMove()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        Place(TicTacToeRules.BestMove(cells), TicTacToeRules.Computer);
+        computerToMove = false;
+        if (!Finish())
+        {
+            Say(YourTurn);
+        }
+    }
+
+    private void Place(int cell, int mark)
+    {
+        cells[cell] = mark;
+        if (cell < chancesText.Length)
+        {
+            chancesText[cell].text = mark == TicTacToeRules.Player ? "X" : "O";
+            chancesText[cell].Color = mark == TicTacToeRules.Player ? xColor : oColor;
+        }
+    }
+
+    /// <summary>Ends the game when it is over: the line's squares wear the winner's mark. True when over.</summary>
+    private bool Finish()
+    {
+        line = TicTacToeRules.Line(cells);
+        if (line is { } won)
+        {
+            foreach (int cell in won.Where(c => c < chancesText.Length))
             {
-                chances[r, c] = value;
+                if (chancesText[cell].gameObject.Parent is { } square)
+                {
+                    WinMark.AddTo(square);
+                }
             }
+
+            Say(cells[won[0]] == TicTacToeRules.Player ? YouWin : ComputerWins);
+            return true;
         }
+
+        if (TicTacToeRules.IsFull(cells))
+        {
+            Say(Draw);
+            return true;
+        }
+
+        return false;
     }
 
-    public void FillBoard()
+    private void Say(string text)
     {
-        isFillLetterEqualX = !isFillLetterEqualX;
-        for (int mark = 0; mark < 9; mark++)
+        if (status != null)
         {
-            int row, column;
-            do
-            {
-                row = TicketSeed.RandomOf(this).Range(0, 3);
-                column = TicketSeed.RandomOf(this).Range(0, 3);
-            }
-            while (chances[row, column] != 0);
-            chances[row, column] = isFillLetterEqualX ? 1 : 2;
-            isFillLetterEqualX = !isFillLetterEqualX;
+            status.text = text;
         }
     }
-
-    public void ShowBoard()
-    {
-        for (int i = 0; i < 9 && i < chancesText.Length; i++)
-        {
-            bool x = chances[i / 3, i % 3] == 1;
-            chancesText[i].text = x ? "X" : "O";
-            chancesText[i].Color = x ? xColor : oColor;
-        }
-    }
-
-    public void CheckForWin()
-    {
-        var cells = new int[9];
-        for (int i = 0; i < 9; i++)
-        {
-            cells[i] = chances[i / 3, i % 3];
-        }
-
-        foreach (var line in BoardLines.Three.Where(l => cells[l[0]] == cells[l[1]] && cells[l[1]] == cells[l[2]]))
-        {
-            winTest?.SetActive(true);
-            foreach (int cell in line.Where(c => c < chancesText.Length))
-            {
-                chancesText[cell].Color = lineColor;
-            }
-        }
-    }
-
-    /// <summary>True when the marker is showing.</summary>
-    public bool HasLine => winTest is { ActiveSelf: true };
 }

@@ -1,14 +1,13 @@
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
-using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Lobby;
 using ScratchHouse.Game.Screens;
 
 namespace ScratchHouse.Game.Games.Triple;
 
 /// <summary>
-/// The free tic-tac-toe board, opened from the settings screen: deal a board, see whether it holds a
-/// line, deal again. Nothing is bought or paid; it is there to play with between tickets.
+/// The free tic-tac-toe board, opened from the settings screen: the player clicks squares against
+/// the computer, one game after another. Nothing is bought or paid; it is there to play with between tickets.
 /// </summary>
 public static class TicTacToeLayout
 {
@@ -24,36 +23,42 @@ public static class TicTacToeLayout
         var box = root.Panel("Panel", Place.Centered(860, 1220), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -40), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(30, 10, 30, 24), "TIC-TAC-TOE", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
-        box.Label("Free", Place.Box(40, 140, 780, 50), "Free to play: no coins in, no coins out", 32, LobbySprites.SoftText, bold: true);
+        box.Label("Free", Place.Box(40, 140, 780, 50), "You are X against the computer. Free: no coins in or out", 30, LobbySprites.SoftText, bold: true);
 
         var board = box.Panel("Board", Place.Box(130, 210, 600, 600), Layouts.Sprites.PanelDark);
         var places = TicketSheet.Grid(9, 3, 18, 564, 564, 14, 18);
         var labels = new Label[9];
+        var squares = new Button[9];
         for (int i = 0; i < 9; i++)
         {
             var cell = board.Panel($"Cell_{i}", places[i], Layouts.Sprites.Panel);
+            cell.GetComponent<Image>()!.raycastTarget = true;
             labels[i] = cell.Label("Mark", Place.Fill(4), "", 150, LobbySprites.Ink, bold: true);
+            squares[i] = cell.AddComponent<Button>();
         }
 
-        var banner = box.Panel("WinMarker", Place.Box(130, 830, 600, 110), Layouts.Sprites.WinBox);
-        banner.Label("Text", Place.Fill(10), "THREE IN A ROW!", 58, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
-        banner.AddComponent<ButtonScaleAnimation>(b => b.scaleSize = 1.06f);
-        banner.SetActive(false);
-
+        var status = box.Label("Status", Place.Box(40, 830, 780, 110), "", 46, LobbySprites.Ink, bold: true);
+        status.shrinkToFit = true;
         var game = box.AddComponent<TicTacToe>(t =>
         {
             t.chancesText = labels;
-            t.winTest = banner;
+            t.status = status;
         });
-        box.AddComponent<DealOnOpen>();
-        box.Button("NewBoard", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -50), LobbySprites.ButtonGreen, "NEW BOARD", game.NewTicket, 52);
+        for (int i = 0; i < 9; i++)
+        {
+            int square = i;
+            squares[i].onClick.AddListener(() => game.Play(square));
+        }
+
+        box.AddComponent<StartOnOpen>();
+        box.Button("NewGame", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -50), LobbySprites.ButtonGreen, "NEW GAME", game.NewGame, 52);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 36, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
         return root;
     }
 
-    /// <summary>Deals the first board when the screen opens, so it never shows empty.</summary>
-    private sealed class DealOnOpen : Component
+    /// <summary>Starts the first game when the screen opens.</summary>
+    private sealed class StartOnOpen : Component
     {
-        protected override void Start() => GetComponent<TicTacToe>()?.NewTicket();
+        protected override void Start() => GetComponent<TicTacToe>()?.NewGame();
     }
 }
