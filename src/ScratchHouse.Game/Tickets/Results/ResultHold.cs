@@ -12,8 +12,8 @@ public sealed class ResultHold : Component
 {
     public const float AutoPlaySeconds = 1.5f;
 
-    /// <summary>A click this soon after the result appears is the one that finished the ticket, not an answer to it.</summary>
-    public const float AnswerAfterSeconds = 0.3f;
+    /// <summary>A click this soon after the result appears is still the scratching that finished the ticket, not an answer to it.</summary>
+    public const float AnswerAfterSeconds = 1f;
 
     /// <summary>Seconds the held result has been in sight, nothing covering it.</summary>
     public float SecondsInSight { get; private set; }
