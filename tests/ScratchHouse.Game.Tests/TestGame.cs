@@ -62,8 +62,12 @@ public sealed class TestGame
         Host.Step();
     }
 
-    /// <summary>The player answers a finished ticket's result with a click on the ticket's title band, where nothing reacts.</summary>
-    public void AnswerResult() => Click(new Vector2(VirtualScreen.Width / 2f, 230));
+    /// <summary>The player, having looked at a finished ticket's result, answers it with a click on the ticket's title band, where nothing reacts.</summary>
+    public void AnswerResult()
+    {
+        Host.Advance(Game.Tickets.Results.ResultHold.AnswerAfterSeconds);
+        Click(new Vector2(VirtualScreen.Width / 2f, 230));
+    }
 
     /// <summary>Holds the mouse down and moves it from one point to another over the given time.</summary>
     public void Drag(Vector2 from, Vector2 to, double seconds, bool release = true)

@@ -321,6 +321,7 @@ public class PlayThroughTests
         AutoScratcher.current?.Finished();
         Assert.True(game.Host.StepUntil(() => controller.ticketCompleted, 5));
         game.App.CloseCelebrations();
+        game.Click(new System.Numerics.Vector2(512, 700)); // still scratching as the result appears: no answer yet
 
         // Long past the experience delay of any win: the level is gained, its screen waits.
         game.Advance(12);
