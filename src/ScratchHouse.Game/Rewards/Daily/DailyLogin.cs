@@ -161,6 +161,7 @@ public sealed class DailyLogin : Component
             reportedDays = saved;
             World.Log.Warn($"daily login: the saved streak day {saved} is outside 0 … {MaxStreakDay}; counted as {daysInRowLoggedIn}");
         }
+
         if (StoredMoment.Read(World, LastLoginKey) is { } last)
         {
             lastDateLoggedIn = last.DateTime;
@@ -170,8 +171,7 @@ public sealed class DailyLogin : Component
 
         if (LedgerKnowsBetter())
         {
-            DataReady();
-            return;
+            return OfferIfDue();
         }
 
         // The first bonus ever: day 1. Nothing is saved until it is collected, so quitting first offers it again.
