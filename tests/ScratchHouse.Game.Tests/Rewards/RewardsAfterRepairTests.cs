@@ -6,6 +6,7 @@ using ScratchHouse.Game.Rewards;
 using ScratchHouse.Game.Rewards.Daily;
 using ScratchHouse.Game.Rewards.Wheel;
 using ScratchHouse.Game.Saving;
+using ScratchHouse.Game.Screens;
 using ScratchHouse.Game.Wallet;
 using static ScratchHouse.Game.Tests.Rewards.RewardGame;
 
@@ -124,6 +125,32 @@ public sealed class RewardsAfterRepairTests : IDisposable
         Assert.True(WheelOffer.UsedToday(game.World));
         Assert.False(WheelOffer.Open(game.World));
         Assert.Single(store.ReadLedger(), r => r.Kind == nameof(CoinKind.WheelPrize));
+    }
+
+    [Fact]
+    public void The_hourly_gift_collected_after_the_copy_is_an_interval_away_again()
+    {
+        // The first start keeps a gift ready at once in the copy; the second collects it.
+        var store = OpenSave(Morning);
+        Start(store, Morning).Host.Advance(0.5);
+        Close(store);
+        store = OpenSave(Morning.AddMinutes(1));
+        var game = Start(store, Morning.AddMinutes(1));
+        Assert.True(game.Host.StepUntil(() => game.Gift.IsReady, 2));
+        game.Gift.OpenGift();
+        game.Host.Advance(0.1);
+        var screen = game.World.Screens.Get(OverlayNames.CollectGift)!.GetComponentInChildren<Game.Rewards.Gifts.GenerateGiftCredits>()!;
+        Assert.True(game.Host.StepUntil(() => screen.collectButton!.ActiveSelf, 5));
+        screen.collectButton!.GetComponent<Engine.UI.Button>()!.Click();
+        game.Host.Advance(1.5);
+        Assert.Single(store.ReadLedger(), r => r.Kind == nameof(CoinKind.HourlyGift));
+        Close(store);
+        DamageBalance();
+
+        game = Repaired(Morning.AddMinutes(20), out store);
+        game.Host.Advance(1.5);
+        Assert.False(game.Gift.IsReady);
+        Assert.StartsWith("00:4", game.Gift.countdownText!.text, StringComparison.Ordinal);
     }
 
     [Fact]
