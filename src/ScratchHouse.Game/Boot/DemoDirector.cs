@@ -102,6 +102,11 @@ public sealed class DemoDirector : Component
 
                 controller.instantTickets = false;
 
+                // A level-up the losers earned opens as the winner is dealt; collect it, so it does not stand over the result.
+                yield return null;
+                Progression.LevelUp.LevelUpScreens.CollectAndClose(World);
+                yield return null;
+
                 controller.GenerateNewTicket();
                 yield return Wait.Until(() => controller.ticketCompleted);
                 yield return Wait.Seconds(0.35f);

@@ -248,6 +248,7 @@ public class PlayThroughTests
         "number_match_small", "number_match_bonus", "bingo_bonanza", "blackjack_21", "high_card", "seven_eleven",
         "cash_number", "lucky_clover", "fruit_rows", "cash_triple", "gem_four", "tic_tac_cash", "triple_times",
         "sweetheart_charms", "treasure_count", "money_tree", "poppin_payout", "washout_winnings", "treasure_map",
+        "word_vault", "holiday_cashwords", "event_winter",
     };
 
     /// <summary>
@@ -292,6 +293,7 @@ public class PlayThroughTests
             var strip = panel.winBox.GetComponent<UiRect>()!.WorldBounds;
             var board = layout.Find("PlayArea")!.GetComponent<UiRect>()!.WorldBounds;
             Assert.True(strip.Intersect(board) is not { Width: > 1, Height: > 1 }, $"the {expected} strip of {ticket} lies over its board");
+            Assert.False(layout.Find("Title")!.ActiveSelf, "the ticket's title still shows under the strip that covers it");
 
             var cells = layout.GetComponentsInChildren<IWinningCells>().SelectMany(c => c.WinningCells()).ToList();
             if (outcome == ResultOutcome.NoWin)

@@ -45,6 +45,9 @@ public sealed class ShowResultTextDisplay : Component
 
     private Routine? counter;
 
+    /// <summary>The ticket's title and price, which the strip stands in for while it covers the header.</summary>
+    private GameObject[] coveredHeader = [];
+
     protected override void Awake() => instance = this;
 
     protected override void OnEnable()
@@ -128,6 +131,12 @@ public sealed class ShowResultTextDisplay : Component
 
     public void HidePrize()
     {
+        foreach (var header in coveredHeader.Where(h => !h.IsDestroyed))
+        {
+            header.SetActive(true);
+        }
+
+        coveredHeader = [];
         counter?.Stop();
         counter = null;
         counterIsRunning = false;
@@ -170,6 +179,9 @@ public sealed class ShowResultTextDisplay : Component
         }
 
         winBox.SetActive(true);
+        var ticket = TicketController.instance?.gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
+        coveredHeader = ticket?.Children.Where(c => c.Name is "Title" or "Price").ToArray() ?? [];
+        CoverHeader();
         var style = Games.Presentation.WinMarkStyle.Current;
         if (winBox.GetComponent<Image>() is { } back)
         {
@@ -184,6 +196,18 @@ public sealed class ShowResultTextDisplay : Component
         winBox.KillTweens(complete: true);
         winBox.Transform.LocalScale = new Vector2(1.25f, 1.25f);
         winBox.Transform.ScaleTo(1f, 0.25f).SetEase(Engine.Tweens.Ease.OutBack);
+    }
+
+    protected override void Update() => CoverHeader();
+
+    /// <summary>Over the header (portrait) the strip replaces the title and price; beside the ticket (landscape) they show.</summary>
+    private void CoverHeader()
+    {
+        bool covered = winBox is { ActiveSelf: true } && !VirtualScreen.IsLandscape;
+        foreach (var header in coveredHeader.Where(h => !h.IsDestroyed && h.ActiveSelf == covered))
+        {
+            header.SetActive(!covered);
+        }
     }
 
     private void MarkWinningCells()
