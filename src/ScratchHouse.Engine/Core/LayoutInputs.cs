@@ -10,7 +10,7 @@ internal static class LayoutInputs
 {
     private static long version;
 
-    public static long Version => Interlocked.Read(ref version);
+    public static long Version => Volatile.Read(ref version);
 
     public static void Changed() => Interlocked.Increment(ref version);
 

@@ -106,12 +106,12 @@ public sealed class UiRect : Component
     {
         var parent = gameObject?.Parent;
         long frame = gameObject?.World?.Clock.FrameCount ?? -1;
-        if (frame >= 0 && cachedFrame == frame && cachedGeneration == Interlocked.Read(ref generation) && ReferenceEquals(cachedParentObject, parent))
+        if (frame >= 0 && cachedFrame == frame && cachedGeneration == Volatile.Read(ref generation) && ReferenceEquals(cachedParentObject, parent))
         {
             return cachedParent;
         }
 
-        long stamp = Interlocked.Read(ref generation);
+        long stamp = Volatile.Read(ref generation);
         var rect = Of(parent)?.LocalRect ?? Screen;
         (cachedParent, cachedParentObject, cachedGeneration, cachedFrame) = (rect, parent, stamp, frame);
         return rect;
