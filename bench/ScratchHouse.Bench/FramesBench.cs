@@ -10,7 +10,7 @@ using ScratchHouse.Game.Boot;
 /// </summary>
 internal static partial class FramesBench
 {
-    public static int Run(int frames, int from, string? only, string game)
+    public static int Run(int frames, string from, string? only, string game)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
@@ -26,8 +26,8 @@ internal static partial class FramesBench
             return 2;
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame cost per demo state: {frames} frames each, the first {from} left out; load {Load()}"));
-        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame cost per demo state: {frames} frames each, {(from == "ready" ? "measured once the demo has arrived" : $"the first {from} left out")}; load {Load()}"));
+        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9}");
         int failed = 0;
         foreach (var state in states)
         {
@@ -40,16 +40,16 @@ internal static partial class FramesBench
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.Max,7:0.00} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.0} {row.Collections,9}"));
+                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9}"));
         }
 
         Console.WriteLine($"load {Load()}");
         return failed == 0 ? 0 : 1;
     }
 
-    private sealed record Row(double P50, double P99, double Max, double FinishedP99, double KbPerFrame, string Collections);
+    private sealed record Row(double P50, double P99, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections);
 
-    private static Row? Measure(string game, string state, int frames, int from)
+    private static Row? Measure(string game, string state, int frames, string from)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -57,7 +57,7 @@ internal static partial class FramesBench
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { game, "--demo", state, "--silent", "--bench-frames", frames.ToString(CultureInfo.InvariantCulture), "--bench-from", from.ToString(CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { game, "--demo", state, "--silent", "--bench-frames", frames.ToString(CultureInfo.InvariantCulture), "--bench-from", from })
         {
             start.ArgumentList.Add(arg);
         }
@@ -69,6 +69,7 @@ internal static partial class FramesBench
         var total = FrameLine().Match(output);
         var finished = FinishedLine().Match(output);
         var garbage = GarbageLine().Match(output);
+        var slowest = SlowestLine().Match(output);
         if (child.ExitCode != 0 || !total.Success)
         {
             Console.Error.WriteLine($"{state}: exit code {child.ExitCode}; {errors.Result.Trim()}");
@@ -79,6 +80,8 @@ internal static partial class FramesBench
             Number(total, "p50"),
             Number(total, "p99"),
             Number(total, "max"),
+            slowest.Success ? slowest.Groups["frame"].Value : "?",
+            slowest.Success ? slowest.Groups["over"].Value : "?",
             finished.Success ? Number(finished, "p99") : double.NaN,
             garbage.Success ? Number(garbage, "kb") : double.NaN,
             garbage.Success ? $"{garbage.Groups["g0"].Value}/{garbage.Groups["g1"].Value}/{garbage.Groups["g2"].Value}" : "?");
@@ -95,6 +98,9 @@ internal static partial class FramesBench
 
     [GeneratedRegex(@"^frame cost with rasterising finished \(glFinish\): \d+ frames, p50 [\d.]+ ms, p95 [\d.]+ ms, p99 (?<p99>[\d.]+) ms", RegexOptions.Multiline)]
     private static partial Regex FinishedLine();
+
+    [GeneratedRegex(@"^slowest: frame (?<frame>\d+), .*; (?<over>\d+) frames over", RegexOptions.Multiline)]
+    private static partial Regex SlowestLine();
 
     [GeneratedRegex(@"^garbage: (?<kb>[\d.]+) KB a frame; collections gen0 (?<g0>\d+), gen1 (?<g1>\d+), gen2 (?<g2>\d+)", RegexOptions.Multiline)]
     private static partial Regex GarbageLine();

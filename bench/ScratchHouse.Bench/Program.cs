@@ -44,11 +44,18 @@ var hostile = new Command("hostile", "damaged saves, hostile content and tuning:
 hostile.SetAction(r => ScratchHouse.Hostile.HostileCommand.Run(r.GetValue(cases), r.GetValue(hostileSeed)));
 
 var benchFrames = new Option<int>("--frames") { Description = "frames run per demo state", DefaultValueFactory = _ => 600 };
-var benchFrom = new Option<int>("--from") { Description = "frames left out at the start of each run (start-up, the demo's set-up)", DefaultValueFactory = _ => 60 };
+var benchFrom = new Option<string>("--from") { Description = "frames left out at the start of each run: a count, or 'ready' for every frame until the demo has arrived (its set-up, which a player never sees)", DefaultValueFactory = _ => "ready" };
+benchFrom.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<string>() is { } from && from != "ready" && !int.TryParse(from, out _))
+    {
+        r.AddError("--from needs a number of frames or 'ready'");
+    }
+});
 var onlyStates = new Option<string?>("--only") { Description = "comma-separated demo states (default: every one)" };
 var framesGame = new Option<string?>("--game") { Description = "the game's entry assembly (default: the one built beside this tool)" };
 var frames = new Command("frames", "CPU frame cost, cost with rasterising finished, garbage and collections of every demo state (needs a display: xvfb-run -a)") { benchFrames, benchFrom, onlyStates, framesGame };
-frames.SetAction(r => FramesBench.Run(r.GetValue(benchFrames), r.GetValue(benchFrom), r.GetValue(onlyStates), r.GetValue(framesGame) ?? ScratchHouse.Bench.Soak.DefaultGame()));
+frames.SetAction(r => FramesBench.Run(r.GetValue(benchFrames), r.GetValue(benchFrom) ?? "ready", r.GetValue(onlyStates), r.GetValue(framesGame) ?? ScratchHouse.Bench.Soak.DefaultGame()));
 
 var headlessTickets = new Option<int>("--tickets") { Description = "tickets a run (at least 2,000)", DefaultValueFactory = _ => 20_000 };
 var onlyTickets = new Option<string?>("--only") { Description = "comma-separated tickets (default: every shipped one)" };

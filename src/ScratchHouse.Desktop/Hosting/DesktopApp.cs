@@ -107,7 +107,10 @@ public sealed class DesktopApp
     private int Loop(Stopwatch started, bool bench, Boot boot)
     {
         // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
-        int benchFrom = options.Extra.FirstOrDefault(e => e.Key == "--bench-from").Value is { } from && int.TryParse(from, out int f) ? f : 0;
+        // --bench-from ready leaves out every frame up to the one where the demo says it has arrived.
+        string? fromOption = options.Extra.FirstOrDefault(e => e.Key == "--bench-from").Value;
+        int benchFrom = int.TryParse(fromOption, out int f) ? f : 0;
+        var readyWatch = fromOption == "ready" ? new DemoReadyWatch(log) : null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 480);
         // The loop keeps its own pace (see FramePacer) so that it reads input while it waits.
@@ -130,7 +133,7 @@ public sealed class DesktopApp
         var dataDir = DataDirectory.Resolve(options.DataDir);
         var (store, opening) = OpenSave(dataDir);
         using var closeStore = store as IDisposable;
-        var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
+        var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = readyWatch ?? log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
         world.SetService(opening);
         while (!boot.Art.IsCompleted || !boot.Faces.IsCompleted)
         {
@@ -211,6 +214,8 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
+        int? readyFrame = null;
+        bool Measured(int at) => readyWatch is null ? at > Math.Max(1, benchFrom) : readyFrame < at;
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
         double memoryEvery = Seconds("--memory-every");
@@ -244,6 +249,11 @@ public sealed class DesktopApp
                 world.Step(i == inputFrames.Count - 1 ? dt : 0f);
             }
 
+            if (readyWatch is { Ready: true } && readyFrame is null)
+            {
+                readyFrame = frame;
+            }
+
             (audio as RaylibAudioOutput)?.Update();
             pump.Poll();
             long t1 = Stopwatch.GetTimestamp();
@@ -275,7 +285,7 @@ public sealed class DesktopApp
                 // The rasteriser's share, apart: on a GPU it runs beside the next frame; under Mesa's
                 // software rasteriser it is CPU work on other threads.
                 GlFinish.Wait();
-                if (frame > Math.Max(1, benchFrom))
+                if (Measured(frame))
                 {
                     timings.AddFinished(Ms(Stopwatch.GetTimestamp() - t0));
                 }
@@ -283,9 +293,9 @@ public sealed class DesktopApp
 
             overlay.Record(Ms(t1 - t0), Ms(t2 - t1), renderer.RowsUploaded);
             // Only a benchmark reports them: in play the samples would pile up for nothing.
-            if (bench && frame > Math.Max(1, benchFrom))
+            if (bench && Measured(frame))
             {
-                timings.Add(Ms(t1 - t0), Ms(t2 - t1));
+                timings.Add(frame, Ms(t1 - t0), Ms(t2 - t1));
             }
 
             if (inputProbe is { Announced: false } && fade.Elapsed.TotalSeconds >= Splash.FadeSeconds)
@@ -385,4 +395,22 @@ public sealed class DesktopApp
     /// <summary>The save, or, when it cannot be written, what it holds in a store that keeps nothing, and the reason.</summary>
     private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir) =>
         SqliteKeyValueStore.OpenForPlay(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, SaveRules);
+
+    /// <summary>Passes the log on and notes the demo's "… ready at frame N" line.</summary>
+    private sealed class DemoReadyWatch(ILog inner) : ILog
+    {
+        public bool Ready { get; private set; }
+
+        public void Info(string line)
+        {
+            Ready |= line.Contains(" ready at frame ", StringComparison.Ordinal);
+            inner.Info(line);
+        }
+
+        public void Warn(string line) => inner.Warn(line);
+
+        public void Error(string line) => inner.Error(line);
+
+        public void Debug(string line) => inner.Debug(line);
+    }
 }

@@ -6,11 +6,23 @@ public sealed class FrameTimings
     private readonly FrameStats total, update, draw, finished;
     private long allocatedAtStart = -1, allocated;
     private int gen0AtStart, gen1AtStart, gen2AtStart, gen0, gen1, gen2;
+    private int slowestFrame, overBudget;
+    private double slowestUpdate, slowestDraw;
+
+    /// <summary>A frame at 60 per second: one slower than this is a hitch a player sees.</summary>
+    public const double BudgetMs = 1000.0 / 60;
 
     public FrameTimings(int frames = 0) => (total, update, draw, finished) = (new(frames), new(frames), new(frames), new(frames));
 
-    public void Add(double updateMs, double drawMs)
+    public void Add(int frame, double updateMs, double drawMs)
     {
+        if (updateMs + drawMs > slowestUpdate + slowestDraw)
+        {
+            (slowestFrame, slowestUpdate, slowestDraw) = (frame, updateMs, drawMs);
+        }
+
+        overBudget += updateMs + drawMs > BudgetMs ? 1 : 0;
+
         // Garbage made by the measured frames: a collection is the usual cause of a lone slow frame.
         if (allocatedAtStart < 0)
         {
@@ -37,6 +49,7 @@ public sealed class FrameTimings
 
         if (total.Count > 1)
         {
+            yield return $"slowest: frame {slowestFrame}, update {slowestUpdate:0.00} ms, draw {slowestDraw:0.00} ms; {overBudget} frames over {BudgetMs:0.0} ms";
             yield return $"garbage: {allocated / (double)(total.Count - 1) / 1024:0.00} KB a frame; collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}";
         }
     }

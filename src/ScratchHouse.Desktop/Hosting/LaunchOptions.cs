@@ -77,7 +77,7 @@ public sealed class LaunchOptions
         ("--verify-history", true, "       deal every ticket of the save's receipts again and say whether layout and coins agree"),
         ("--climber-every", false, "K      with --headless: climb the Cash Climber every K tickets and report it"),
         ("--cashwords-every", false, "K      with --headless: every K tickets, the daily check and bonus and a few picks on the daily word board"),
-        ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures"),
+        ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures (ready: every frame until the --demo has arrived)"),
         ("--gallery-scroll", false, "Y      with --gallery: start scrolled down by Y"),
         ("--export-icons", false, "DIR    write the painted icon as PNG, ICO and ICNS files and exit"),
         ("--memory-every", false, "S      log where the process's memory is every S seconds (the memory benchmark reads it)"),

@@ -103,6 +103,12 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             return sprite;
         }
 
+        return Paint(name);
+    }
+
+    // Apart from Get: its closure would otherwise be made on every lookup, painted or not.
+    private Sprite Paint(string name)
+    {
         var design = onDemand.GetValueOrDefault(name) ?? ArtCatalog.Dynamic(name);
         if (design is null)
         {

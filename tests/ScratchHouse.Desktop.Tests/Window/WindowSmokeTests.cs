@@ -74,6 +74,25 @@ public sealed class WindowSmokeTests
         Assert.Contains("first frame drawn", run.Errors);
     }
 
+    /// <summary>
+    /// Once the demo has arrived, its frames make no garbage to speak of (a tween started now and then
+    /// is a few hundred bytes; a layout, closure or enumerator every frame would be kilobytes), so a
+    /// collection never lands in the middle of a scratch.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("scratching")]
+    [InlineData("celebration")]
+    public void Steady_frames_of_a_demo_make_no_garbage(string demo)
+    {
+        display.Require();
+        var run = GameProcess.Run(display.Display, "--demo", demo, "--silent", "--bench-frames", "1000", "--bench-from", "ready", "--data-dir", GameProcess.TempDir());
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var garbage = System.Text.RegularExpressions.Regex.Match(run.Output, @"garbage: (?<kb>[\d.]+) KB a frame; collections gen0 (?<gen0>\d+)");
+        Assert.True(garbage.Success, run.Output);
+        Assert.True(double.Parse(garbage.Groups["kb"].Value, System.Globalization.CultureInfo.InvariantCulture) < 1.0, garbage.Value);
+        Assert.Equal("0", garbage.Groups["gen0"].Value);
+    }
+
     [SkippableFact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
     {
