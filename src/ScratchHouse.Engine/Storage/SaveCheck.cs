@@ -17,10 +17,14 @@ internal static class SaveCheck
     /// <summary>The tables as the store creates them; a save whose tables read otherwise was not written by the game.</summary>
     internal const string KvTable = "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT)";
 
+    internal const string LedgerIndex = "CREATE INDEX ledger_reference ON ledger (reference)";
+
+    private static readonly HashSet<(string, string)> OwnIndexes = [("sqlite_autoindex_kv_1", ""), ("ledger_reference", LedgerIndex)];
+
     internal const string LedgerTable = "CREATE TABLE ledger (id INTEGER PRIMARY KEY, time_utc TEXT NOT NULL, kind TEXT NOT NULL, amount INTEGER NOT NULL, reference TEXT NOT NULL, balance_after INTEGER NOT NULL)";
 
     /// <summary>The save's values, and every problem found (none for a sound save).</summary>
-    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules, bool rebuilt = false, bool probeWrites = false)
+    public static (Dictionary<string, StoredValue> Values, List<string> Problems) Inspect(SqliteConnection connection, SaveRules rules, bool rebuilt = false)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var problems = new List<string>();
@@ -31,11 +35,6 @@ internal static class SaveCheck
             if (problems.Count == 0)
             {
                 CheckSchema(connection, problems);
-            }
-
-            if (problems.Count == 0 && probeWrites)
-            {
-                ProbeWrites(connection, problems);
             }
 
             if (problems.Count == 0)
@@ -100,6 +99,12 @@ internal static class SaveCheck
             problems.Add($"it holds a trigger (\"{trigger.Name}\" on \"{trigger.Table}\") that no game writes");
         }
 
+        // An index of its own can refuse a write (unique) or fail on one (an expression): only the store's own are allowed.
+        foreach (var index in objects.Where(o => o.Type == "index" && o.Table is ("kv" or "ledger") && !OwnIndexes.Contains((o.Name, Normalized(o.Sql)))))
+        {
+            problems.Add($"its \"{index.Table}\" table has an index, \"{index.Name}\", that no game writes");
+        }
+
         var kv = objects.FirstOrDefault(o => string.Equals(o.Name, "kv", StringComparison.OrdinalIgnoreCase));
         if (kv.Type is null)
         {
@@ -119,7 +124,7 @@ internal static class SaveCheck
 
     /// <summary>
     /// A table of exactly <paramref name="columns"/>, the first its only primary key, defined as the
-    /// store defines it (no CHECK or foreign key added), and no other unique index.
+    /// store defines it (no CHECK or foreign key added).
     /// </summary>
     private static void CheckTable(SqliteConnection connection, string type, string sql, string definition, string[] columns, List<string> problems)
     {
@@ -165,58 +170,6 @@ internal static class SaveCheck
         if (problems.Count == before && !string.Equals(Normalized(sql), Normalized(definition), StringComparison.OrdinalIgnoreCase))
         {
             problems.Add($"its \"{table}\" table is defined otherwise than the game defines it ({Clip(sql)})");
-        }
-
-        using var indexes = connection.CreateCommand();
-        indexes.CommandText = "SELECT name FROM pragma_index_list($t) WHERE \"unique\" = 1 AND origin <> 'pk'";
-        indexes.Parameters.AddWithValue("$t", table);
-        using var r = indexes.ExecuteReader();
-        while (r.Read())
-        {
-            problems.Add($"its \"{table}\" table has a unique index, \"{r.GetString(0)}\", that no game writes");
-        }
-    }
-
-    /// <summary>
-    /// The two writes the game makes, tried and rolled back: a constraint the table checks catch
-    /// nothing of (a CHECK, a foreign key) still fails here, at open, instead of at the first save.
-    /// </summary>
-    private static void ProbeWrites(SqliteConnection connection, List<string> problems)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SAVEPOINT probe; " +
-            "INSERT INTO kv (key, kind, ival, fval, sval) VALUES (' probe', 2, NULL, NULL, '0') ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval; " +
-            "INSERT INTO kv (key, kind, ival, fval, sval) VALUES (' probe', 0, 1, NULL, NULL) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval; " +
-            "DELETE FROM kv WHERE key = ' probe'; " +
-            "INSERT INTO ledger (id, time_utc, kind, amount, reference, balance_after) SELECT coalesce(max(id), 0) + 1, '', '', 0, '', 0 FROM ledger;";
-        try
-        {
-            if (Exists(connection, "ledger"))
-            {
-                cmd.ExecuteNonQuery();
-            }
-            else
-            {
-                cmd.CommandText = cmd.CommandText[..cmd.CommandText.IndexOf("INSERT INTO ledger", StringComparison.Ordinal)];
-                cmd.ExecuteNonQuery();
-            }
-        }
-        catch (SqliteException e)
-        {
-            problems.Add($"a write to it fails ({e.SqliteErrorCode}: {e.Message.Trim()})");
-        }
-        finally
-        {
-            using var undo = connection.CreateCommand();
-            undo.CommandText = "ROLLBACK TO probe; RELEASE probe;";
-            try
-            {
-                undo.ExecuteNonQuery();
-            }
-            catch (SqliteException)
-            {
-                // The savepoint was never opened: nothing to undo.
-            }
         }
     }
 

@@ -222,7 +222,7 @@ internal static class SaveOpener
         try
         {
             connection = Connect(path, SqliteOpenMode.ReadWrite);
-            var (values, problems) = SaveCheck.Inspect(connection, rules, rebuilt: opening.State == SaveState.Rebuilt && opening.Kept == SaveSource.Ledger && opening.KeptFrom is null, probeWrites: true);
+            var (values, problems) = SaveCheck.Inspect(connection, rules, rebuilt: opening.State == SaveState.Rebuilt && opening.Kept == SaveSource.Ledger && opening.KeptFrom is null);
             if (problems.Count > 0)
             {
                 connection.Dispose();

@@ -131,7 +131,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     /// </summary>
     private static readonly string LedgerSchema =
         SaveCheck.LedgerTable.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + "; " +
-        "CREATE INDEX IF NOT EXISTS ledger_reference ON ledger (reference);";
+        SaveCheck.LedgerIndex.Replace("CREATE INDEX", "CREATE INDEX IF NOT EXISTS", StringComparison.Ordinal) + ";";
 
     /// <summary>One receipt per settled ticket, by its id; never trimmed (see <see cref="IReceiptStore"/>).</summary>
     private const string ReceiptSchema = "CREATE TABLE IF NOT EXISTS receipts (id TEXT PRIMARY KEY NOT NULL, receipt TEXT NOT NULL)";

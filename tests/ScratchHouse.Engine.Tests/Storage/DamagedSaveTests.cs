@@ -144,9 +144,11 @@ public sealed class DamagedSaveTests : IDisposable
         { "kv without its primary key", "CREATE TABLE kv2 (key TEXT, kind INTEGER, ival INTEGER, fval REAL, sval TEXT); INSERT INTO kv2 SELECT * FROM kv; DROP TABLE kv; ALTER TABLE kv2 RENAME TO kv" },
         { "kv a view", "ALTER TABLE kv RENAME TO kv_rows; CREATE VIEW kv AS SELECT * FROM kv_rows" },
         { "trigger aborting writes", "CREATE TRIGGER no_writes BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'no'); END" },
+        { "trigger on the balance alone", "CREATE TRIGGER later BEFORE UPDATE ON kv WHEN NEW.key = 'playerCoinBalance' BEGIN SELECT RAISE(ABORT, 'no'); END" },
         { "trigger on the ledger", "CREATE TRIGGER no_rows BEFORE INSERT ON ledger BEGIN SELECT RAISE(ABORT, 'no'); END" },
         { "CHECK on the balance", "CREATE TABLE kv2 (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT CHECK (key <> 'playerCoinBalance' OR sval = '123456')); INSERT INTO kv2 SELECT * FROM kv; DROP TABLE kv; ALTER TABLE kv2 RENAME TO kv" },
         { "unique index on the values", "CREATE UNIQUE INDEX one_per_value ON kv (ival)" },
+        { "index on an expression that fails on a write", "CREATE INDEX by_json ON kv (json(sval)) WHERE key = 'playerCoinBalance'" },
         { "ledger without its key", "DROP TABLE ledger; CREATE TABLE ledger (id INTEGER, time_utc TEXT, kind TEXT, amount INTEGER, reference TEXT, balance_after INTEGER)" },
         { "extra column without a default", "ALTER TABLE kv ADD COLUMN owner TEXT NOT NULL DEFAULT 'x'" },
     };

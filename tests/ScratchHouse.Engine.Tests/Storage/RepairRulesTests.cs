@@ -133,7 +133,7 @@ public sealed class RepairRulesTests : IDisposable
     [Theory]
     [InlineData("a running balance raised", "UPDATE ledger SET balance_after = balance_after + 1000000 WHERE id = 3")]
     [InlineData("an amount raised", "UPDATE ledger SET amount = amount + 1000000 WHERE id = 2")]
-    [InlineData("a balance below 0", "UPDATE ledger SET amount = -2000, balance_after = -1000 WHERE id = 1; UPDATE ledger SET balance_after = -1100 WHERE id = 2; UPDATE ledger SET balance_after = -500 WHERE id = 3")]
+    [InlineData("a running balance below 0 on the way to the right sum", "UPDATE ledger SET amount = -1000, balance_after = -1000 WHERE id = 1; UPDATE ledger SET balance_after = -1100 WHERE id = 2; UPDATE ledger SET amount = 2600 WHERE id = 3")]
     public void A_ledger_whose_rows_do_not_add_up_is_damage_and_never_sets_the_balance(string what, string sql)
     {
         WriteSave();

@@ -157,6 +157,25 @@ public sealed class SaveRepairGameTests : IDisposable
         Assert.NotNull(Notice(host.World));
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(SaveKeys.MaxBalance)]
+    public void A_balance_at_either_edge_of_the_rule_is_a_sound_save(long balance)
+    {
+        using (var store = SqliteKeyValueStore.Open(SavePath, log, clock, Rules))
+        {
+            Start(store);
+            Assert.True(PlayerProfile.AdjustTo(balance, "edge"));
+        }
+
+        var again = OpenSave();
+        Assert.Equal(SaveState.Clean, again.Opening.State);
+        Start(again);
+        Assert.Equal(balance, PlayerProfile.credits);
+        // One coin past the top would make a save the next start calls damage: no move may make it.
+        Assert.Equal(balance < SaveKeys.MaxBalance, PlayerProfile.Move(CoinKind.TicketWin, 1, "one more"));
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_plays_on_from_what_it_holds()
     {

@@ -93,6 +93,39 @@ public class TicketControllerTests
         Assert.Equal(40, PlayerProfile.credits);
     }
 
+    [Theory]
+    [InlineData(1, 249)] // one coin short at bet 1
+    [InlineData(5, 1_249)] // one coin short of cost × bet, though more than the cost alone or cost ÷ bet
+    [InlineData(5, 250)]
+    public void NewTicketAfterAFinishedOneOpensTheStoreWhenCostTimesBetIsNotAffordable(int bet, long balance)
+    {
+        // Far from the next level, so no level-up screen deals a ticket of its own.
+        var game = TestGame.Start(saved: s =>
+        {
+            s.SetString("progression", "true");
+            s.SetInt("LEVEL", 30);
+        });
+        game.Enter("number_grid");
+        Controller.SetBetMultiplier(bet);
+        game.Host.Step();
+        Assert.True(Controller.ChargeTicket());
+        Controller.TicketCompleted();
+        AutoScratcher.current!.Finished();
+        game.Advance(8);
+        Assert.False(ShowResultTextDisplay.instance?.counterIsRunning ?? false);
+        PlayerProfile.AdjustTo(balance, "test");
+        var finished = game.App.TicketOnScreen();
+
+        Controller.GenerateNewTicket();
+        game.Host.Step(2);
+
+        Assert.True(
+            game.World.Screens.IsLoaded(nameof(UIManager.Scene.COIN_SHOP_SCENE)) || game.World.Screens.IsLoaded(nameof(UIManager.Scene.REWARDED_AD_OFFER)),
+            "neither the coin shop nor the video offer opened");
+        Assert.Same(finished, game.App.TicketOnScreen());
+        Assert.Equal(balance, PlayerProfile.credits);
+    }
+
     [Fact]
     public void ChangingTheBetBeforePayingDealsAFreshTicketAtTheNewPrice()
     {
