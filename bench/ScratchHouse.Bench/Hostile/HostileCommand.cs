@@ -22,6 +22,9 @@ public static class HostileCommand
         saves -= rewards;
         int files = cases * 2 / 5;
         int tuning = cases - saves - rewards - files;
+        int options = cases / 50;
+        int repairs = saves / 4 - options;
+        saves -= repairs + options;
 
         // A quarter of the content and tuning share goes to the families of content that must fit the game.
         int fits = (files + tuning) / 4;
@@ -35,6 +38,16 @@ public static class HostileCommand
         }
 
         Family("rewards", RewardCases.Mutations, new RewardCases(content).Run, rewards, seed, tally);
+
+        using (var runner = new RepairCases(content))
+        {
+            Family("repairs", RepairCases.Edits, runner.Run, repairs, seed, tally);
+        }
+
+        using (var runner = new OptionCases(content))
+        {
+            Family("options", runner.Writers, runner.Run, options, seed, tally);
+        }
 
         int misnamed;
         using (var runner = new ContentCases())

@@ -39,7 +39,9 @@ internal static class SaveOpener
         }
 
         string problem = string.Join("; ", problems);
-        var ledger = rules.LedgerKeys != null && !problems[0].StartsWith("SQLite", StringComparison.Ordinal) ? TrustedLedger(path) : null;
+        // A save without its digest was edited by hand: its ledger, however consistent, proves nothing.
+        bool handEdited = rules.ChecksumKey is { } sumKey && problems.Contains(SaveRules.MissingDigest(sumKey));
+        var ledger = rules.LedgerKeys != null && !handEdited && !problems[0].StartsWith("SQLite", StringComparison.Ordinal) ? TrustedLedger(path) : null;
         string aside = MoveAside(path, clock);
         string copy = path + LastGoodSuffix;
         long copyRows = File.Exists(copy) ? TrustedLedgerRows(copy, rules) : -1;

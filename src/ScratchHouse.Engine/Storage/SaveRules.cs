@@ -97,6 +97,9 @@ public sealed class SaveRules
         return this;
     }
 
+    /// <summary>The problem of a save whose digest was removed: edited by hand, so nothing in it, its ledger included, is trusted.</summary>
+    internal static string MissingDigest(string key) => $"its digest \"{key}\" is missing, although every save is written with one";
+
     /// <summary>The key holding the balance the coin ledger proves, and its format flag; null when none does.</summary>
     internal (string Balance, string Flag)? LedgerKeys { get; private set; }
 
@@ -121,7 +124,7 @@ public sealed class SaveRules
             {
                 if (values.Count > 0)
                 {
-                    problems.Add($"its digest \"{sumKey}\" is missing, although every save is written with one");
+                    problems.Add(MissingDigest(sumKey));
                 }
             }
             else if (stored.Kind != StoredKind.String || stored.Text != SaveChecksum.Compute(values, sumKey))

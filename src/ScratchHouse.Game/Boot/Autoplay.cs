@@ -222,7 +222,8 @@ public sealed class Autoplay : IDisposable
         TakeOpenPick(nameof(UIManager.Scene.MYSTERY_COIN_PICKEM));
         if (!controller.ticketCompleted)
         {
-            return true;
+            // The ticket on the panel is played when it is paid for already or the balance can pay it.
+            return controller.ticketCharged || controller.card is not { } dealt || PlayerProfile.credits >= (long)dealt.cost * controller.betMultiplier;
         }
 
         // A restored ticket may have been another kind or bet: the run goes on with its own.

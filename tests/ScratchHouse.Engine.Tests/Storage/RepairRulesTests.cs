@@ -188,7 +188,7 @@ public sealed class RepairRulesTests : IDisposable
             later.Flush();
         }
 
-        Sql("UPDATE kv SET sval = '99999' WHERE key = 'balance'; DELETE FROM kv WHERE key = 'digest'");
+        Sql("UPDATE kv SET sval = '99999' WHERE key = 'balance'");
         using var store = Open();
 
         Assert.Equal(SaveSource.Ledger, store.Opening.Kept);

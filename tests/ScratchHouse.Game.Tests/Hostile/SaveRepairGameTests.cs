@@ -87,6 +87,7 @@ public sealed class SaveRepairGameTests : IDisposable
         { "LEVEL 99", "UPDATE kv SET ival = 99 WHERE key = 'LEVEL'" },
         { "a forged pending reward", "INSERT INTO kv VALUES ('pendingRewards', 2, NULL, NULL, '[{\"kind\":\"LevelReward\",\"amount\":1000000,\"reference\":\"level 13\"}]')" },
         { "the ledger dropped and the balance raised", "DROP TABLE ledger; UPDATE kv SET sval = '3449717' WHERE key = 'playerCoinBalance'" },
+        { "the ledger and the balance forged together", "UPDATE ledger SET amount = amount + 1000000, balance_after = balance_after + 1000000 WHERE id = (SELECT max(id) FROM ledger); UPDATE kv SET sval = '3449717' WHERE key = 'playerCoinBalance'" },
         { "nothing else", "" },
     };
 

@@ -62,7 +62,7 @@ public sealed class SaveWritersTests : IDisposable
     {
         new[] { "--level", "30" },
         new[] { "--level", "100" },
-        new[] { "--balance", "20" },
+        new[] { "--balance", "0" },
         new[] { "--balance", "1000000000000000" },
         new[] { "--level", "12", "--balance", "5000000", "--pickem-every", "1", "--purchase-every", "1" },
         new[] { "--balance", "5000000", "--climber-every", "1" },
