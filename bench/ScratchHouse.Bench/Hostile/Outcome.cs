@@ -20,7 +20,10 @@ public enum Outcome
     /// <summary>No answer within the case's time.</summary>
     Hang,
 
-    /// <summary>Coins, level or progress changed, or a hostile value used, without a word to the player; or coins from nothing, told or not.</summary>
+    /// <summary>
+    /// Coins, level or progress changed, or a hostile value used, without a word to the player; or coins
+    /// from nothing, or an older state kept than a good copy holds, told or not.
+    /// </summary>
     SilentLoss,
 }
 
