@@ -130,9 +130,10 @@ public sealed class OptionCases : IDisposable
         for (int i = 0; i < 20; i++)
         {
             host.Advance(0.5);
-            if (host.World.Roots.FirstOrDefault(r => r.Name is "SaveRepairNotice" or "SaveNotice") is { } shown)
+            // A ticket a stopped demo left charged is put back with a line of its own: that one is asked for.
+            if (host.World.Roots.Any(r => r.Name == "SaveRepairNotice") || Game.Wallet.PlayerProfile.notice is not null)
             {
-                return shown.Name + " shown";
+                return Game.Wallet.PlayerProfile.notice ?? "SAVE REPAIRED shown";
             }
         }
 

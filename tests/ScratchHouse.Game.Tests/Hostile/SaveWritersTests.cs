@@ -132,7 +132,7 @@ public sealed class SaveWritersTests : IDisposable
             for (int i = 0; i < 40; i++)
             {
                 game.Advance(0.5);
-                Assert.DoesNotContain(game.World.Roots, r => r.Name == "SaveRepairNotice" || r.Name == "SaveNotice");
+                Assert.DoesNotContain(game.World.Roots, r => r.Name == "SaveRepairNotice");
             }
 
             Assert.Null(PlayerProfile.notice);
