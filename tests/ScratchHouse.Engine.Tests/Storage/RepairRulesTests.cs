@@ -84,6 +84,15 @@ public sealed class RepairRulesTests : IDisposable
         Assert.Equal("abcdef", store.GetString("note"));
     }
 
+    [Fact]
+    public void A_save_stopped_before_its_first_write_holds_nothing_to_damage()
+    {
+        Open().Dispose();
+        using var store = Open();
+        Assert.Equal(SaveState.Clean, store.Opening.State);
+        Assert.Null(store.MovedAsidePath);
+    }
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("1000000000000000", true)]
