@@ -69,19 +69,6 @@ public static class GamePanelLayout
         var charge = ticketArea.Image("ChargeArea", Place.Centered(TicketFrame.Width, TicketFrame.Height), null, Rgba.Clear, raycastTarget: true).gameObject;
         charge.AddComponent<ChargeTicket>();
 
-        // The result strip covers the ticket's header (title and price), where no ticket keeps a cell:
-        // the result never hides what won.
-        var style = Games.Presentation.WinMarkStyle.Current;
-        var winBox = ticketArea.Panel("ResultStrip", Place.Centered(TicketFrame.Width - 24, TicketFrame.HeaderHeight + 10, 0, ShowResultTextDisplay.TitleBandPlace), Sprites.Panel, style.WinStrip);
-        var winLabel = winBox.Label("Line", Place.Fill(30, 10, 30, 14), "", 80, style.StripText, bold: true).Outlined(style.StripOutline, 6).Shadowed(5);
-        winLabel.wrap = false;
-        winLabel.shrinkToFit = true;
-        winBox.SetActive(false);
-        // In landscape the result sits at the top of the side panel, outside the ticket: from the ticket area's
-        // centre to the panel's upper part, in the area's scaled units.
-        var resultAt = new System.Numerics.Vector2((LandscapeAreaWidth / 2) + (SidePanelWidth / 2), TopBarHeight + 200 - (LandscapeAreaHeight / 2)) / wideScale;
-        winBox.InLandscape(Place.Centered(620, 180, resultAt.X, resultAt.Y));
-
         Tickets.Odds.OddsSheetLayout.AddButton(panel, Place.Anchored(UiAlign.TopRight, 96, 96, -18, TopBarHeight + 14), () => TicketController.instance?.card)
             .gameObject.InLandscape(Place.Anchored(UiAlign.TopRight, 84, 84, -SidePanelWidth - 4, 14));
 
@@ -114,6 +101,21 @@ public static class GamePanelLayout
         var bet = BetPanelLayout.Build(bar);
         HoverTip.AddTo(bet.Button, "Choose your bet: a bigger bet costs more and every prize grows with it");
         bar.AddComponent<ResultHold>();
+        // The result strip: over the ticket's header (title and price), where no ticket keeps a cell, so
+        // the result never hides what won; in landscape at the top of the side panel, beside the ticket.
+        // Made after the bar so it draws over the side panel's back.
+        var style = Games.Presentation.WinMarkStyle.Current;
+        var stripSize = new System.Numerics.Vector2(TicketFrame.Width - 24, TicketFrame.HeaderHeight + 10);
+        float stripY = TopBarHeight + (areaHeight / 2) + (ShowResultTextDisplay.TitleBandPlace * scale);
+        var winBox = panel.Node("ResultStrip", Place.Box((VirtualScreen.Width - stripSize.X) / 2, stripY - (stripSize.Y / 2), stripSize.X, stripSize.Y));
+        winBox.Transform.LocalScale = new(scale, scale);
+        winBox.InLandscape(Place.Box(LandscapeAreaWidth + (SidePanelWidth / 2) - 310, TopBarHeight + 200 - 90, 620, 180), wideScale);
+        var stripBack = winBox.Panel("Back", Place.Fill(), Sprites.Panel, style.WinStrip);
+        var winLabel = stripBack.Label("Line", Place.Fill(30, 10, 30, 14), "", 80, style.StripText, bold: true).Outlined(style.StripOutline, 6).Shadowed(5);
+        winLabel.wrap = false;
+        winLabel.shrinkToFit = true;
+        winBox.SetActive(false);
+
         var result = bar.AddComponent<ShowResultTextDisplay>(r =>
         {
             r.displayText = winLabel;

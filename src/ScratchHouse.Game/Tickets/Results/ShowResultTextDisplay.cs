@@ -183,9 +183,11 @@ public sealed class ShowResultTextDisplay : Component
         coveredHeader = ticket?.Children.Where(c => c.Name is "Title" or "Price").ToArray() ?? [];
         CoverHeader();
         var style = Games.Presentation.WinMarkStyle.Current;
-        if (winBox.GetComponent<Image>() is { } back)
+        // The strip's back pops in; the strip itself keeps the scale its place gives it.
+        var back = winBox.Find("Back") ?? winBox;
+        if (back.GetComponent<Image>() is { } image)
         {
-            back.Color = outcome switch
+            image.Color = outcome switch
             {
                 ResultOutcome.Won => style.WinStrip,
                 ResultOutcome.MoneyBack => style.MoneyBackStrip,
@@ -193,9 +195,9 @@ public sealed class ShowResultTextDisplay : Component
             };
         }
 
-        winBox.KillTweens(complete: true);
-        winBox.Transform.LocalScale = new Vector2(1.25f, 1.25f);
-        winBox.Transform.ScaleTo(1f, 0.25f).SetEase(Engine.Tweens.Ease.OutBack);
+        back.KillTweens(complete: true);
+        back.Transform.LocalScale = new Vector2(1.25f, 1.25f);
+        back.Transform.ScaleTo(1f, 0.25f).SetEase(Engine.Tweens.Ease.OutBack);
     }
 
     protected override void Update() => CoverHeader();
