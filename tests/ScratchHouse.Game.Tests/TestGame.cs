@@ -62,11 +62,27 @@ public sealed class TestGame
         Host.Step();
     }
 
-    /// <summary>The player, having looked at a finished ticket's result, answers it with a click on the ticket's title band, where nothing reacts.</summary>
-    public void AnswerResult()
+    /// <summary>A key pressed for one frame, then let go.</summary>
+    public void PressKey(Engine.Input.Key key)
+    {
+        World.Keys.Press(new Engine.Input.KeyPress(key));
+        Host.Step();
+        World.Keys.BeginFrame();
+        World.Keys.Release(key);
+    }
+
+    /// <summary>The player, having looked at a finished ticket's result, answers it: a click on the ticket's title band, where nothing reacts, or a key.</summary>
+    public void AnswerResult(bool withKey = false)
     {
         Host.Advance(Game.Tickets.Results.ResultHold.AnswerAfterSeconds);
-        Click(new Vector2(VirtualScreen.Width / 2f, 230));
+        if (withKey)
+        {
+            PressKey(Engine.Input.Key.Space);
+        }
+        else
+        {
+            Click(new Vector2(VirtualScreen.Width / 2f, 230));
+        }
     }
 
     /// <summary>Holds the mouse down and moves it from one point to another over the given time.</summary>

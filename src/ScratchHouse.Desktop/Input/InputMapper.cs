@@ -33,7 +33,6 @@ public sealed class InputMapper
 
         var (window, down, wheel) = Scripted is { } s ? (s.Window, s.Down, 0f) : (frame.Window, frame.Down, frame.Wheel);
         pointer.SetMouse(box.ToVirtual(window), down, wheel);
-        pointer.SetKeyPressed(Scripted is null && Raylib.GetKeyPressed() != 0);
         points.Clear();
         int count = Scripted is null ? Raylib.GetTouchPointCount() : 0;
         for (int i = 0; i < count; i++)

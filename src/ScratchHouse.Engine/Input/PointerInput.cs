@@ -26,11 +26,6 @@ public sealed class PointerInput
 
     public IReadOnlyList<Touch> Touches => touches;
 
-    /// <summary>A key went down this frame: to a screen waiting for the player's answer, as good as a click.</summary>
-    public bool KeyPressed { get; private set; }
-
-    public void SetKeyPressed(bool pressed) => KeyPressed = pressed;
-
     /// <summary>Sets the mouse state for the coming frame; press and release edges are derived.</summary>
     public void SetMouse(Vector2 position, bool down, float wheel = 0)
     {

@@ -311,8 +311,10 @@ public class PlayThroughTests
     }
 
     /// <summary>A ticket's result stays in sight until the player answers it; only then does what it earned open.</summary>
-    [Fact]
-    public void ALevelUpEarnedByATicketWaitsUntilThePlayerHasSeenTheResult()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelUpEarnedByATicketWaitsUntilThePlayerHasSeenTheResult(bool answerWithKey)
     {
         Start();
         game.Enter("number_match_small");
@@ -331,8 +333,8 @@ public class PlayThroughTests
         Assert.Empty(AttentionScreensUp());
         Assert.NotEqual("", ShowResultTextDisplay.instance!.ResultLine);
 
-        game.AnswerResult();
-        Assert.True(game.Host.StepUntil(() => World.Screens.IsLoaded(LevelUp) || World.Screens.IsLoaded(LevelUpNewTicket), 1), "the level-up did not follow the player's click");
+        game.AnswerResult(answerWithKey);
+        Assert.True(game.Host.StepUntil(() => World.Screens.IsLoaded(LevelUp) || World.Screens.IsLoaded(LevelUpNewTicket), 1), "the level-up did not follow the player's answer");
         Assert.NotEqual("", ShowResultTextDisplay.instance.ResultLine);
     }
 

@@ -36,7 +36,9 @@ public sealed class ResultHold : Component
         SecondsInSight += World.Clock.UnscaledDeltaTime;
         var input = World.Pointer;
         bool touched = input.Touches.Any(t => t.Phase == Engine.Input.TouchPhase.Began);
-        bool answered = SecondsInSight >= AnswerAfterSeconds && (input.Pressed || input.KeyPressed || touched);
+        // Any key but the window's own (fullscreen, frame times) is an answer.
+        bool keyed = World.Keys.Pressed.Any(p => !p.Repeat && p.Key is not (Engine.Input.Key.F11 or Engine.Input.Key.F3));
+        bool answered = SecondsInSight >= AnswerAfterSeconds && (input.Pressed || keyed || touched);
         bool autoPlayed = TicketController.instance is { isAutoPlaying: true } && SecondsInSight >= AutoPlaySeconds;
         if (answered || autoPlayed)
         {
