@@ -70,15 +70,17 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f) * Levels.GainFor(music: false));
         Raylib.SetSoundPitch(alias, Math.Max(0.05f, pitch));
         Raylib.PlaySound(alias);
         playingAliases.Add(alias);
     }
 
+    public AudioLevels Levels { get; set; } = AudioLevels.Full;
+
     public IAudioVoice CreateVoice()
     {
-        var voice = new RaylibVoice(bank);
+        var voice = new RaylibVoice(bank, isMusic => Levels.GainFor(isMusic));
         voices.Add(voice);
         return voice;
     }
@@ -89,7 +91,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         float duck = ducking.Gain(clock.Elapsed.TotalSeconds);
         foreach (var v in voices)
         {
-            v.SetDuck(v.IsMusic ? duck : 1f);
+            // The ducking and the player's class volume both sit on top of the source's own volume.
+            v.SetGain(Levels.GainFor(v.IsMusic) * (v.IsMusic ? duck : 1f));
             v.Update();
         }
 

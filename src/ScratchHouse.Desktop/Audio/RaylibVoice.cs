@@ -14,14 +14,22 @@ public sealed unsafe class RaylibVoice : IAudioVoice
     private nint data;
     private float volume = 1f;
     private float pitch = 1f;
-    private float duck = 1f;
+    private float gain = 1f;
 
-    internal RaylibVoice(SoundBank bank) => this.bank = bank;
+    private readonly Func<bool, float> gainFor;
+
+    /// <summary><paramref name="gainFor"/> tells the gain of a tune (true) or an effect loop, so a stream starts at the player's volume.</summary>
+    internal RaylibVoice(SoundBank bank, Func<bool, float> gainFor)
+    {
+        this.bank = bank;
+        this.gainFor = gainFor;
+    }
 
     public void Play(AudioClip clip, float fromSeconds, bool loop)
     {
         Stop();
         IsMusic = LoudnessPlan.ClassOf(clip.Name) == SoundClass.Music;
+        gain = gainFor(IsMusic);
         var wav = WavFile.Encode(bank.Samples(clip.Name), Synth.Rate);
         data = (nint)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>((void*)data, wav.Length));
@@ -31,7 +39,7 @@ public sealed unsafe class RaylibVoice : IAudioVoice
 
         loaded = true;
         music.Looping = loop;
-        Raylib.SetMusicVolume(music, volume * duck);
+        Raylib.SetMusicVolume(music, volume * gain);
         Raylib.SetMusicPitch(music, pitch);
         Raylib.PlayMusicStream(music);
         if (fromSeconds > 0)
@@ -77,16 +85,16 @@ public sealed unsafe class RaylibVoice : IAudioVoice
         volume = value;
         if (loaded)
         {
-            Raylib.SetMusicVolume(music, value * duck);
+            Raylib.SetMusicVolume(music, value * gain);
         }
     }
 
-    /// <summary>The ducking gain on top of the source's own volume.</summary>
-    internal void SetDuck(float gain)
+    /// <summary>The gain on top of the source's own volume: the player's class volume, and the ducking for a tune.</summary>
+    internal void SetGain(float value)
     {
-        if (gain != duck)
+        if (value != gain)
         {
-            duck = gain;
+            gain = value;
             SetVolume(volume);
         }
     }

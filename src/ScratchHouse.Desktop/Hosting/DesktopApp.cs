@@ -116,6 +116,7 @@ public sealed class DesktopApp
         // The loop keeps its own pace (see FramePacer) so that it reads input while it waits.
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer { Cap = options.MaxFps ?? 0 };
+        var display = new DisplayModeSync();
         pump.Start();
         using var stopPump = pump;
         log.Info(pump.ReadsButtonEvents ? "input: mouse buttons from the X server's events" : "input: mouse buttons from the window's state, read every millisecond");
@@ -255,6 +256,7 @@ public sealed class DesktopApp
             }
 
             (audio as RaylibAudioOutput)?.Update();
+            display.Update();
             pump.Poll();
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();

@@ -20,7 +20,7 @@ public static class WindowKeys
             switch (press.Key)
             {
                 case Key.F11:
-                    Raylib.ToggleBorderlessWindowed();
+                    DisplayModeSync.Toggle();
                     break;
                 case Key.F3:
                     overlay.Visible = !overlay.Visible;

@@ -6,6 +6,9 @@ public interface IAudioOutput
     void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f);
 
     IAudioVoice CreateVoice();
+
+    /// <summary>The player's volumes, applied to what plays now and to everything started after.</summary>
+    AudioLevels Levels { get; set; }
 }
 
 /// <summary>One playing stream, owned by an <see cref="AudioSource"/>.</summary>

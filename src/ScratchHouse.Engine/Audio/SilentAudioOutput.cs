@@ -29,6 +29,8 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public IAudioVoice CreateVoice() => new SilentVoice();
 
+    public AudioLevels Levels { get; set; } = AudioLevels.Full;
+
     private sealed class SilentVoice : IAudioVoice
     {
         public void Play(AudioClip clip, float fromSeconds, bool loop)

@@ -61,6 +61,9 @@ public sealed class World
 
     public KeyboardInput Keys { get; } = new();
 
+    /// <summary>The player's text size, motion and flashing preferences.</summary>
+    public Comfort Comfort { get; } = new();
+
     /// <summary>Calls owned by no component (host chores, service continuations).</summary>
     public Scheduler Scheduler { get; }
 

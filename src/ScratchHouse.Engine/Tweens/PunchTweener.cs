@@ -13,9 +13,10 @@ public sealed class PunchTweener<T> : Tweener<T>
     private int swings;
 
     internal PunchTweener(TweenSystem system, Func<T> getter, Action<T> setter, T punch, float duration, float vibrato, float elasticity, TweenMath<T> math)
-        : base(system, getter, setter, punch, duration, math, Ease.Linear)
+        : base(system, getter, setter, system.World.Comfort.ReduceMotion ? math.Scale(punch, 0) : punch, duration, math, Ease.Linear)
     {
-        this.punch = punch;
+        // Reduced motion keeps the tween (its callbacks and length) but not the jolt.
+        this.punch = system.World.Comfort.ReduceMotion ? math.Scale(punch, 0) : punch;
         this.vibrato = Math.Max(0, vibrato);
         this.elasticity = Math.Clamp(elasticity, 0, 1);
     }

@@ -20,7 +20,8 @@ public sealed class ShakeTweener<T> : Tweener<T>
     internal ShakeTweener(TweenSystem system, Func<T> getter, Action<T> setter, float duration, Vector2 strength, float vibrato, float randomness, bool fadeOut, Func<Vector2, T> toValue, TweenMath<T> math)
         : base(system, getter, setter, toValue(Vector2.Zero), duration, math, Ease.Linear)
     {
-        this.strength = strength;
+        // Reduced motion keeps the tween (its callbacks, length and random draws) but not the jolts.
+        this.strength = system.World.Comfort.ReduceMotion ? Vector2.Zero : strength;
         this.vibrato = Math.Max(0, vibrato);
         this.randomness = Math.Clamp(randomness, 0, 180);
         this.fadeOut = fadeOut;

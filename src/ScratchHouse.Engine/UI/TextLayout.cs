@@ -34,7 +34,22 @@ public sealed class TextLayout
     {
         var runs = RichText.Parse(label.text, label.Color, label.bold, label.richText);
         float size = label.FontSize;
-        var layout = Create(runs, size, label.wrap ? box.Width : float.PositiveInfinity, label.lineSpacing, measurer);
+        float scale = label.gameObject.World?.Comfort.TextScale ?? 1f;
+        var layout = Create(runs, size * scale, label.wrap ? box.Width : float.PositiveInfinity, label.lineSpacing, measurer);
+        if (scale > 1f)
+        {
+            // Larger text takes what room its box has, and gives back to the designed size where the
+            // box is full, so a larger setting never pushes a label over its neighbours.
+            float larger = size * scale;
+            while (larger > size && (layout.Width > box.Width + 0.5f || layout.Height > box.Height + 0.5f))
+            {
+                larger = MathF.Max(size, larger - MathF.Max(1f, larger * 0.05f));
+                layout = Create(runs, larger, label.wrap ? box.Width : float.PositiveInfinity, label.lineSpacing, measurer);
+            }
+
+            size = larger;
+        }
+
         while (label.shrinkToFit && size > label.minFontSize && (layout.Width > box.Width + 0.5f || layout.Height > box.Height + 0.5f))
         {
             size = MathF.Max(label.minFontSize, size - MathF.Max(1f, size * 0.06f));

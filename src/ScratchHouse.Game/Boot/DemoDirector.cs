@@ -14,7 +14,7 @@ namespace ScratchHouse.Game.Boot;
 /// </summary>
 public sealed class DemoDirector : Component
 {
-    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "autoplay", "odds", "stacked", "loss", "priceback" };
+    public static readonly string[] Names = { "ticket", "scratching", "result", "celebration", "bet", "levelup", "levelup_plain", "vip", "settings", "break_reminder", "autoplay", "odds", "stacked", "loss", "priceback" };
 
     public GameApp? app;
 
@@ -31,11 +31,15 @@ public sealed class DemoDirector : Component
     {
         var controller = TicketController.instance!;
         yield return Wait.Seconds(0.4f);
-        if (demo is "vip" or "settings")
+        if (demo is "vip" or "settings" or "break_reminder")
         {
             if (demo == "vip")
             {
                 Screens.OverlayLoading.Load(World, Screens.OverlayNames.Vip);
+            }
+            else if (demo == "break_reminder")
+            {
+                Screens.AttentionQueue.Of(World).Request(Settings.BreakReminder.ScreenName);
             }
             else
             {

@@ -173,7 +173,14 @@ public sealed class GameApp
         var managers = new GameObject("Managers") { IsPersistent = true };
         managers.AddComponent<GameEvents>(e => e.gameCanvas = screen);
         managers.AddComponent<GameManager>();
+        managers.AddComponent<Settings.PlayerSettings>();
         managers.AddComponent<SoundController>();
+        if (!headless)
+        {
+            // Headless runs play hours of game time for designers; there is nobody to take a break.
+            managers.AddComponent<Settings.BreakReminder>();
+        }
+
         managers.AddComponent<Sound.Music.ChangeBackgroundMusic>();
         managers.AddComponent<PlayerProfile>(p => p.creditText = top.Balance);
         managers.AddComponent<VideoAd>();

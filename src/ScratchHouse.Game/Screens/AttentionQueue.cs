@@ -71,6 +71,7 @@ public sealed class AttentionQueue
         // The day's bonus wheel comes by itself; the screens it leads to (the daily login) belong to its turn.
         nameof(UIManager.Scene.CASHWORDS_SPINWHEEL) => 2,
         OverlayNames.SaveRepaired => 3,
+        Settings.BreakReminder.ScreenName => 4,
         _ => -1,
     };
 

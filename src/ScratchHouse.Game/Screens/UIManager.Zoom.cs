@@ -27,7 +27,8 @@ public sealed partial class UIManager
         var tileRect = UiRect.Of(ticketObj);
         var tileSize = (tileRect?.Size ?? ZoomBackSize) * ticketObj.Transform.LossyScale;
         var centre = tileRect is null ? ticketObj.Transform.Position : ticketObj.Transform.TransformPoint(tileRect.LocalRect.Center);
-        if (CreateZoomPicture(asFirstChild: false) is { } picture)
+        bool still = World.Comfort.ReduceMotion;
+        if (!still && CreateZoomPicture(asFirstChild: false) is { } picture)
         {
             UiRect.Of(picture)!.sizeDelta = tileSize;
             picture.Transform.Position = centre;
@@ -52,7 +53,7 @@ public sealed partial class UIManager
         foreach (var tile in tickets)
         {
             tile.KillTweens();
-            tile.Transform.ScaleTo(0, TileShrinkSeconds).SetEase(Ease.OutQuad);
+            tile.Transform.ScaleTo(0, still ? 0 : TileShrinkSeconds).SetEase(Ease.OutQuad);
         }
 
         if (lobbyObjects.Length > 1)
@@ -89,7 +90,8 @@ public sealed partial class UIManager
         }
 
         OnLobbyEnter?.Invoke();
-        if (CreateZoomPicture(asFirstChild: true) is { } picture)
+        bool still = World.Comfort.ReduceMotion;
+        if (!still && CreateZoomPicture(asFirstChild: true) is { } picture)
         {
             UiRect.Of(picture)!.sizeDelta = ZoomBackSize;
             picture.Transform.Position = ScreenCentre;
@@ -110,7 +112,7 @@ public sealed partial class UIManager
         foreach (var tile in tickets)
         {
             tile.KillTweens();
-            tile.Transform.ScaleTo(1, TileGrowSeconds).SetEase(Ease.OutSine);
+            tile.Transform.ScaleTo(1, still ? 0 : TileGrowSeconds).SetEase(Ease.OutSine);
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class PlayerProfile : Component
         credits = 0;
         winAmount = 0;
         CoinsEarned = null;
+        Moved = null;
         notice = null;
         restoredRewards = 0;
     });
@@ -40,6 +41,9 @@ public sealed class PlayerProfile : Component
 
     /// <summary>Raised with the amount whenever coins are earned through a win or a reward (analytics listens).</summary>
     public static event Action<long>? CoinsEarned;
+
+    /// <summary>Raised after every move of coins with its kind and signed amount (the session's tally listens).</summary>
+    public static event Action<CoinKind, long>? Moved;
 
     /// <summary>One line for the player about the save found at start (a balance the ledger corrected), or null.</summary>
     public static string? notice;
@@ -219,6 +223,7 @@ public sealed class PlayerProfile : Component
             CoinsEarned?.Invoke(amount);
         }
 
+        Moved?.Invoke(kind, amount);
         return true;
     }
 
@@ -234,7 +239,7 @@ public sealed class PlayerProfile : Component
         {
             if (rackSteps > 0)
             {
-                profile.StartRoutine(profile.Counter(amount, rackSteps));
+                profile.StartRoutine(profile.Counter(amount, Tickets.Results.CountUp.StepsFor(profile.World, rackSteps)));
             }
             else
             {

@@ -7,6 +7,8 @@ public sealed class RecordingAudio : IAudioOutput
 {
     public List<Voice> Voices { get; } = new();
 
+    public AudioLevels Levels { get; set; } = AudioLevels.Full;
+
     public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
     }

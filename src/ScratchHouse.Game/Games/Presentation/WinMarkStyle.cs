@@ -19,6 +19,20 @@ public sealed record WinMarkStyle(Rgba Ring, Rgba Badge, Rgba WinStrip, Rgba Mon
         StripText: Rgba.White,
         StripOutline: Rgba.FromHex("#1D2340"));
 
+    /// <summary>
+    /// The colour-blind-friendly palette: the strips differ in lightness as well as hue (blue, grey,
+    /// vermilion), so a win, money back and no win stay apart with any one kind of cone missing; the
+    /// ring and badge keep their gold, which reads by its shape and its lightness.
+    /// </summary>
+    public static readonly WinMarkStyle ColourSafe = new(
+        Ring: Rgba.FromHex("#FFC93C"),
+        Badge: Rgba.FromHex("#FFC93C"),
+        WinStrip: Rgba.FromHex("#005AB5"),
+        MoneyBackStrip: Rgba.FromHex("#5A5A5A"),
+        NoWinStrip: Rgba.FromHex("#C8321E"),
+        StripText: Rgba.White,
+        StripOutline: Rgba.FromHex("#101010"));
+
     static WinMarkStyle() => ClassState.Register(() => Current = Standard);
 
     /// <summary>The palette in use.</summary>

@@ -57,6 +57,20 @@ public sealed class GenerateGiftCredits : Component
 
     public void StartCreditCounter() => StartRoutine(Counter(prize, creditsText));
 
+    /// <summary>A click or key while counting: the total shows at once and COLLECT comes up; the prize is the same.</summary>
+    public void Skip()
+    {
+        if (!IsCounting)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        Write(creditsText, prize);
+        IsCounting = false;
+        collectButton?.SetActive(true);
+    }
+
     /// <summary>A random entry of the gift's prize range, 0 when it has none.</summary>
     public int SetGiftPrize() =>
         giftData is { coinPrizesRange.Length: > 0 } data ? data.coinPrizesRange[World.Random.Range(0, data.coinPrizesRange.Length)] : 0;
@@ -65,7 +79,7 @@ public sealed class GenerateGiftCredits : Component
     {
         IsCounting = true;
         collectButton?.SetActive(false);
-        int step = creditsWon / CounterSteps;
+        int step = creditsWon / Tickets.Results.CountUp.StepsFor(World, CounterSteps);
         if (step == 0)
         {
             step = 1;

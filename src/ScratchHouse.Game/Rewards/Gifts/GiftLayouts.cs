@@ -42,13 +42,14 @@ public static class GiftLayouts
             l.gameEvent = collector.OnCollectGift;
             l.response.Add(() => Rewards.instance?.GetReward()).Add(() => OverlayLoading.Unload(l.World, OverlayNames.CollectGift));
         });
-        amount.gameObject.AddComponent<GenerateGiftCredits>(g =>
+        var counter = amount.gameObject.AddComponent<GenerateGiftCredits>(g =>
         {
             g.giftData = data;
             g.creditsText = amount;
             g.collectButton = collect.gameObject;
             g.onPrizeChosen = prize => Rewards.instance?.EarnGift(prize);
         });
+        root.AddComponent<GiftCountSkip>(s => s.counter = counter);
         root.AddComponent<GiftScreenGuard>();
         return root;
     }

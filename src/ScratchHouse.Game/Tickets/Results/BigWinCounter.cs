@@ -21,7 +21,7 @@ public sealed class BigWinCounter : Component
     {
         credits = PlayerProfile.winAmount;
         finished = false;
-        int steps = (int)(rackDuration * 60);
+        int steps = CountUp.StepsFor(World, (int)(rackDuration * 60));
         long step = steps == 0 ? 0 : credits / steps;
         if (step <= 2)
         {

@@ -26,6 +26,12 @@ public sealed class CelebrationScreen : Component, IPointerHandler
 
     protected override void OnEnable()
     {
+        if (World.Comfort.ReduceMotion)
+        {
+            // Still rays and title: nothing zooms, spins or breathes.
+            return;
+        }
+
         rays?.Transform.RotateTo(360, 12f, RotateMode.Beyond360).SetLoops(-1, LoopType.Incremental).SetEase(Ease.Linear);
         if (title != null)
         {
@@ -59,6 +65,12 @@ public sealed class CelebrationScreen : Component, IPointerHandler
 
     protected override void Update()
     {
+        if (!closing && Screens.SkipKeys.AnyPressed(World))
+        {
+            // A key does what a click does: the first jumps to the amount, the next closes.
+            OnPointerClick(default);
+        }
+
         if (counter is { finished: true } && !closing && !closeScheduled)
         {
             closeScheduled = true;

@@ -27,4 +27,8 @@ public static class CountUp
     }
 
     public static string Format(long value) => Wallet.PlayerProfile.Format(value);
+
+    /// <summary>The steps a count-up takes: a quarter of them (at least one) when the player reduced motion.</summary>
+    public static int StepsFor(ScratchHouse.Engine.Core.World world, int steps) =>
+        world.Comfort.ReduceMotion && steps > 0 ? Math.Max(1, steps / 4) : steps;
 }
