@@ -118,6 +118,11 @@ public static class Program
                     DataDirectory = dataDir,
                     Notices = crashNotice is null ? [] : [crashNotice],
                 });
+                if (options.Extra.FirstOrDefault(e => e.Key == "--text-size").Value is { } size && int.TryParse(size, out int percent))
+                {
+                    ScratchHouse.Game.Settings.PlayerSettings.instance?.SetTextSize(percent);
+                }
+
                 if (options.Extra.FirstOrDefault(e => e.Key == "--demo").Value is { } demo)
                 {
                     app.StartDemo(demo, options.Extra.FirstOrDefault(e => e.Key == "--ticket").Value);

@@ -30,13 +30,14 @@ public sealed class TestGame
 
     public static GameContent Content => content ??= GameContent.Load();
 
-    public static TestGame Start(int seed = 7, Action<MemoryKeyValueStore>? saved = null, MemoryKeyValueStore? store = null)
+    /// <summary>With <paramref name="headless"/> false the game also has what only a window's game has (the break reminder).</summary>
+    public static TestGame Start(int seed = 7, Action<MemoryKeyValueStore>? saved = null, MemoryKeyValueStore? store = null, bool headless = true)
     {
         ClassState.ResetAll();
         store ??= new MemoryKeyValueStore();
         saved?.Invoke(store);
         var host = new HeadlessHost(seed, store);
-        var app = GameApp.Start(host.World, Content, new GameAppOptions { Headless = true });
+        var app = GameApp.Start(host.World, Content, new GameAppOptions { Headless = headless });
         host.Step();
         return new TestGame(host, app);
     }

@@ -83,6 +83,7 @@ public sealed class LaunchOptions
         ("--memory-every", false, "S      log where the process's memory is every S seconds (the memory benchmark reads it)"),
         ("--stop-after", false, "S      end the game after S seconds, with a last memory line under --memory-every"),
         ("--export-sounds", false, "DIR    write every sound clip, mastered, as a WAV file and exit"),
+        ("--text-size", false, "P      set the text size setting to 100, 125 or 150 (%), saved as the Settings button saves it"),
     ];
 
     private static readonly Option<bool> GalleryOption = new("--gallery") { Description = "       show every sprite, text style and widget" };

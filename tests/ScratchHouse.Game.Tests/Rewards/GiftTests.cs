@@ -63,6 +63,40 @@ public sealed class GiftTests
         Assert.True(screen.collectButton!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_or_a_key_while_the_gift_counts_shows_its_total_at_once_and_pays_the_same(bool byKey)
+    {
+        var game = Start(store, Noon);
+        var screen = OpenGift(game);
+        Assert.True(screen.IsCounting);
+        Assert.NotEqual(PlayerProfile.Format(screen.prize), screen.creditsText!.text);
+        if (byKey)
+        {
+            game.World.Keys.Press(new ScratchHouse.Engine.Input.KeyPress(ScratchHouse.Engine.Input.Key.Space));
+            game.Host.Step();
+            game.World.Keys.BeginFrame();
+        }
+        else
+        {
+            var centre = ScratchHouse.Engine.UI.VirtualScreen.Size / 2;
+            game.World.Pointer.SetMouse(centre with { Y = 200 }, down: true);
+            game.Host.Step();
+            game.World.Pointer.SetMouse(centre with { Y = 200 }, down: false);
+            game.Host.Step();
+        }
+
+        Assert.False(screen.IsCounting);
+        Assert.Equal(PlayerProfile.Format(screen.prize), screen.creditsText!.text);
+        Assert.True(screen.collectButton!.ActiveSelf);
+
+        long before = PlayerProfile.credits;
+        screen.collectButton!.GetComponent<Button>()!.Click();
+        game.Host.Advance(1.5);
+        Assert.Equal(screen.prize, PlayerProfile.credits - before);
+    }
+
     [Fact]
     public void Collecting_pays_the_gift_once_and_restarts_the_countdown_an_interval_away()
     {

@@ -7,7 +7,7 @@ namespace ScratchHouse.Game.Tests.Sound;
 public class SettingsScreenTests
 {
     [Theory]
-    [InlineData("SOUND EFFECTS", "SOUND")]
+    [InlineData("EFFECTS", "SOUND")]
     [InlineData("MUSIC", "MUSIC")]
     public void TheSettingsSwitchesFlipAndKeepTheirSwitch(string row, string key)
     {
