@@ -64,7 +64,7 @@ public sealed class TextDrawer
     private (TextLayout Layout, bool Heavy, bool Regular) Layout(Label label)
     {
         var box = label.Rect.LocalRect;
-        var key = new LayoutKey(label.text, label.FontSize * (label.gameObject.World?.Comfort.TextScale ?? 1f), label.Color, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, label.alignment, box);
+        var key = new LayoutKey(label.text, label.FontSize * (label.gameObject?.World?.Comfort.TextScale ?? 1f), label.Color, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, label.alignment, box);
         if (layouts.TryGetValue(label, out var cached) && cached.Key == key)
         {
             return (cached.Layout, cached.Heavy, cached.Regular);

@@ -34,7 +34,7 @@ public sealed class TextLayout
     {
         var runs = RichText.Parse(label.text, label.Color, label.bold, label.richText);
         float size = label.FontSize;
-        float scale = label.gameObject.World?.Comfort.TextScale ?? 1f;
+        float scale = label.gameObject?.World?.Comfort.TextScale ?? 1f;
         var layout = Create(runs, size * scale, label.wrap ? box.Width : float.PositiveInfinity, label.lineSpacing, measurer);
         if (scale > 1f)
         {

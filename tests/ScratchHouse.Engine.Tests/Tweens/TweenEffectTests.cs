@@ -58,6 +58,23 @@ public class TweenEffectTests
     }
 
     [Fact]
+    public void WithReducedMotionPunchesAndShakesStayPutButStillRunToTheirEnd()
+    {
+        var rig = new TweenRig(frameSeconds: 0.02f);
+        rig.Host.World.Comfort.ReduceMotion = true;
+        var start = new Vector2(50, 60);
+        rig.T.LocalPosition = start;
+        bool punched = false, shaken = false;
+        rig.T.PunchScale(new Vector2(0.3f, 0.3f), 0.5f).OnComplete(() => punched = true);
+        rig.T.ShakePosition(0.5f, 30).OnComplete(() => shaken = true);
+        var samples = Samples(rig, 0.6);
+
+        Assert.All(samples, p => Assert.Equal(start, p));
+        Assert.Equal(Vector2.One, rig.T.LocalScale);
+        Assert.True(punched && shaken, "their callbacks still come");
+    }
+
+    [Fact]
     public void ShakeReplaysWithTheSameSeedAndDiffersWithAnother()
     {
         List<Vector2> Run(int seed)

@@ -88,5 +88,23 @@ public class TextTests
             Assert.Equal(12, layout.FontSize);
         }
     }
-}
 
+    [Theory]
+    [InlineData("WIN", 1.5f, 60f)]
+    [InlineData("WIN", 1.25f, 50f)]
+    [InlineData("A much longer line of words", 1.5f, 40f)]
+    public void Larger_text_takes_the_room_its_box_has_and_never_less_than_its_designed_size(string text, float scale, float expected)
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        host.World.Comfort.TextScale = scale;
+        var go = new Engine.Core.GameObject("Label");
+        var label = go.AddComponent<Label>(l => (l.text, l.FontSize, l.wrap) = (text, 40, true));
+        host.World.Add(go);
+
+        // One line of 40 fills the box's height: a long text wraps to two lines at any larger size, so it keeps 40.
+        var box = new RectF(0, 0, 400, ApproximateTextMeasurer.Instance.LineHeight(60) + 1);
+        var layout = TextLayout.ForLabel(label, box, ApproximateTextMeasurer.Instance);
+        Assert.Equal(expected, layout.FontSize, 1);
+        Assert.True(layout.Height <= box.Height + 0.5f || layout.FontSize == 40);
+    }
+}
