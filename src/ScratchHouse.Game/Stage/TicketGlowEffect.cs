@@ -42,7 +42,8 @@ public sealed class TicketGlowEffect : Component
 
     private void Sweep(float delay)
     {
-        if (img is null || img.IsDestroyed)
+        // No flashing: the glint is a bright band crossing the ticket again and again.
+        if (img is null || img.IsDestroyed || World.Comfort.NoFlashing)
         {
             return;
         }

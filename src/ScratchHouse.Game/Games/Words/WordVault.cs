@@ -316,6 +316,11 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
     /// <summary>The board shimmer: the empty letter frames blink left to right.</summary>
     private IEnumerator AnimateThroughPlaceholders()
     {
+        if (World.Comfort.NoFlashing)
+        {
+            yield break;
+        }
+
         isAnimatingGameBoard = true;
         yield return Wait.Seconds(0.1f);
         for (int k = 0; k < 6; k++)
