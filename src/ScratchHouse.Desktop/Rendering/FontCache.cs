@@ -11,15 +11,16 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 {
     private const float MetricSize = 64f;
 
-    /// <summary>Requests of a missing size before its atlas is made.</summary>
-    private const int SteadyRequests = 12;
+    /// <summary>Requests of a missing size, in consecutive frames, before its atlas is made (a label asks once or twice a frame).</summary>
+    private const int SteadyRequests = 20;
 
     /// <summary>The sizes above 24 pixels that atlases are made at: about a tenth apart, so text that grows
     /// through every size still makes only a couple of dozen atlases, each drawn a little smaller.</summary>
     private static readonly int[] Ladder = [26, 28, 30, 32, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160];
     private readonly FontFaces faces;
     private readonly Dictionary<(int Size, bool Bold, int Outline), GlyphAtlas> atlases = new();
-    private readonly Dictionary<(int Size, bool Bold, int Outline), int> demand = new();
+    private readonly Dictionary<(int Size, bool Bold, int Outline), (int Asked, long Frame)> demand = new();
+    private long frame;
     private readonly SKFont regularMetrics;
     private readonly SKFont heavyMetrics;
     private readonly SKFont regularFigures;
@@ -58,6 +59,9 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public int AtlasCount => atlases.Count;
 
+    /// <summary>Starts a frame: a size must be asked for in one frame after another to become steady.</summary>
+    public void BeginFrame() => frame++;
+
     /// <summary>
     /// Off, every missing size gets its atlas on the spot (tests that read pixels back want the exact size).
     /// On, a size is given its atlas only once it is asked for steadily, and its glyphs are rasterised on
@@ -69,7 +73,8 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     /// <summary>
     /// The atlas for text shown at this many screen pixels, with an outline of
     /// <paramref name="outlineShare"/> of the size (0 for plain glyphs). <paramref name="text"/>, when
-    /// given, is what will be drawn with it: a new size rasterises those characters (and the figures) first.
+    /// given, is what will be drawn with it: a new size rasterises those characters (and, for text with
+    /// figures, all ten) first.
     /// </summary>
     public GlyphAtlas Atlas(float screenPixels, bool bold, float outlineShare = 0, string? text = null)
     {
@@ -83,18 +88,21 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
         if (SteadySizesOnly && Nearest(key) is { } standIn)
         {
-            // A label asks once or twice a frame: a size asked for a dozen times is one the text rests at.
-            int asked = demand.GetValueOrDefault(key) + 1;
+            // Asks must come frame after frame: a size a pulse passes through now and then, or every
+            // celebration's punch passes through once, never adds up to an atlas.
+            var (asked, last) = demand.GetValueOrDefault(key);
+            asked = last >= frame - 1 ? asked + 1 : 1;
             if (asked < SteadyRequests)
             {
-                demand[key] = asked;
+                demand[key] = (asked, frame);
                 return standIn;
             }
 
             demand.Remove(key);
             atlas = new GlyphAtlas(faces.Face(bold), size, sheet, outline);
             atlases[key] = atlas;
-            atlas.PrepareInBackground((text ?? FallbackCharacters) + Figures);
+            text ??= FallbackCharacters;
+            atlas.PrepareInBackground(text.Any(FontFaces.IsFigure) ? text + Figures : text);
             return atlas.Ready ? atlas : standIn;
         }
 
@@ -103,7 +111,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return atlas;
     }
 
-    /// <summary>Prepared with every new size: counters and prices change their figures all the time.</summary>
+    /// <summary>Prepared with a new size of text that shows figures: counters and prices change them all the time.</summary>
     private const string Figures = "0123456789,.+-×%";
 
     private const string FallbackCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz !?'";

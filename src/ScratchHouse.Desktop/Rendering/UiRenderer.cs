@@ -21,10 +21,12 @@ public sealed class UiRenderer : IDisposable
     private readonly ParticleDrawer particles;
     private readonly MaskedCoverDrawer covers;
     private readonly SpriteSheet sheet;
+    private readonly FontCache fonts;
 
     public UiRenderer(SpriteSheet sheet, FontCache fonts)
     {
         this.sheet = sheet;
+        this.fonts = fonts;
         images = new ImageDrawer(sheet);
         texts = new TextDrawer(fonts, sheet.White);
         particles = new ParticleDrawer(sheet);
@@ -41,6 +43,7 @@ public sealed class UiRenderer : IDisposable
     {
         drawList = UiSystem.Ensure(world).PrepareForDrawing(world);
         sheet.BeginFrame();
+        fonts.BeginFrame();
         covers.BeginFrame(world.Clock.DeltaTime);
         var toWindow = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
         var viewport = box.Viewport;
