@@ -12,7 +12,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     private const float MetricSize = 64f;
 
     /// <summary>Requests of a missing size, in consecutive frames, before its atlas is made (a label asks once or twice a frame).</summary>
-    private const int SteadyRequests = 20;
+    private const int SteadyRequests = 12;
 
     /// <summary>The sizes above 24 pixels that atlases are made at: about a tenth apart, so text that grows
     /// through every size still makes only a couple of dozen atlases, each drawn a little smaller.</summary>
