@@ -164,6 +164,7 @@ public sealed class GameObject
 
         bool wasLive = IsLive;
         LayoutInputs.Changed();
+        Transform2D.Moved();
         Parent?.children.Remove(this);
         if (Parent is null)
         {
@@ -279,6 +280,7 @@ public sealed class GameObject
     internal void DetachFromParent()
     {
         LayoutInputs.Changed();
+        Transform2D.Moved();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -24,6 +24,11 @@ public sealed class Transform2D
     private Transform2D? worldBuiltOnParent;
     private long worldBuiltOnParentVersion = -1;
 
+    // Counts every move and every change of parent anywhere: while it stands still, a matrix checked
+    // once is still good, without walking up to the root again (colliders ask several times a frame).
+    private static long moves;
+    private long checkedAtMove = -1;
+
     public Vector2 LocalPosition
     {
         get => localPosition;
@@ -31,6 +36,7 @@ public sealed class Transform2D
         {
             localPosition = value;
             localDirty = true;
+            Moved();
         }
     }
 
@@ -42,6 +48,7 @@ public sealed class Transform2D
         {
             localRotation = value;
             localDirty = true;
+            Moved();
         }
     }
 
@@ -52,6 +59,7 @@ public sealed class Transform2D
         {
             localScale = value;
             localDirty = true;
+            Moved();
         }
     }
 
@@ -78,6 +86,13 @@ public sealed class Transform2D
     {
         get
         {
+            long now = Volatile.Read(ref moves);
+            if (checkedAtMove == now)
+            {
+                return world;
+            }
+
+            checkedAtMove = now;
             var localMatrix = LocalMatrix;
             var parent = owner.Parent?.Transform;
             if (parent is null)
@@ -103,6 +118,9 @@ public sealed class Transform2D
             return world;
         }
     }
+
+    /// <summary>A transform moved or an object changed parent.</summary>
+    internal static void Moved() => Interlocked.Increment(ref moves);
 
     public Vector2 Position
     {
