@@ -27,6 +27,12 @@ public sealed class DemoDirector : Component
 
     protected override void Start() => StartRoutine(Run());
 
+    private void Ready()
+    {
+        ready = true;
+        World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
+    }
+
     private IEnumerator Run()
     {
         var controller = TicketController.instance!;
@@ -47,7 +53,7 @@ public sealed class DemoDirector : Component
             }
 
             yield return Wait.Seconds(0.8f);
-            ready = true;
+            Ready();
             yield break;
         }
 
@@ -64,7 +70,7 @@ public sealed class DemoDirector : Component
             xp.xp = xp.GetExperienceToNextLevel(Progression.XpSystem.level) - 1;
             xp.AddExperience(card!.cost * 30);
             yield return Wait.Seconds(1.5f);
-            ready = true;
+            Ready();
             yield break;
         }
 
@@ -166,8 +172,7 @@ public sealed class DemoDirector : Component
                 break;
         }
 
-        ready = true;
-        World.Log.Info($"demo '{demo}' ready at frame {World.Clock.FrameCount}");
+        Ready();
     }
 
     /// <summary>
