@@ -217,6 +217,9 @@ public sealed class DesktopApp
         int frame = 0;
         int? readyFrame = null;
         bool Measured(int at) => readyWatch is null ? at > Math.Max(1, benchFrom) : readyFrame < at;
+
+        // Measured from the demo's arrival, a run is its N frames after it (a demo that never arrives stops at 10,000).
+        int LastFrame(int n) => readyWatch is null ? n : readyFrame + n ?? Math.Max(n, 10_000);
         int? limit = probe is not null ? probe.LastFrame : options.BenchFrames ?? options.Frames;
 
         double memoryEvery = Seconds("--memory-every");
@@ -332,7 +335,7 @@ public sealed class DesktopApp
             }
 
             probe?.AfterDraw(frame, box, pixelRatio);
-            if (limit is { } n && frame >= n)
+            if (limit is { } n && frame >= LastFrame(n))
             {
                 Capture.Save(options, renderer.DrawList, box, pixelRatio, log);
                 Raylib.EndDrawing();
