@@ -1,0 +1,145 @@
+using System.Text;
+using ScratchHouse.Desktop.Rendering;
+using ScratchHouse.Engine;
+using ScratchHouse.Engine.Hosting;
+using ScratchHouse.Engine.Logging;
+using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.UI;
+using ScratchHouse.Game.Boot;
+using Xunit.Abstractions;
+
+namespace ScratchHouse.Desktop.Tests.Layout;
+
+[CollectionDefinition("layout audit", DisableParallelization = true)]
+public sealed class LayoutAuditCollection : ICollectionFixture<LayoutAuditFixture>;
+
+/// <summary>The content, the painted sprites and the font's metrics, shared by every demo audited.</summary>
+public sealed class LayoutAuditFixture : IDisposable
+{
+    public LayoutAuditFixture()
+    {
+        Content = GameContent.Load();
+        Desktop.Art.ArtCatalog.Tickets = Content.Tickets;
+        Faces = FontFaces.Load();
+        // Metrics only: the audit never draws, so the font cache needs no sprite sheet for glyphs.
+        Fonts = new FontCache(Faces, null!);
+        using var heavy = new SkiaSharp.SKFont(Faces.Heavy.Letters, 64);
+        CapShare = heavy.Metrics.CapHeight / 64f;
+    }
+
+    public GameContent Content { get; }
+
+    public FontFaces Faces { get; }
+
+    public FontCache Fonts { get; }
+
+    public SpritePixels Sprites { get; } = new();
+
+    public float CapShare { get; }
+
+    /// <summary>Every finding of the run, for the table of worst cases.</summary>
+    public List<AuditFinding> All { get; } = new();
+
+    public void Dispose()
+    {
+        var table = new StringBuilder().AppendLine(AuditFinding.Header);
+        foreach (var f in All.OrderByDescending(f => f.Severity).Take(60))
+        {
+            table.AppendLine(f.ToString());
+        }
+
+        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "layout-audit.txt"), table.ToString());
+        Fonts.Dispose();
+        Faces.Dispose();
+    }
+}
+
+/// <summary>
+/// Every demo state read as laid out, on the portrait screen (640 × 960) and then, turned live, on the
+/// landscape one: 1280 × 720 and 1920 × 1080 show the same landscape layout at 0.625 and 0.9375, and every
+/// rule scales with the window, so one landscape reading answers for both. Fails on text whose capitals are
+/// under 9 px at 640 × 960 (proportionally more in larger windows), contrast under 4.5:1 (3:1 for 24 px
+/// titles) at the dimmest of the frames sampled, and texts cut or overlapping; prints the worst cases.
+/// </summary>
+[Collection("layout audit")]
+public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelper output)
+{
+    /// <summary>Frames between readings and readings per shape: a second and a half of any animation.</summary>
+    private const int Every = 6;
+    private const int Readings = 15;
+
+    public static TheoryData<string> Demos() => new(GameApp.DemoNames.Where(d => d != "autoplay"));
+
+    [Theory]
+    [MemberData(nameof(Demos))]
+    public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo)
+    {
+        var findings = Audit(demo, textScale: 1f);
+        output.WriteLine(AuditFinding.Header);
+        foreach (var f in findings.OrderByDescending(f => f.Severity))
+        {
+            output.WriteLine(f.ToString());
+        }
+
+        lock (fixture.All)
+        {
+            fixture.All.AddRange(findings);
+        }
+
+        Assert.True(findings.Count == 0, $"{findings.Count} texts break the layout rules in '{demo}':\n{AuditFinding.Header}\n{string.Join('\n', findings.OrderByDescending(f => f.Severity).Select(f => f.ToString()))}");
+    }
+
+    /// <summary>Drives the demo to its state, reads it in portrait, turns the screen and reads it again.</summary>
+    public List<AuditFinding> Audit(string demo, float textScale)
+    {
+        ClassState.ResetAll();
+        VirtualScreen.Use(ScreenShape.Portrait);
+        var log = new ReadyLog();
+        var host = new HeadlessHost(seed: 7, store: new MemoryKeyValueStore(), log: log);
+        host.World.SetService<ITextMeasurer>(fixture.Fonts);
+        var app = GameApp.Start(host.World, fixture.Content);
+        host.Step();
+        app.StartDemo(demo);
+        Assert.True(host.StepUntil(() => log.Ready, 40), $"demo '{demo}' never said it was ready");
+        host.Step(30);
+
+        var fonts = fixture.Fonts;
+        var audit = new ScreenAudit(fixture.Sprites, new ScaledMeasurer(fonts, textScale), fixture.CapShare, fonts.AscentShare, fonts.HeightShare) { Demo = demo };
+        try
+        {
+            foreach (var shape in new[] { ScreenShape.Portrait, ScreenShape.Landscape })
+            {
+                VirtualScreen.Use(shape);
+                audit.Shape = shape == ScreenShape.Portrait ? "640x960" : "landscape";
+                // Time for the layouts to follow the turn and a portrait screen to measure its content.
+                host.Step(shape == ScreenShape.Portrait ? 1 : 50);
+                for (int i = 0; i < Readings; i++)
+                {
+                    audit.Sample(host.World);
+                    host.Step(Every);
+                }
+            }
+        }
+        finally
+        {
+            VirtualScreen.Use(ScreenShape.Portrait);
+        }
+
+        return audit.Findings.Where(f => f.Rule is "cut" or "overlap" || f.Value < f.Limit).ToList();
+    }
+
+    private sealed class ReadyLog : ILog
+    {
+        public bool Ready { get; private set; }
+
+        public void Info(string line) => Ready |= line.Contains("ready at frame", StringComparison.Ordinal);
+
+        public void Warn(string line)
+        {
+        }
+
+        public void Error(string line)
+        {
+        }
+    }
+}
