@@ -142,8 +142,9 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
         {
             var t = tickets[i];
             int index = i;
+            // Both stripes dark, the second a shade lighter: the light words need a dark row under them.
             var row = list.Panel("Row" + i.ToString(CultureInfo.InvariantCulture), Place.Box(0, 0, PanelWidth - 80, RowHeight - 8),
-                i % 2 == 0 ? Sprites.BarBack : Sprites.PanelDark);
+                Sprites.PanelDark, i % 2 == 0 ? new Rgba(0.82f, 0.86f, 1f) : Rgba.White);
             row.Label("Ticket", Place.Fill(24, 0, 430, 0), Line(t) + (t.restored ? "  (restored)" : ""), 30, Rgba.White, UiAlign.MiddleLeft, bold: true).shrinkToFit = true;
             row.Label("Price", Place.Anchored(UiAlign.MiddleRight, 150, RowHeight - 8, -290), "-" + PlayerProfile.Format(t.price), 30, new Rgba(1f, 0.6f, 0.6f, 1f), UiAlign.MiddleRight, bold: true);
             row.Label("Paid", Place.Anchored(UiAlign.MiddleRight, 150, RowHeight - 8, -130), t.paid > 0 ? "+" + PlayerProfile.Format(t.paid) : "0", 30,

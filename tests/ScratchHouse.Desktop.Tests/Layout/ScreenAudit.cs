@@ -33,6 +33,7 @@ public sealed class ScreenAudit
     private readonly float ascentShare;
     private readonly float heightShare;
     private readonly Dictionary<(Label, string), AuditFinding> worst = new();
+    private readonly Dictionary<(Label, string, string), List<(float Step, AuditFinding Reading)>> readings = new();
     private readonly List<(Image Image, UiNode Node, RectF Bounds, int Index)> images = new();
 
     public ScreenAudit(SpritePixels sprites, ScaledMeasurer measurer, float capShare, float ascentShare, float heightShare)
@@ -46,9 +47,53 @@ public sealed class ScreenAudit
 
     public string Demo { get; set; } = "";
 
+    public static string? Debug { get; } = Environment.GetEnvironmentVariable("LAYOUT_AUDIT_DEBUG");
+
+    public List<string> DebugLines { get; } = new();
+
     public string Shape { get; set; } = "";
 
-    public IEnumerable<AuditFinding> Findings => worst.Values;
+    /// <summary>
+    /// The worst reading of every text and rule. A text that only fades in (or out) over the readings is judged
+    /// where it comes to rest; one that goes down and up again (a flash, a pulse) at its dimmest reading.
+    /// </summary>
+    public IEnumerable<AuditFinding> Findings => worst.Values.Concat(readings.Values.Select(Worst).OfType<AuditFinding>());
+
+    private static AuditFinding? Worst(List<(float Step, AuditFinding Reading)> seen)
+    {
+        // A size is judged once the screen's intro (a pop that overshoots, a zoom) has played: over the later half.
+        if (seen[0].Reading.Rule == "size")
+        {
+            return seen.Skip(seen.Count / 2).MinBy(r => r.Reading.Value).Reading;
+        }
+
+        bool rises = true, falls = true;
+        for (int i = 1; i < seen.Count; i++)
+        {
+            rises &= seen[i].Step >= seen[i - 1].Step - 1e-3f;
+            falls &= seen[i].Step <= seen[i - 1].Step + 1e-3f;
+        }
+
+        if (!(rises || falls))
+        {
+            return seen.MinBy(r => r.Reading.Value).Reading;
+        }
+
+        // At rest: the reading at the end of a fade or growth in, or at the start of one out.
+        var rest = rises ? seen.Max(r => r.Step) : seen.Min(r => r.Step);
+        var settled = seen.Where(r => MathF.Abs(r.Step - rest) < 1e-3f && (r.Reading.Rule != "contrast" || r.Step >= 0.99f)).ToList();
+        return settled.Count == 0 ? null : settled.MinBy(r => r.Reading.Value).Reading;
+    }
+
+    private void Read(Text t, string rule, float step, float value, float limit, string text)
+    {
+        if (!readings.TryGetValue((t.Label, rule, Shape), out var seen))
+        {
+            readings[(t.Label, rule, Shape)] = seen = new();
+        }
+
+        seen.Add((step, new AuditFinding(rule, Demo, Shape, text, value, limit, Path(t.Label.gameObject))));
+    }
 
     /// <summary>Reads the screen as it stands this frame.</summary>
     public void Sample(World world)
@@ -109,19 +154,19 @@ public sealed class ScreenAudit
         // The caption of a button switched off says so by fading, as an inactive control may.
         if (!Inactive(t.Label.gameObject, t.Node.Interactable))
         {
-            Keep(t, "contrast", contrast, title ? TitleContrast : BodyContrast, text);
+            Read(t, "contrast", t.Node.Alpha * t.Label.Color.A * t.Label.StateTint.A, contrast, title ? TitleContrast : BodyContrast, text);
         }
 
         if (text.Any(char.IsLetterOrDigit))
         {
-            Keep(t, "size", drawn * capShare * ReferenceScale, MinCapPixels, text);
+            float cap = drawn * capShare * ReferenceScale;
+            Read(t, "size", cap, cap, MinCapPixels, text);
         }
 
-        // Cut: part of the text outside the screen or a clip that is not a scroll view's (scrolled content is whole,
-        // only moved), a text that does not fit its box even at its smallest size, or one shortened with an ellipsis.
+        // Cut: part of the text outside the screen or a clip, unless it sits in a scroll view (scrolled content is
+        // whole, only moved; a carousel's page turns past the screen's edge), a text that does not fit its box even at its smallest size, or one shortened with an ellipsis.
         float outside = 1 - (visible.Width * visible.Height / MathF.Max(1, t.Box.Width * t.Box.Height));
-        bool scrolled = t.Node.IsClipped && ClippedByScroll(t.Label.gameObject) && t.Box.Intersect(screen) is { Width: > 0 } inScreen
-            && inScreen.Width * inScreen.Height >= t.Box.Width * t.Box.Height * 0.98f;
+        bool scrolled = ClippedByScroll(t.Label.gameObject);
         var box = t.Label.Rect.LocalRect;
         float spill = MathF.Max(0, t.Layout.Width - box.Width - 1) / MathF.Max(1, box.Width);
         float below = MathF.Max(0, t.GlyphBottom - box.Bottom - (t.Layout.FontSize * 0.2f)) / MathF.Max(1, t.GlyphBottom - t.GlyphTop);
@@ -221,6 +266,10 @@ public sealed class ScreenAudit
                     }
 
                     values.Add(ratio);
+                    if (ratio < 3 && Debug is { } d && t.Label.gameObject.Name == d.Split('/')[0] && t.Label.gameObject.Parent?.Name == d.Split('/')[1])
+                    {
+                        DebugLines.Add($"{Path(t.Label.gameObject)} p={p} text={text} under={under} over={over} ratio={ratio:0.00}");
+                    }
                 }
             }
 
@@ -326,15 +375,6 @@ public sealed class ScreenAudit
 
         var all = lines.Count == 0 ? RectF.Bounds(box, node.Matrix) : lines.Aggregate((a, b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         return new Text(label, node, index, layout, MathF.Sqrt(MathF.Abs(node.Matrix.GetDeterminant())), pieces, lines, all, top, bottom);
-    }
-
-    private void Keep(Text t, string rule, float value, float limit, string text)
-    {
-        var key = (t.Label, rule);
-        if (!worst.TryGetValue(key, out var was) || value < was.Value)
-        {
-            worst[key] = new AuditFinding(rule, Demo, Shape, text, value, limit, Path(t.Label.gameObject));
-        }
     }
 
     private void KeepBreach(Text t, string rule, float value, string text, string? where = null)

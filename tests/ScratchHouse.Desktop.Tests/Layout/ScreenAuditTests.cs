@@ -68,13 +68,28 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
     private const int Every = 6;
     private const int Readings = 15;
 
-    public static TheoryData<string> Demos() => new(GameApp.DemoNames.Where(d => d != "autoplay"));
+    /// <summary>Every demo state on the first ticket, and each other ticket's win (auto-play never stands still).</summary>
+    public static TheoryData<string, string?> Demos()
+    {
+        var data = new TheoryData<string, string?>();
+        foreach (var demo in GameApp.DemoNames.Where(d => d != "autoplay"))
+        {
+            data.Add(demo, null);
+        }
+
+        foreach (var ticket in GameContent.Load().Tickets.Skip(1))
+        {
+            data.Add("result", ticket.name);
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Demos))]
-    public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo)
+    public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo, string? ticket)
     {
-        var findings = Audit(demo, textScale: 1f);
+        var findings = Audit(demo, ticket, textScale: 1f);
         output.WriteLine(AuditFinding.Header);
         foreach (var f in findings.OrderByDescending(f => f.Severity))
         {
@@ -90,7 +105,7 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
     }
 
     /// <summary>Drives the demo to its state, reads it in portrait, turns the screen and reads it again.</summary>
-    public List<AuditFinding> Audit(string demo, float textScale)
+    public List<AuditFinding> Audit(string demo, string? ticket, float textScale)
     {
         ClassState.ResetAll();
         VirtualScreen.Use(ScreenShape.Portrait);
@@ -99,12 +114,12 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
         host.World.SetService<ITextMeasurer>(fixture.Fonts);
         var app = GameApp.Start(host.World, fixture.Content);
         host.Step();
-        app.StartDemo(demo);
-        Assert.True(host.StepUntil(() => log.Ready, 40), $"demo '{demo}' never said it was ready");
+        var director = app.StartDemo(demo, ticket);
+        Assert.True(host.StepUntil(() => log.Ready || director?.ready == true, 40), $"demo '{demo}' never said it was ready");
         host.Step(30);
 
         var fonts = fixture.Fonts;
-        var audit = new ScreenAudit(fixture.Sprites, new ScaledMeasurer(fonts, textScale), fixture.CapShare, fonts.AscentShare, fonts.HeightShare) { Demo = demo };
+        var audit = new ScreenAudit(fixture.Sprites, new ScaledMeasurer(fonts, textScale), fixture.CapShare, fonts.AscentShare, fonts.HeightShare) { Demo = ticket is null ? demo : $"{demo}:{ticket}" };
         try
         {
             foreach (var shape in new[] { ScreenShape.Portrait, ScreenShape.Landscape })
@@ -123,6 +138,19 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
         finally
         {
             VirtualScreen.Use(ScreenShape.Portrait);
+        }
+
+        foreach (var line in audit.DebugLines.Take(40))
+        {
+            output.WriteLine(line);
+        }
+
+        if (Environment.GetEnvironmentVariable("LAYOUT_AUDIT_ALL") == "1")
+        {
+            foreach (var f in audit.Findings.OrderBy(f => f.Rule).ThenBy(f => f.Value))
+            {
+                output.WriteLine("all " + f);
+            }
         }
 
         return audit.Findings.Where(f => f.Rule is "cut" or "overlap" || f.Value < f.Limit).ToList();

@@ -87,7 +87,7 @@ public class VipDisplayTests : GameTest
         badge.gameObject.AddComponent<DisplayCurrentVipIcon>();
         World.Add(go);
 
-        Assert.Equal($"You're a <B><color=yellow>{tier.vipTierName}</color></B> VIP member.", popup.text);
+        Assert.Equal($"You're a <B><color=#7A4A00>{tier.vipTierName}</color></B> VIP member.", popup.text);
         Assert.Equal("1,500 + " + VipDisplay.Percent(tier.dailyBonusMultiplier) + " VIP", summary.text);
         Assert.Equal(tier.icon, badge.sprite);
         Assert.True(((Engine.Logging.MemoryLog)Host.Log).Contains("VipCreditSummaryUI"));

@@ -19,10 +19,14 @@ public static class BingoLayout
     private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
     private const float PlayHeight = TicketFrame.Height - PlayTop - 30;
     private const float CardWidth = 395;
-    private const float CardHeight = 330;
+    // Cards low enough to leave the legend room for every row at a readable size.
+    private const float CardHeight = 270;
     private const float Header = 40;
     private const float CallingTop = 2 * CardHeight + 30;
-    private const float CallingWidth = 470;
+    private const float CallingWidth = 380;
+
+    /// <summary>Characters of a legend caption that fit one line of the legend at its size.</summary>
+    private const int LegendLineChars = 26;
 
     public static readonly Rgba DaubColour = Rgba.FromHex("#FF4081");
 
@@ -51,7 +55,7 @@ public static class BingoLayout
             highlights[i] = slot.Panel("Highlight", Place.Fill(), BingoSprites.BallLit, Rgba.White);
             highlights[i].AddComponent<BingoCallingCardWinningEffect>();
             highlights[i].SetActive(false);
-            callingText[i] = slot.Label("Number", Place.Fill(2), "", 22, TicketFrame.Ink, bold: true);
+            callingText[i] = slot.Label("Number", Place.Fill(2), "", 26, TicketFrame.Ink, bold: true);
             var sensor = slot.Node("Sensor", Place.Fill(6));
             sensor.Tag = Scratching.AutoScratcher.BingoSensorTag;
             sensor.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
@@ -63,15 +67,23 @@ public static class BingoLayout
 
         var legend = play.Panel("Legend", Place.Box(CallingWidth + 22, CallingTop - 6, PlayWidth - CallingWidth - 28, PlayHeight - CallingTop), LegendSprites.LegendPanel, look.secondary);
         var rows = BingoTemplate.Legend;
-        float rh = (PlayHeight - CallingTop - 44) / rows.Length;
         float lw = PlayWidth - CallingWidth - 28;
-        legend.Label("LegendTitle", Place.Box(0, 2, lw, 36), "PRIZES", 28, look.accent, bold: true).Outlined(TicketFrame.Ink, 2);
+        legend.Label("LegendTitle", Place.Box(0, 2, lw, 36), "PRIZES", 30, look.accent, bold: true).Outlined(TicketFrame.Ink, 3);
+        // A long caption takes two lines, a short one one; the rows share the height by their lines.
+        int[] lines = rows.Select(r => r.Caption.Length > LegendLineChars ? 2 : 1).ToArray();
+        float unit = (PlayHeight - CallingTop - 50) / lines.Sum();
         var amounts = new Label[rows.Length];
+        float y = 42;
         for (int i = 0; i < rows.Length; i++)
         {
-            var line = legend.Node($"Row_{i}", Place.Box(6, 40 + i * rh, lw - 12, rh));
-            line.Label("Caption", Place.Box(0, 0, lw - 100, rh), rows[i].Caption, 15, look.ink, UiAlign.MiddleLeft, bold: true).shrinkToFit = true;
-            amounts[i] = line.Label("Amount", Place.Box(lw - 100, 0, 88, rh), "", 20, look.accent, UiAlign.MiddleRight, bold: true);
+            float rh = unit * lines[i];
+            var line = legend.Node($"Row_{i}", Place.Box(6, y, lw - 12, rh));
+            var caption = line.Label("Caption", Place.Box(0, 0, lw - 104, rh), rows[i].Caption, 22, look.ink, UiAlign.MiddleLeft, bold: true);
+            caption.lineSpacing = 0.9f;
+            caption.shrinkToFit = true;
+            caption.minFontSize = 21;
+            amounts[i] = line.Label("Amount", Place.Box(lw - 104, 0, 92, rh), "", 24, Rgba.White, UiAlign.MiddleRight, bold: true).Outlined(TicketFrame.Ink, 3);
+            y += rh;
         }
 
         var hidden = play.Label("PrizeLabel", Place.Box(0, 0, 10, 10), "", 10);
@@ -143,7 +155,7 @@ public static class BingoLayout
         var fade = card.Panel("Fade", Place.Fill(), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.45f));
         fade.SetActive(false);
         var state = card.Panel("PayState", Place.Box(30, -6, CardWidth - 60, 56), BingoSprites.Banner, look.accent);
-        var stateText = state.Label("Text", Place.Fill(4), "", 36, TicketFrame.Ink, bold: true);
+        var stateText = state.Label("Text", Place.Fill(4), "", 40, TicketFrame.Ink, bold: true);
         state.SetActive(false);
         return (fade, win, state, stateText, numbers, spots);
     }

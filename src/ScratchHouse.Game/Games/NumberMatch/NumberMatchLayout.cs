@@ -18,7 +18,7 @@ public static class NumberMatchLayout
     private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
 
     /// <summary>Prize amounts under your numbers.</summary>
-    public static readonly Rgba PrizeInk = Rgba.FromHex("#0B6A2C");
+    public static readonly Rgba PrizeInk = Rgba.FromHex("#0B5A24");
 
     public static GameObject Build(Card card, bool withBonus)
     {

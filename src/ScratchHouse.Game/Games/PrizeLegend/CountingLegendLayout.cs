@@ -153,7 +153,7 @@ public static class CountingLegendLayout
             counts[i] = line.Label("Count", Place.Box(8, 0, 90, rowHeight - 6), "×" + template.SymbolsShown(level).ToString(CultureInfo.InvariantCulture), 36, TicketFrame.Ink, UiAlign.MiddleRight, bold: true);
             icons[i] = line.Image("Icon", Place.Box(104, 4, rowHeight - 14, rowHeight - 14), template.WinSymbol.Length > 0 ? template.WinSymbol : null);
             icons[i].preserveAspect = true;
-            amounts[i] = line.Label("Amount", Place.Box(110 + rowHeight, 0, colWidth - 120 - rowHeight, rowHeight - 6), "", 36, Rgba.FromHex("#1E8E3E"), UiAlign.MiddleRight, bold: true);
+            amounts[i] = line.Label("Amount", Place.Box(110 + rowHeight, 0, colWidth - 120 - rowHeight, rowHeight - 6), "", 36, TicketSheet.PrizeGreen, UiAlign.MiddleRight, bold: true);
         }
     }
 }

@@ -40,7 +40,6 @@ public static class VipScreenLayout
         var tierName = status.Label("TierName", Place.Box(290, 20, 530, 110), "", 88, Ink, UiAlign.MiddleLeft, bold: true);
         tierName.shrinkToFit = true;
         var popup = status.Label("TierPopup", Place.Box(290, 130, 530, 60), "", 34, LobbySprites.SoftText, UiAlign.MiddleLeft);
-        popup.Outlined(new Rgba(0, 0, 0, 0.25f), 1);
         popup.gameObject.AddComponent<DisplayVipTierNamePopup>();
         var pointsBox = status.Panel("Points", Place.Box(290, 200, 420, 96), Sprites.PanelDark);
         var points = pointsBox.Label("Value", Place.Fill(24, 6, 200, 10), "0", 56, Gold, UiAlign.MiddleLeft, bold: true).Outlined(Ink, 3);

@@ -165,8 +165,9 @@ public sealed class Rewards : Component
     {
         if (countdownText is { } text)
         {
+            // It glows from green to white and back: both stay clear on its dark rim at every step, as a fade would not.
             text.Color = ReadyGreen;
-            text.FadeTo(0f, 0.35f).SetDelay(0.3f).SetLoops(-1, LoopType.Yoyo);
+            text.ColorTo(Rgba.White, 0.35f).SetDelay(0.3f).SetLoops(-1, LoopType.Yoyo);
         }
 
         if (giftIconLobby is { } icon)

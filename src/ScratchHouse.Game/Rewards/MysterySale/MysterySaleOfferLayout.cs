@@ -31,7 +31,7 @@ public static class MysterySaleOfferLayout
         offer.contents = box.Label("Contents", Place.Centered(780, 200, 0, 120), "", 48, Rgba.White, bold: true);
 
         var buy = box.Button("Buy", Place.Centered(560, 150, 0, 300), StoreSprites.ButtonGreen, null, offer.Buy);
-        var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 14), "...", 64, Rgba.White, bold: true).Outlined(new Rgba(0, 0, 0, 0.35f), 2);
+        var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 14), "...", 64, Rgba.White, bold: true).Outlined(UiBuilder.CaptionRim, 4);
         buy.gameObject.AddComponent<StorePriceLabel>(p =>
         {
             p.label = price;

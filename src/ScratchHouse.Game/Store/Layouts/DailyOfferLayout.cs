@@ -37,7 +37,7 @@ public static class DailyOfferLayout
 
         var buy = card.Button("Buy", Place.Anchored(UiAlign.BottomCenter, 520, 140, 0, -70), offer.data.costButtonImage, null,
             () => Purchaser.instance?.BuyHandlerFor(offer.productId)(), 60);
-        var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 14), "...", 64, Rgba.White, bold: true).Outlined(new Rgba(0, 0, 0, 0.35f), 2);
+        var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 14), "...", 64, Rgba.White, bold: true).Outlined(UiBuilder.CaptionRim, 4);
         buy.gameObject.AddComponent<StorePriceLabel>(p =>
         {
             p.label = price;

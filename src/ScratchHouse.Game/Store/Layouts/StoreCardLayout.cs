@@ -27,7 +27,7 @@ public static class StoreCardLayout
 
         var buy = card.Button("Buy", Place.Anchored(UiAlign.MiddleRight, 220, 110, -26, 0), offer.data.costButtonImage, null,
             () => Purchaser.instance?.BuyHandlerFor(offer.productId)());
-        var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 12), "...", 48, Rgba.White, bold: true).Outlined(new Rgba(0, 0, 0, 0.35f), 2);
+        var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 12), "...", 48, Rgba.White, bold: true).Outlined(UiBuilder.CaptionRim, 4);
         buy.gameObject.AddComponent<StorePriceLabel>(p =>
         {
             p.label = price;

@@ -19,7 +19,9 @@ public static class PurchaseConfirmationLayout
 
         var ribbon = box.Panel("Ribbon", Place.TopStrip(150), StoreSprites.TestStoreRibbon, Rgba.FromHex("#FFB300"));
         ribbon.Label("Title", Place.Fill(20, 14, 20, 56), "TEST STORE", 64, Rgba.White, bold: true).Outlined(StoreSprites.Ink, 3);
-        ribbon.Label("Note", Place.Fill(20, 94, 20, 12), "No real money is charged", 34, StoreSprites.Ink);
+        // On a plain pill: over the ribbon's stripes the words would fade in and out of the pattern.
+        var note = ribbon.Panel("NoteBack", Place.Anchored(UiAlign.BottomCenter, 520, 50, dy: -8), Lobby.LobbySprites.PanelWhite, Rgba.FromHex("#FFF6E0"));
+        note.Label("Note", Place.Fill(12, 2, 12, 4), "No real money is charged", 34, StoreSprites.Ink, bold: true).shrinkToFit = true;
 
         box.Image("Glow", Place.Centered(360, 360, 0, -210), StoreSprites.Glow, new Rgba(1, 0.9f, 0.5f, 0.8f));
         var pile = box.Image("Coins", Place.Centered(260, 260, 0, -210), StoreSprites.CoinStack);
