@@ -82,7 +82,8 @@ public static class RewardArt
             // Printed along the radius, reading outwards.
             c.Save();
             c.RotateDegrees(-90, cx, cy - inner * 0.6f);
-            TextFit(c, SegmentLabels[i], cx, cy - inner * 0.6f, 58, inner * 0.52f, ink, outline, 3);
+            // A heavy rim: the white figures must read on the light segments as well as the dark ones.
+            TextFit(c, SegmentLabels[i], cx, cy - inner * 0.6f, 58, inner * 0.52f, ink, outline, 7);
             c.Restore();
             UiArt.Coin(c, cx, cy - inner * 0.9f, inner * 0.055f);
             c.Restore();

@@ -39,7 +39,8 @@ public static class TicketTile
         ribbon.gameObject.SetActive(false);
 
         var button = tile.AddComponent<Button>(b => b.targetGraphic = icon);
-        Tickets.Odds.OddsSheetLayout.AddButton(tile, Place.Anchored(UiAlign.TopRight, 84, 84, -2, 0), () => tile.GetComponent<TicketDisplay>()?.card);
+        // On the right edge beside the emblem: at the top corner it covered the end of long titles.
+        Tickets.Odds.OddsSheetLayout.AddButton(tile, Place.Anchored(UiAlign.MiddleRight, 72, 72, -2, 34), () => tile.GetComponent<TicketDisplay>()?.card);
         tile.AddComponent<TicketDisplay>(d =>
         {
             d.icon = icon;

@@ -47,9 +47,6 @@ public sealed class ScreenAudit
 
     public string Demo { get; set; } = "";
 
-    public static string? Debug { get; } = Environment.GetEnvironmentVariable("LAYOUT_AUDIT_DEBUG");
-
-    public List<string> DebugLines { get; } = new();
 
     public string Shape { get; set; } = "";
 
@@ -266,10 +263,6 @@ public sealed class ScreenAudit
                     }
 
                     values.Add(ratio);
-                    if (ratio < 3 && Debug is { } d && t.Label.gameObject.Name == d.Split('/')[0] && t.Label.gameObject.Parent?.Name == d.Split('/')[1])
-                    {
-                        DebugLines.Add($"{Path(t.Label.gameObject)} p={p} text={text} under={under} over={over} ratio={ratio:0.00}");
-                    }
                 }
             }
 

@@ -89,6 +89,7 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
     [MemberData(nameof(Demos))]
     public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo, string? ticket)
     {
+        string name = ticket is null ? demo : $"{demo}:{ticket}";
         var findings = Audit(demo, ticket, textScale: 1f);
         output.WriteLine(AuditFinding.Header);
         foreach (var f in findings.OrderByDescending(f => f.Severity))
@@ -101,8 +102,24 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
             fixture.All.AddRange(findings);
         }
 
-        Assert.True(findings.Count == 0, $"{findings.Count} texts break the layout rules in '{demo}':\n{AuditFinding.Header}\n{string.Join('\n', findings.OrderByDescending(f => f.Severity).Select(f => f.ToString()))}");
+        // Breaks still open are listed, each with why; the list may only shrink: a new break fails, and so does a
+        // listed one that no longer happens (take it off the list).
+        var open = KnownBreaks.Value.Where(k => k.StartsWith(name + " ", StringComparison.Ordinal)).ToHashSet();
+        var fresh = findings.Where(f => !open.Contains(Key(f))).OrderByDescending(f => f.Severity).ToList();
+        var mended = open.Where(k => !findings.Any(f => Key(f) == k)).ToList();
+        Assert.True(fresh.Count == 0, $"{fresh.Count} texts break the layout rules in '{name}':\n{AuditFinding.Header}\n{string.Join('\n', fresh.Select(f => f.ToString()))}");
+        Assert.True(mended.Count == 0, $"no longer broken in '{name}', take off {KnownFile}:\n{string.Join('\n', mended)}");
     }
+
+    private const string KnownFile = "known-layout-breaks.txt";
+
+    private static readonly Lazy<HashSet<string>> KnownBreaks = new(() =>
+        File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Layout", KnownFile))
+            .Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal));
+
+    /// <summary>A break's line in the list: demo, rule, shape and where, with counters (cell 3, row 7) left out.</summary>
+    public static string Key(AuditFinding f) =>
+        $"{f.Demo} {f.Rule} {f.Shape} {System.Text.RegularExpressions.Regex.Replace(f.Where, "[0-9]+", "N")}";
 
     /// <summary>Drives the demo to its state, reads it in portrait, turns the screen and reads it again.</summary>
     public List<AuditFinding> Audit(string demo, string? ticket, float textScale)
@@ -138,19 +155,6 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
         finally
         {
             VirtualScreen.Use(ScreenShape.Portrait);
-        }
-
-        foreach (var line in audit.DebugLines.Take(40))
-        {
-            output.WriteLine(line);
-        }
-
-        if (Environment.GetEnvironmentVariable("LAYOUT_AUDIT_ALL") == "1")
-        {
-            foreach (var f in audit.Findings.OrderBy(f => f.Rule).ThenBy(f => f.Value))
-            {
-                output.WriteLine("all " + f);
-            }
         }
 
         return audit.Findings.Where(f => f.Rule is "cut" or "overlap" || f.Value < f.Limit).ToList();

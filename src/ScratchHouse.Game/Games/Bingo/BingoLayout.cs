@@ -28,6 +28,9 @@ public static class BingoLayout
     /// <summary>Characters of a legend caption that fit one line of the legend at its size.</summary>
     private const int LegendLineChars = 26;
 
+    /// <summary>The rim of the dark figures, so they read on a pink daub and a green ball alike.</summary>
+    private static readonly Rgba NumberRim = new(1f, 0.98f, 0.94f, 0.9f);
+
     public static readonly Rgba DaubColour = Rgba.FromHex("#FF4081");
 
     public static GameObject Build(Card card)
@@ -55,7 +58,8 @@ public static class BingoLayout
             highlights[i] = slot.Panel("Highlight", Place.Fill(), BingoSprites.BallLit, Rgba.White);
             highlights[i].AddComponent<BingoCallingCardWinningEffect>();
             highlights[i].SetActive(false);
-            callingText[i] = slot.Label("Number", Place.Fill(2), "", 26, TicketFrame.Ink, bold: true);
+            // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
+            callingText[i] = slot.Label("Number", Place.Fill(2), "", 26, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
             var sensor = slot.Node("Sensor", Place.Fill(6));
             sensor.Tag = Scratching.AutoScratcher.BingoSensorTag;
             sensor.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
@@ -147,7 +151,7 @@ public static class BingoLayout
             spots[cell] = box.Panel("Daub", Place.Fill(2), BingoSprites.Daub, DaubColour.WithAlpha(0));
             spots[cell].AddComponent<FadeMatchingBingoNumber>();
             spots[cell].SetActive(false);
-            numbers[cell] = box.Label("Number", Place.Fill(), "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, bold: true);
+            numbers[cell] = box.Label("Number", Place.Fill(), "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
         }
 
         card.Label("CardNumber", Place.Box(-6, -10, 44, 44), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Rgba.White, bold: true)

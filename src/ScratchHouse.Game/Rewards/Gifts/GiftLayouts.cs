@@ -20,6 +20,8 @@ public static class GiftLayouts
         var rays = root.Image("Rays", Place.Centered(1300, 1300, 0, -120), RewardSprites.Rays, new Rgba(1, 0.92f, 0.6f, 0.55f));
         rays.gameObject.AddComponent<Wheel.WheelIdleAnimation>(a => a.degreesPerSecond = 30f);
         root.Image("Glow", Place.Centered(900, 900, 0, -120), RewardSprites.Glow, new Rgba(1, 1, 1, 0.8f));
+        // On a plate of its own: through the dim and the glow the lobby's banner words would show behind it.
+        root.Panel("TitlePlate", Place.Anchored(UiAlign.TopCenter, 760, 160, dy: 190), RewardSprites.PanelDark);
         var title = root.Label("Title", Place.TopStrip(140, 200), "YOUR GIFT!", 110, RewardSprites.Gold, bold: true).Outlined(RewardSprites.Ink, 5);
         title.Shadowed(6);
         var gift = root.Image("Gift", Place.Centered(520, 520, 0, -140), RewardSprites.GiftOpen);

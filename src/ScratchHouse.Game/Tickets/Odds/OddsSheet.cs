@@ -78,12 +78,12 @@ public sealed class OddsSheet
         }
 
         string outcome = winning <= 0
-            ? "on this ticket that band holds no prize, so it gives nothing extra"
+            ? "on this ticket that part holds no prize, so it gives nothing extra"
             : winning >= 0.9999
-                ? $"on this ticket such a ticket always wins, {Format(low)}{(high > low ? " to " + Format(high) : "")} coins"
-                : $"on this ticket such a ticket wins {winning * 100:0}% of the time, {Format(low)}{(high > low ? " to " + Format(high) : "")} coins";
-        return "New levels: your first ticket, and the first after a level-up that left no experience over, is drawn from a fixed band of the table " +
-            $"(between {BandLow * 100:0}% and {BandHigh * 100:0}%); {outcome}. The same happens twice per session when your coins could not buy this ticket twice.";
+                ? $"on this ticket it always wins, {Format(low)}{(high > low ? " to " + Format(high) : "")} coins"
+                : $"on this ticket it wins {winning * 100:0}% of the time, {Format(low)}{(high > low ? " to " + Format(high) : "")} coins";
+        return "A helping hand: your first ticket, and your first ticket at each new level, is dealt from a kinder part of the prize table; " +
+            $"{outcome}. The same help comes up to twice a session when your coins would not pay for two of these tickets.";
     }
 
     public static string Format(long coins) => coins.ToString("N0", CultureInfo.InvariantCulture);

@@ -83,17 +83,17 @@ public static class OddsSheetLayout
         box.Label("Rtp", Place.Box(40, after + 54, 820, 54), words
             ? "A WORD WHOSE LETTERS ARE ALL PICKED PAYS ITS PRIZE"
             : $"RETURN TO PLAYER: {sheet.ReturnToPlayer * 100:0.0}% of coins spent, over many tickets", 30, LobbySprites.Ink, bold: true).shrinkToFit = true;
-        var band = box.Label("Band", Place.Box(50, after + 118, 800, 1320 - after - 118 - 240), words ? "" : sheet.BandRule, 25, LobbySprites.SoftText);
+        var band = box.Label("Band", Place.Box(50, after + 118, 800, 1320 - after - 118 - 240), words ? "" : sheet.BandRule, 28, LobbySprites.SoftText);
         band.shrinkToFit = true;
-        band.minFontSize = 18;
-        box.Label("Check", Place.Box(40, 1320 - 230, 820, 44), CheckLine, 24, LobbySprites.SoftText, bold: true).shrinkToFit = true;
+        band.minFontSize = 26;
+        box.Label("Check", Place.Box(40, 1320 - 230, 820, 44), CheckLine, 28, LobbySprites.SoftText, bold: true).shrinkToFit = true;
         box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -40), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 36, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
         return root;
     }
 
     /// <summary>How a player checks any ticket: its receipt, and the game dealing it again from it.</summary>
-    public const string CheckLine = "CHECK ANY TICKET: HISTORY SHOWS ITS RECEIPT; --verify-history DEALS IT AGAIN FROM IT";
+    public const string CheckLine = "Every ticket you play is kept in HISTORY (in Settings) with its receipt.";
 
     private static void Cell(GameObject box, string name, Place place, string text, bool bold = false)
     {
