@@ -61,7 +61,8 @@ public static class GamePanelLayout
         // Scaled so the 900 × 1180 ticket fits the area with a little air.
         float scale = Math.Min(1f, (areaHeight - 20) / TicketFrame.Height);
         ticketArea.Transform.LocalScale = new(scale, scale);
-        float wideScale = Math.Min(1f, (LandscapeAreaHeight - 20) / TicketFrame.Height);
+        // A hair larger than in portrait, so nothing on the ticket is ever drawn smaller on a wide screen.
+        float wideScale = Math.Min(1f, (LandscapeAreaHeight - 12) / TicketFrame.Height);
         ticketArea.InLandscape(Place.Box(0, 0, LandscapeAreaWidth, LandscapeAreaHeight), wideScale);
 
         var scratchArea = ticketArea.Node("ScratchArea", Place.Centered(TicketFrame.Width, TicketFrame.Height));

@@ -10,6 +10,8 @@ namespace ScratchHouse.Game.Stage;
 /// </summary>
 public static class TicketStageEffects
 {
+    private const float GlintAlpha = 0.2f;
+
     public static readonly Rgba Shade = new(0.02f, 0.02f, 0.08f, 0f);
 
     public sealed class Parts
@@ -29,9 +31,10 @@ public static class TicketStageEffects
         backdrop.gameObject.SetAsFirstSibling();
         var fade = backdrop.gameObject.AddComponent<FadeTicketBackground>(f => f.background = backdrop);
 
+        // The sweep crosses the ticket's words: bright enough to catch the eye, too faint to wash them out.
         var window = ticket.Node("GlintWindow", Place.Fill(12));
         window.AddComponent<ClipChildren>();
-        var glint = window.Image("Glint", Place.Centered(260, TicketFrame.Height * 1.6f, -TicketGlowEffect.Reach), Sprites.TicketShine, new Rgba(1, 1, 1, 0.55f));
+        var glint = window.Image("Glint", Place.Centered(260, TicketFrame.Height * 1.6f, -TicketGlowEffect.Reach), Sprites.TicketShine, new Rgba(1, 1, 1, GlintAlpha));
         glint.transform.LocalRotation = 20;
         var glow = glint.gameObject.AddComponent<TicketGlowEffect>(g => g.img = glint);
 

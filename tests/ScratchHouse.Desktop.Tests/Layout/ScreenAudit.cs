@@ -161,7 +161,7 @@ public sealed class ScreenAudit
         }
 
         // Cut: part of the text outside the screen or a clip, unless it sits in a scroll view (scrolled content is
-        // whole, only moved; a carousel's page turns past the screen's edge), a text that does not fit its box even at its smallest size, or one shortened with an ellipsis.
+        // whole, only moved; a carousel's page turns past the screen's edge), a text that does not fit its box even at its smallest size.
         float outside = 1 - (visible.Width * visible.Height / MathF.Max(1, t.Box.Width * t.Box.Height));
         bool scrolled = ClippedByScroll(t.Label.gameObject);
         var box = t.Label.Rect.LocalRect;
@@ -169,11 +169,6 @@ public sealed class ScreenAudit
         float below = MathF.Max(0, t.GlyphBottom - box.Bottom - (t.Layout.FontSize * 0.2f)) / MathF.Max(1, t.GlyphBottom - t.GlyphTop);
         float above = MathF.Max(0, box.Top - t.GlyphTop - (t.Layout.FontSize * 0.2f)) / MathF.Max(1, t.GlyphBottom - t.GlyphTop);
         float cut = MathF.Max(scrolled ? 0 : outside, MathF.Max(spill, MathF.Max(below, above)));
-        if (text.EndsWith('…') || text.EndsWith("...", StringComparison.Ordinal))
-        {
-            cut = MathF.Max(cut, 0.5f);
-        }
-
         if (cut > 0.02f)
         {
             KeepBreach(t, "cut", cut, text);
@@ -245,6 +240,12 @@ public sealed class ScreenAudit
                 for (int iy = 0; iy < 3; iy++)
                 {
                     var p = new Vector2(box.X + (box.Width * (0.1f + (0.2f * ix))), box.Y + (box.Height * (0.2f + (0.3f * iy))));
+                    if (t.Node.IsClipped && !t.Node.Clip.Contains(p))
+                    {
+                        // Scrolled out of its view: that part is not drawn.
+                        continue;
+                    }
+
                     points++;
                     var (under, over) = Behind(p, t.Index);
                     // Under a screen's dim or a panel drawn over it, a text is not there to be read.

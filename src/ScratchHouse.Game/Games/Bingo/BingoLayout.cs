@@ -72,7 +72,7 @@ public static class BingoLayout
         var legend = play.Panel("Legend", Place.Box(CallingWidth + 22, CallingTop - 6, PlayWidth - CallingWidth - 28, PlayHeight - CallingTop), LegendSprites.LegendPanel, look.secondary);
         var rows = BingoTemplate.Legend;
         float lw = PlayWidth - CallingWidth - 28;
-        legend.Label("LegendTitle", Place.Box(0, 2, lw, 36), "PRIZES", 30, look.accent, bold: true).Outlined(TicketFrame.Ink, 3);
+        legend.Label("LegendTitle", Place.Box(0, 2, lw, 36), "PRIZES", 30, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 3);
         // A long caption takes two lines, a short one one; the rows share the height by their lines.
         int[] lines = rows.Select(r => r.Caption.Length > LegendLineChars ? 2 : 1).ToArray();
         float unit = (PlayHeight - CallingTop - 50) / lines.Sum();

@@ -138,8 +138,8 @@ public static class CardsAndDiceLayout
             float ch = Math.Min(size.Y - 100, (size.X / 2 - 14) * CardRatio);
             float cw = ch / CardRatio;
             float cardTop = 40 + (size.Y - 96 - ch) / 2;
-            cell.Label("DealerCaption", Place.Box(0, 4, size.X / 2, 36), "DEALER", 26, Rgba.White, bold: true);
-            cell.Label("YouCaption", Place.Box(size.X / 2, 4, size.X / 2, 36), "YOU", 26, Rgba.White, bold: true);
+            cell.Label("DealerCaption", Place.Box(0, 4, size.X / 2, 36), "DEALER", 26, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 3);
+            cell.Label("YouCaption", Place.Box(size.X / 2, 4, size.X / 2, 36), "YOU", 26, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 3);
             dealer[i] = CardAt(cell, size.X / 4 - cw / 2, cardTop, ch);
             player[i] = CardAt(cell, size.X * 3 / 4 - cw / 2, cardTop, ch);
             prizes[i] = cell.Label("Prize", Place.Anchored(UiAlign.BottomCenter, size.X - 8, 50, 0, -4), "", 38, TicketFrame.Gold, bold: true).Outlined(TicketFrame.Ink, 3);

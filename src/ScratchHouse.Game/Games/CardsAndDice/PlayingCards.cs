@@ -8,7 +8,8 @@ namespace ScratchHouse.Game.Games.CardsAndDice;
 /// <summary>How card values read on a card label, and what the labels count for.</summary>
 public static class PlayingCards
 {
-    public static readonly Rgba Red = new(1, 0, 0);
+    // A deep red: pure red on the white face is under 4:1.
+    public static readonly Rgba Red = Rgba.FromHex("#C8102E");
     public static readonly Rgba Black = new(0, 0, 0);
 
     /// <summary>A hand card's label: 10 becomes any of 10, J, Q, K; 11 is the ace.</summary>

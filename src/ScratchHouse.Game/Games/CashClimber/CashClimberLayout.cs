@@ -30,7 +30,7 @@ public static class CashClimberLayout
         box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 30, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
 
         var tallyBox = box.Panel("Tally", Place.Box(250, 150, 400, 110), ClimberSprites.TallyPanel);
-        tallyBox.Label("Caption", Place.Box(0, 4, 400, 36), "TALLY", 30, Rgba.White, bold: true);
+        tallyBox.Label("Caption", Place.Box(0, 4, 400, 36), "TALLY", 30, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         var tally = tallyBox.Label("Value", Place.Box(0, 36, 400, 70), "0", 62, ClimberColours.Gold, bold: true).Outlined(LobbySprites.Ink, 3);
 
         const float pickW = 140, pickH = 150, gapX = 18, gapY = 22;

@@ -93,7 +93,7 @@ public static class LegendMapLayout
             legendSymbols[i] = line.Image("Symbol", Place.Box(10, 2, rowHeight - 10, rowHeight - 10), null);
             legendSymbols[i].preserveAspect = true;
             line.Label("Times", Place.Box(rowHeight + 4, 0, 70, rowHeight - 6), "×3", 32, TicketFrame.Ink, bold: true);
-            amounts[i] = line.Label("Amount", Place.Box(rowHeight + 80, 0, colWidth - rowHeight - 96, rowHeight - 6), "", 34, Rgba.FromHex("#1E8E3E"), UiAlign.MiddleRight, bold: true);
+            amounts[i] = line.Label("Amount", Place.Box(rowHeight + 80, 0, colWidth - rowHeight - 96, rowHeight - 6), "", 34, Games.TicketSheet.PrizeGreen, UiAlign.MiddleRight, bold: true);
         }
 
         root.AddComponent<Games.DisplayPrizes>(d => d.displayPrizes = hidden);

@@ -63,7 +63,7 @@ public static class TapTicketLayout
             var spot = board.Panel($"Spot_{i}", Place.Box(x, y, cell, cell), Sprites.ChanceCell, Rgba.FromHex("#FFF8E7"));
             spot.GetComponent<Image>()!.raycastTarget = true;
             symbols[i] = spot.Image("Symbol", Place.Centered(cell * 0.56f, cell * 0.56f, 0, -cell * 0.1f), null);
-            prizes[i] = spot.Label("Prize", Place.Anchored(UiAlign.BottomCenter, cell - 12, 54, 0, -10), "", 40, TicketFrame.Ink, bold: true);
+            prizes[i] = spot.Label("Prize", Place.Anchored(UiAlign.BottomCenter, cell - 12, 54, 0, -10), "", 40, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 3);
             covers[i] = spot.Image("Cover", Place.Fill(4), SpotCover(card));
             anchors[i] = spot.Node("Drop", Place.Centered(cell * 0.7f, cell * 0.7f));
             chances[i] = spot.AddComponent<TapChance>();

@@ -45,7 +45,7 @@ public static class HolidayCashwordsLayout
             });
         }
 
-        var picks = play.Label("Picks", Place.Box(20, 404, PlayWidth - 40, 56), "", 40, card.look.primary, bold: true);
+        var picks = play.Label("Picks", Place.Box(20, 404, PlayWidth - 40, 56), "", 40, TicketFrame.Ink, bold: true);
         picks.Outlined(TicketFrame.Ink, 2);
         float cell = 104, gap = 12;
         var (spots, faces, letters, covers) = WordBoardParts.Board(play, Place.Box(0, 470, PlayWidth, 4 * cell + 3 * gap), PlayWidth, cell, gap);

@@ -37,7 +37,7 @@ public static class WordVaultLayout
             rows[k] = WordBoardParts.Row(play, $"Word{length}", length, Place.Box(24, 74 + k * (tile + 22), PlayWidth - 48, tile), tile, 200, accent);
         }
 
-        var picks = play.Label("Picks", Place.Box(20, 404, PlayWidth - 40, 56), "", 40, card.look.primary, bold: true);
+        var picks = play.Label("Picks", Place.Box(20, 404, PlayWidth - 40, 56), "", 40, TicketFrame.Ink, bold: true);
         picks.Outlined(TicketFrame.Ink, 2);
         float cell = 104, gap = 12;
         var (spots, faces, letters, covers) = WordBoardParts.Board(play, Place.Box(0, 470, PlayWidth, 4 * cell + 3 * gap), PlayWidth, cell, gap);

@@ -55,7 +55,7 @@ public static class VipScreenLayout
         nextIcon.preserveAspect = true;
         var placeholder = progress.Node("PointsToGo", Place.Box(0, 120, 680, 36));
         var required = placeholder.Label("Required", Place.Box(0, 0, 200, 36), "", 30, Ink, UiAlign.MiddleLeft, bold: true);
-        placeholder.Label("Caption", Place.Box(130, 0, 550, 36), "POINTS TO THE NEXT TIER", 26, LobbySprites.SoftText, UiAlign.MiddleLeft);
+        placeholder.Label("Caption", Place.Box(130, 0, 550, 36), "POINTS TO THE NEXT TIER", 28, LobbySprites.SoftText, UiAlign.MiddleLeft);
 
         var highlights = BuildTable(panel, tiers);
 

@@ -28,7 +28,7 @@ public static class MysterySaleOfferLayout
         box.Image("Glow", Place.Centered(560, 560, 0, -160), StoreSprites.Glow, new Rgba(0.9f, 0.7f, 1f, 0.8f));
         var bag = box.Image("Bag", Place.Centered(340, 340, 0, -160), StoreSprites.MysteryBag);
         bag.gameObject.OnStart(() => bag.transform.ScaleTo(1.08f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
-        offer.contents = box.Label("Contents", Place.Centered(780, 200, 0, 120), "", 48, Rgba.White, bold: true);
+        offer.contents = box.Label("Contents", Place.Centered(780, 200, 0, 120), "", 48, Rgba.White, bold: true).Outlined(UiBuilder.CaptionRim, 4);
 
         var buy = box.Button("Buy", Place.Centered(560, 150, 0, 300), StoreSprites.ButtonGreen, null, offer.Buy);
         var price = buy.gameObject.Label("Price", Place.Fill(10, 6, 10, 14), "...", 64, Rgba.White, bold: true).Outlined(UiBuilder.CaptionRim, 4);

@@ -38,7 +38,7 @@ public static class PurchaseConfirmationLayout
         screen.buyButton = choices.Button("Buy", Place.Anchored(UiAlign.TopCenter, 560, 140, 0, 20), StoreSprites.ButtonGreen, "BUY", screen.Buy, 60);
         choices.Button("Cancel", Place.Anchored(UiAlign.TopCenter, 420, 110, 0, 180), StoreSprites.ButtonGrey, "CANCEL", screen.Cancel, 44);
         var decline = choices.Button("Decline", Place.Anchored(UiAlign.TopCenter, 560, 60, 0, 300), null, null, screen.Decline, color: Rgba.Clear);
-        decline.gameObject.Label("Caption", Place.Fill(), "Simulate a declined payment", 30, StoreSprites.Red);
+        decline.gameObject.Label("Caption", Place.Fill(), "Simulate a declined payment", 32, Rgba.FromHex("#A8002A"), bold: true);
 
         var processing = box.Node("Processing", Place.Fill(0, 560, 0, 0));
         var spinner = processing.Image("Spinner", Place.Anchored(UiAlign.TopCenter, 120, 120, 0, 40), StoreSprites.Coin);
