@@ -13,10 +13,11 @@ namespace ScratchHouse.Game.Games.Presentation;
 public static class WinnerStaging
 {
     /// <summary>One colour per distinct winning number, in order of finding.</summary>
+    // Deep enough for 4.5:1 on the light cells they are drawn on.
     public static readonly Rgba[] NumberColors =
     {
-        Rgba.FromHex("#E53935"), Rgba.FromHex("#1E88E5"), Rgba.FromHex("#43A047"), Rgba.FromHex("#FB8C00"),
-        Rgba.FromHex("#8E24AA"), Rgba.FromHex("#00ACC1"), Rgba.FromHex("#D81B60"), Rgba.FromHex("#6D4C41"),
+        Rgba.FromHex("#C62828"), Rgba.FromHex("#1565C0"), Rgba.FromHex("#2E7D32"), Rgba.FromHex("#BF360C"),
+        Rgba.FromHex("#6A1B9A"), Rgba.FromHex("#00727D"), Rgba.FromHex("#AD1457"), Rgba.FromHex("#5D4037"),
     };
 
     /// <summary>The first howManyWinners entries of winPayoutPosition: the winning prize positions, in prize order.</summary>
