@@ -27,7 +27,8 @@ public static class TicketStageEffects
     public static Parts AddTo(GameObject ticket)
     {
         // Far larger than the ticket so it darkens the whole stage around it.
-        var backdrop = ticket.Image("CompletedShade", Place.Centered(3000, 3600), null, Shade);
+        // Wide enough to reach the far edge of a landscape screen from a ticket standing at its left.
+        var backdrop = ticket.Image("CompletedShade", Place.Centered(4600, 3600), null, Shade);
         backdrop.gameObject.SetAsFirstSibling();
         var fade = backdrop.gameObject.AddComponent<FadeTicketBackground>(f => f.background = backdrop);
 
