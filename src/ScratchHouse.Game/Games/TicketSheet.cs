@@ -18,7 +18,7 @@ public static class TicketSheet
     public const float PlayHeight = TicketFrame.Height - PlayTop - 30;
     private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
 
-    public static readonly Rgba PrizeGreen = Rgba.FromHex("#0B5A24");
+    public static readonly Rgba PrizeGreen = Rgba.FromHex("#094D1F");
 
     /// <summary>The ticket's frame and its play area.</summary>
     public static GameObject Start(Card card, out GameObject play)

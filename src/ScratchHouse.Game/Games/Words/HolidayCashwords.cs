@@ -66,7 +66,8 @@ public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
 
     public TapCard? tapCard;
 
-    public Rgba remainingLetterColor = Rgba.FromHex("#9A8FB0");
+    // Muted, yet dark enough to read on the spent spot (3:1).
+    public Rgba remainingLetterColor = Rgba.FromHex("#6E6288");
 
     public readonly List<int> picked = new();
 

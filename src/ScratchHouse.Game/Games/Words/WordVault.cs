@@ -62,7 +62,8 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
 
     public bool isAnimatingGameBoard;
 
-    public Rgba remainingLetterColor = Rgba.FromHex("#9A8FB0");
+    // Muted, yet dark enough to read on the spent spot (3:1).
+    public Rgba remainingLetterColor = Rgba.FromHex("#6E6288");
 
     public TapCard? tapCard;
 
