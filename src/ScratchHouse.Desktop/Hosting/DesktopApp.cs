@@ -269,6 +269,7 @@ public sealed class DesktopApp
             if (probe is null && !bench)
             {
                 cursor.Draw(world, renderer.DrawList, box);
+                FocusRing.Draw(world, box);
             }
 
             // Runs on a fixed clock (screenshots, bench, the scratch check) show what they step at once.

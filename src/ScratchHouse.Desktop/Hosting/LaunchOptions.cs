@@ -208,5 +208,6 @@ public sealed class LaunchOptions
     public static string Usage { get; } =
         "ScratchHouse [options]\n" +
         string.Concat(Command.Root.Options.Where(o => !o.Hidden).Select(o => $"  {o.Name,-18} {o.Description}\n")) +
-        "Keys: F11 fullscreen, F3 frame times, Escape back.";
+        "Keys: arrows and Tab move the focus, Enter or Space presses, Escape goes back; on a ticket S scratches,\n" +
+        "C checks it, N deals a new one, A toggles auto-play, + and - change the bet; F11 fullscreen, F3 frame times.";
 }

@@ -20,7 +20,6 @@ public sealed class InputMapper
 
     public void Feed(PointerInput pointer, KeyboardInput keys, InputFrame frame, Letterbox box)
     {
-        keys.BeginFrame();
         foreach (var press in frame.Pressed)
         {
             keys.Press(press);

@@ -17,6 +17,7 @@ public sealed class InputPump : IDisposable
     private readonly InputQueue queue = new();
     private readonly HashSet<KeyboardKey> held = new();
     private readonly List<KeyboardKey> releasedBuffer = new();
+    private readonly GamepadKeys gamepad = new();
     private X11RawButtons? raw;
     private bool rawDown;
 
@@ -71,6 +72,7 @@ public sealed class InputPump : IDisposable
             queue.Release(Find(k)!.Value);
         }
 
+        gamepad.Collect(queue);
         var position = Raylib.GetMousePosition();
         if (raw is null)
         {

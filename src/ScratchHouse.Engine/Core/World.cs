@@ -183,6 +183,7 @@ public sealed class World
     public void Step(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
+        Pointer.ApplySynthetic();
         while (posted.TryDequeue(out var action))
         {
             action();
@@ -229,6 +230,8 @@ public sealed class World
         {
             systems[i].Update(this);
         }
+
+        Keys.EndFrame();
     }
 
     internal Scheduler CreateScheduler(Component owner)

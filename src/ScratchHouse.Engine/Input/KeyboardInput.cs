@@ -2,8 +2,8 @@ namespace ScratchHouse.Engine.Input;
 
 /// <summary>
 /// This frame's key presses in the order they happened, and which keys are held; fed by the front
-/// end or by tests before each step. A press is never dropped for being short: the front end queues
-/// presses between frames.
+/// end or by tests before each step, and emptied of presses when the step ends. A press is never
+/// dropped for being short: the front end queues presses between frames.
 /// </summary>
 public sealed class KeyboardInput
 {
@@ -28,8 +28,8 @@ public sealed class KeyboardInput
         return false;
     }
 
-    /// <summary>Starts a frame: the presses of the last one are gone, the held keys stay.</summary>
-    public void BeginFrame() => pressed.Clear();
+    /// <summary>Ends a frame: its presses are gone, the held keys stay.</summary>
+    public void EndFrame() => pressed.Clear();
 
     public void Press(KeyPress press)
     {

@@ -26,6 +26,21 @@ public sealed class PointerInput
 
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>
+    /// A gesture the game plays itself (the keyboard's scratch sweep): while set, each step starts with
+    /// the mouse here, so everything that follows the mouse follows the gesture in the same way.
+    /// </summary>
+    public (Vector2 Position, bool Down)? Synthetic { get; set; }
+
+    /// <summary>Puts the synthetic gesture, if any, in place of the mouse for this step.</summary>
+    public void ApplySynthetic()
+    {
+        if (Synthetic is { } s)
+        {
+            SetMouse(s.Position, s.Down);
+        }
+    }
+
     /// <summary>Sets the mouse state for the coming frame; press and release edges are derived.</summary>
     public void SetMouse(Vector2 position, bool down, float wheel = 0)
     {

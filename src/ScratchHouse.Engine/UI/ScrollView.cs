@@ -82,6 +82,24 @@ public sealed class ScrollView : Component, IDragHandler
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>Moves the content by a distance in the viewport's own units (kept inside its range), as a drag would.</summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (content is null)
+        {
+            return;
+        }
+
+        var position = content.transform.LocalPosition + (vertical ? new Vector2(0, delta.Y) : Vector2.Zero) + (horizontal ? new Vector2(delta.X, 0) : Vector2.Zero);
+        if (movementType != ScrollMovement.Unrestricted)
+        {
+            position += Overshoot(position);
+        }
+
+        velocity = Vector2.Zero;
+        Move(position);
+    }
+
     void IDragHandler.OnBeginDrag(UiPointer pointer)
     {
         if (content is null)

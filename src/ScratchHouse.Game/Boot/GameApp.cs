@@ -58,6 +58,7 @@ public sealed class GameApp
 
         var app = new GameApp(world, content) { headless = options.Headless };
         app.Build();
+        KeyboardFocus.Ensure(world);
         foreach (var notice in options.Notices)
         {
             LobbyNotice.Show(world, notice);

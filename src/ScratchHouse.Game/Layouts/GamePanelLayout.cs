@@ -100,6 +100,14 @@ public static class GamePanelLayout
             : "Buy and scratch tickets one after another until you press STOP");
 
         var bet = BetPanelLayout.Build(bar);
+        var sweep = panel.AddComponent<Scratching.KeyboardSweep>();
+        panel.AddComponent<TicketKeys>(k =>
+        {
+            k.mainButton = main;
+            k.autoButton = auto;
+            k.bet = bet.Selector;
+            k.sweep = sweep;
+        });
         HoverTip.AddTo(bet.Button, "Choose your bet: a bigger bet costs more and every prize grows with it");
         bar.AddComponent<ResultHold>();
         // The result strip: over the ticket's header (title and price), where no ticket keeps a cell, so

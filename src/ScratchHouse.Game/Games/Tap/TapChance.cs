@@ -9,7 +9,7 @@ namespace ScratchHouse.Game.Games.Tap;
 /// the first uncovering of a ticket charges it, and the spot's click action (what the spot reveals,
 /// bound by the layout) runs. The component then removes itself, so the spot never reacts again.
 /// </summary>
-public sealed class TapChance : Component, IPointerHandler
+public sealed class TapChance : Component, IPointerHandler, IFocusTarget
 {
     /// <summary>The spot's click action: the game's reveal and <see cref="TapCard.TappedOnButton"/>.</summary>
     public UiEvent button { get; } = new();
@@ -27,6 +27,10 @@ public sealed class TapChance : Component, IPointerHandler
             Uncover();
         }
     }
+
+    bool IFocusTarget.CanFocus => !isTapped && !isCheckedTicket;
+
+    void IFocusTarget.Activate() => Uncover();
 
     void IPointerHandler.OnPointerDown(UiPointer pointer) => Uncover();
 

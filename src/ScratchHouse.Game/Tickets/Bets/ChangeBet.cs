@@ -139,6 +139,18 @@ public sealed class ChangeBet : Component
         }
     }
 
+    /// <summary>Moves the bet one option up or down (the + and − keys), as choosing that option would.</summary>
+    public void Step(int direction)
+    {
+        var options = OptionComponents().ToList();
+        int current = options.FindIndex(o => o.multiplier == CurrentBet);
+        int next = Math.Clamp((current < 0 ? 0 : current) + Math.Sign(direction), 0, options.Count - 1);
+        if (options.Count > 0 && next != current)
+        {
+            SetBet(options[next].gameObject);
+        }
+    }
+
     /// <summary>An option was tapped.</summary>
     public void SetBet(GameObject obj)
     {

@@ -1,0 +1,331 @@
+using System.Numerics;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Input;
+
+namespace ScratchHouse.Engine.UI;
+
+/// <summary>
+/// Play without a mouse: arrows move a focus over the buttons (and tap spots) that a click could reach
+/// now, to the nearest one in that direction; Tab and Shift+Tab walk them in reading order; Enter or
+/// Space activates the focused one exactly as a click would. What a modal screen covers cannot be
+/// reached, because reachability is the click's own hit test at the target's middle. A list in a
+/// scroll view is reachable as a whole: its hidden items are scrolled into view when focused. The
+/// focus shows only after a key has moved it, and hides again when the mouse moves.
+/// </summary>
+public sealed class KeyboardFocus : IWorldSystem
+{
+    /// <summary>Half the portrait screen: a clickable box this big is a backdrop, not a control.</summary>
+    private const float BackdropArea = 1024f * 1536f / 2;
+
+    private readonly List<Target> targets = new();
+    private Component? focused;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+
+    /// <summary>What the focus is on, or null.</summary>
+    public Component? Focused => focused is { IsDestroyed: false, IsActive: true } ? focused : null;
+
+    /// <summary>The focus ring is to be drawn (a key moved the focus since the mouse last moved).</summary>
+    public bool Visible { get; private set; }
+
+    public static KeyboardFocus Ensure(World world) => world.GetOrAddSystem(() => new KeyboardFocus());
+
+    public void Update(World world)
+    {
+        var pointer = world.Pointer.Position;
+        if (world.Pointer.Pressed || (!float.IsNaN(lastPointer.X) && Vector2.DistanceSquared(pointer, lastPointer) > 4))
+        {
+            Visible = false;
+        }
+
+        lastPointer = pointer;
+        foreach (var press in world.Keys.Pressed)
+        {
+            switch (press.Key)
+            {
+                case Key.Up:
+                    Move(world, new Vector2(0, -1));
+                    break;
+                case Key.Down:
+                    Move(world, new Vector2(0, 1));
+                    break;
+                case Key.Left:
+                    Move(world, new Vector2(-1, 0));
+                    break;
+                case Key.Right:
+                    Move(world, new Vector2(1, 0));
+                    break;
+                case Key.Tab:
+                    Walk(world, press.Shift ? -1 : 1);
+                    break;
+                case Key.Enter or Key.Space when !press.Repeat:
+                    if (Visible && IsReachable(world))
+                    {
+                        Activate(world);
+                    }
+                    else
+                    {
+                        // The first Enter shows where the focus is (the screen's main button); the next one presses it.
+                        Move(world, Vector2.Zero);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The focused target's box on the virtual screen, or null when there is none to show.</summary>
+    public RectF? FocusedBounds(World world)
+    {
+        if (!Visible || Focused is not { } target)
+        {
+            return null;
+        }
+
+        var list = UiSystem.Ensure(world).PrepareForDrawing(world);
+        foreach (var node in list.Nodes)
+        {
+            if (node.Object == target.gameObject && node.Object.GetComponent<UiRect>() is { } rect)
+            {
+                var bounds = RectF.Bounds(rect.LocalRect, node.Matrix);
+                return node.IsClipped ? bounds.Intersect(node.Clip) : bounds;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Puts the focus on a target and shows it (a screen that opens with a default choice).</summary>
+    public void Focus(Component target)
+    {
+        focused = target;
+        Visible = true;
+    }
+
+    private void Move(World world, Vector2 direction)
+    {
+        Collect(world);
+        if (targets.Count == 0)
+        {
+            return;
+        }
+
+        int current = IndexOfFocused();
+        if (current < 0 || !Visible || direction == Vector2.Zero)
+        {
+            Take(world, current >= 0 ? targets[current] : MainTarget());
+            return;
+        }
+
+        var from = targets[current].Bounds.Center;
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var v = targets[i].Bounds.Center - from;
+            float along = Vector2.Dot(v, direction);
+            if (i == current || along < 1)
+            {
+                continue;
+            }
+
+            float across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
+            float score = along + (2 * across);
+            if (score < bestScore)
+            {
+                (best, bestScore) = (i, score);
+            }
+        }
+
+        Take(world, best >= 0 ? targets[best] : targets[current]);
+    }
+
+    private void Walk(World world, int step)
+    {
+        Collect(world);
+        if (targets.Count == 0)
+        {
+            return;
+        }
+
+        var order = targets.OrderBy(t => MathF.Round(t.Bounds.Center.Y / 40)).ThenBy(t => t.Bounds.Center.X).ToList();
+        int current = order.FindIndex(t => t.Component == focused);
+        int next = current < 0 || !Visible ? 0 : (current + step + order.Count) % order.Count;
+        Take(world, order[next]);
+    }
+
+    private void Activate(World world)
+    {
+        Collect(world);
+        int i = IndexOfFocused();
+        if (i < 0)
+        {
+            return;
+        }
+
+        switch (targets[i].Component)
+        {
+            case Button button:
+                button.Click();
+                break;
+            case IFocusTarget target:
+                target.Activate();
+                break;
+        }
+    }
+
+    private void Take(World world, Target target)
+    {
+        focused = target.Component;
+        Visible = true;
+        if (target.Scroll is { } scroll && scroll.gameObject.GetComponent<UiRect>() is { } viewportRect)
+        {
+            // Scrolls just far enough that the whole target shows inside the list's window.
+            var list = UiSystem.Ensure(world).PrepareForDrawing(world);
+            foreach (var node in list.Nodes)
+            {
+                if (node.Object != scroll.gameObject)
+                {
+                    continue;
+                }
+
+                var view = RectF.Bounds(viewportRect.LocalRect, node.Matrix);
+                var t = target.Bounds;
+                float dy = t.Y < view.Y ? view.Y - t.Y : t.Bottom > view.Bottom ? view.Bottom - t.Bottom : 0;
+                float dx = t.X < view.X ? view.X - t.X : t.Right > view.Right ? view.Right - t.Right : 0;
+                var scale = scroll.transform.LossyScale;
+                if (dx != 0 || dy != 0)
+                {
+                    scroll.ScrollBy(new Vector2(dx / Math.Max(1e-3f, scale.X), dy / Math.Max(1e-3f, scale.Y)));
+                }
+
+                break;
+            }
+        }
+    }
+
+    private int IndexOfFocused() => focused is null ? -1 : targets.FindIndex(t => t.Component == focused);
+
+    /// <summary>
+    /// The front-most screen's main action: its biggest button with a caption (SPIN, COLLECT, CHECK
+    /// TICKET), or its biggest target when none has one.
+    /// </summary>
+    private Target MainTarget()
+    {
+        var front = targets[^1].Root;
+        var mine = targets.Where(t => t.Root == front).ToList();
+        var captioned = mine.Where(t => t.Component.gameObject.Find("Caption") is not null).ToList();
+        return (captioned.Count > 0 ? captioned : mine).MaxBy(t => t.Bounds.Width * t.Bounds.Height);
+    }
+
+    private bool IsReachable(World world)
+    {
+        Collect(world);
+        return IndexOfFocused() >= 0;
+    }
+
+    /// <summary>Every target a click could reach now, in draw order.</summary>
+    private void Collect(World world)
+    {
+        targets.Clear();
+        var ui = UiSystem.Ensure(world);
+        var list = ui.PrepareForDrawing(world);
+        var nodes = list.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (!node.InputEnabled || !node.Interactable || node.Alpha < 0.05f || TargetOn(node.Object) is not { } component
+                || node.Object.GetComponent<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+
+            // A backdrop that closes its screen when clicked anywhere is left to Escape.
+            var bounds = RectF.Bounds(rect.LocalRect, node.Matrix);
+            if (bounds.Width < 4 || bounds.Height < 4 || bounds.Width * bounds.Height > BackdropArea)
+            {
+                continue;
+            }
+
+            var scroll = ScrollAbove(node.Object);
+            bool reachable = Reaches(ui, bounds.Center, node.Object)
+                             || (scroll is not null && node.IsClipped && !node.Clip.Contains(bounds.Center) && ScrollReachable(ui, list, scroll));
+            if (reachable)
+            {
+                targets.Add(new Target(component, bounds, scroll, RootOf(node.Object)));
+            }
+        }
+    }
+
+    private static Component? TargetOn(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            if (c is Button { IsInteractable: true } || (c is IFocusTarget { CanFocus: true } && c.IsActive))
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Reaches(UiSystem ui, Vector2 point, GameObject target)
+    {
+        for (var go = ui.ObjectUnder(point); go != null; go = go.Parent)
+        {
+            if (go == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool ScrollReachable(UiSystem ui, UiDrawList list, ScrollView scroll)
+    {
+        foreach (var node in list.Nodes)
+        {
+            if (node.Object == scroll.gameObject && node.Object.GetComponent<UiRect>() is { } rect)
+            {
+                var center = RectF.Bounds(rect.LocalRect, node.Matrix).Center;
+                for (var go = ui.ObjectUnder(center); go != null; go = go.Parent)
+                {
+                    if (go == scroll.gameObject)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    private static ScrollView? ScrollAbove(GameObject go)
+    {
+        for (var node = go.Parent; node != null; node = node.Parent)
+        {
+            if (node.GetComponent<ScrollView>() is { enabled: true } scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject RootOf(GameObject go)
+    {
+        while (go.Parent is not null)
+        {
+            go = go.Parent;
+        }
+
+        return go;
+    }
+
+    private readonly record struct Target(Component Component, RectF Bounds, ScrollView? Scroll, GameObject Root);
+}
