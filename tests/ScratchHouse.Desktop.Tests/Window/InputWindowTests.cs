@@ -54,9 +54,7 @@ public sealed class InputWindowTests
         Assert.Equal("input probe: clicks 100, escapes 100", result.Output.Split('\n').Last(l => l.StartsWith("input probe: clicks", StringComparison.Ordinal)));
     }
 
-    // At least 25 ms between a release and the next press: the window library takes a release and a
-    // press of the same key closer than 20 ms for the keyboard's own auto-repeat, and no hand is that quick.
-    private static string Pause(Random random) => (0.025 + random.NextDouble() * 0.075).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+    private static string Pause(Random random) => (0.01 + random.NextDouble() * 0.09).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
 
     private string Xdo(string xdotool, params string[] args)
     {

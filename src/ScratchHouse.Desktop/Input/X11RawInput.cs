@@ -4,29 +4,33 @@ using System.Runtime.InteropServices;
 namespace ScratchHouse.Desktop.Input;
 
 /// <summary>
-/// The mouse buttons as the X server reports them, one event per press and per release, read on a
-/// connection of our own: the window library only keeps the button's state, which a press and
-/// release inside one of its polls leave unchanged. The X server queues every event on this
-/// connection until it is read, so however slow a frame is, no click goes missing. Null where there is
-/// no X server with the input extension (Wayland without X, Windows, macOS): the pump then reads
-/// the window library's state as often as it can.
+/// The left mouse button and the keys as the X server reports them, one event per press and per
+/// release, read on a connection of our own: the window library keeps only the button's state, which
+/// a press and release inside one of its polls leave unchanged, and it takes a key's release and next
+/// press arriving together for auto-repeat. The X server queues every event on this connection until
+/// it is read, so however slow a frame is, nothing goes missing. Null where there is no X server with
+/// the input extension (Wayland without X, Windows, macOS): the pump then reads the window library.
 /// </summary>
-public sealed unsafe class X11RawButtons : IDisposable
+public sealed unsafe class X11RawInput : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
+    private const int RawKeyPress = 13;
+    private const int RawKeyRelease = 14;
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
+    private const int KeyRepeatFlag = 1 << 16;
 
     private readonly nint display;
     private readonly int opcode;
     private readonly Thread reader;
     private readonly ConcurrentQueue<bool> changes = new();
+    private readonly ConcurrentQueue<(ulong KeySym, bool Pressed)> keys = new();
     private volatile bool stopping;
 
-    private X11RawButtons(nint display, int opcode)
+    private X11RawInput(nint display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
@@ -35,7 +39,7 @@ public sealed unsafe class X11RawButtons : IDisposable
     }
 
     /// <summary>Opens the connection and asks for raw button events, or returns null where that cannot be done.</summary>
-    public static X11RawButtons? TryOpen()
+    public static X11RawInput? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -63,12 +67,12 @@ public sealed unsafe class X11RawButtons : IDisposable
                 return null;
             }
 
-            // Bits 15 and 16: raw press and raw release.
-            byte* bits = stackalloc byte[3] { 0, 1 << 7, 1 };
+            // Bits 13 to 16: raw key press and release, raw button press and release.
+            byte* bits = stackalloc byte[3] { 0, (1 << 5) | (1 << 6) | (1 << 7), 1 };
             var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
             XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
             XFlush(d);
-            return new X11RawButtons(d, op);
+            return new X11RawInput(d, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -78,6 +82,9 @@ public sealed unsafe class X11RawButtons : IDisposable
 
     /// <summary>The next left-button change the server reported (true for a press), oldest first.</summary>
     public bool TryTake(out bool pressed) => changes.TryDequeue(out pressed);
+
+    /// <summary>The next key change the server reported: the key's symbol (unshifted) and whether it went down.</summary>
+    public bool TryTakeKey(out (ulong KeySym, bool Pressed) change) => keys.TryDequeue(out change);
 
     public void Dispose() => stopping = true;
 
@@ -95,9 +102,14 @@ public sealed unsafe class X11RawButtons : IDisposable
                     continue;
                 }
 
-                if (cookie->EvType is RawButtonPress or RawButtonRelease && ((XIRawEvent*)cookie->Data)->Detail == 1)
+                var raw = (XIRawEvent*)cookie->Data;
+                if (cookie->EvType is RawButtonPress or RawButtonRelease && raw->Detail == 1)
                 {
                     changes.Enqueue(cookie->EvType == RawButtonPress);
+                }
+                else if (cookie->EvType is RawKeyPress or RawKeyRelease && (raw->Flags & KeyRepeatFlag) == 0)
+                {
+                    keys.Enqueue((XkbKeycodeToKeysym(display, (byte)raw->Detail, 0, 0), cookie->EvType == RawKeyPress));
                 }
 
                 XFreeEventData(display, cookie);
@@ -173,6 +185,9 @@ public sealed unsafe class X11RawButtons : IDisposable
 
     [DllImport(X11)]
     private static extern int XFlush(nint display);
+
+    [DllImport(X11)]
+    private static extern ulong XkbKeycodeToKeysym(nint display, byte keycode, int group, int level);
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(nint display, ref int major, ref int minor);
