@@ -68,7 +68,6 @@ public sealed class TestGame
     {
         World.Keys.Press(new Engine.Input.KeyPress(key));
         Host.Step();
-        World.Keys.BeginFrame();
         World.Keys.Release(key);
     }
 

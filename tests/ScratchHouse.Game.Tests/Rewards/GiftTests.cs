@@ -76,7 +76,6 @@ public sealed class GiftTests
         {
             game.World.Keys.Press(new ScratchHouse.Engine.Input.KeyPress(ScratchHouse.Engine.Input.Key.Space));
             game.Host.Step();
-            game.World.Keys.BeginFrame();
         }
         else
         {
