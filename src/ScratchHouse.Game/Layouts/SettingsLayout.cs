@@ -22,7 +22,9 @@ public static class SettingsLayout
     private const float RowsTop = 150;
 
     /// <summary>The keys, as the README lists them; the node "KeyList" is where the key list goes.</summary>
-    public const string KeyList = "Mouse: scratch and click.  Wheel: scroll.  F11: fullscreen.  F3: frame times.  Escape: back.";
+    public const string KeyList =
+        "Arrows, Tab: focus.  Enter, Space: press.  Escape: back.  Ticket: " + Tickets.TicketKeys.Help + ".  " +
+        "F11: fullscreen.  F3: frame times.  Gamepad: D-pad, A, B.";
 
     public static void Register(World world) =>
         world.Screens.Register(nameof(UIManager.Scene.SETTINGS), Build);
@@ -56,10 +58,10 @@ public static class SettingsLayout
         ChoiceRow(box, values, "BREAK REMINDER", row++, () => Settings()?.breakMinutes is int m and > 0 ? $"EVERY {m} MIN" : "OFF", s => s.SetBreakMinutes(PlayerSettings.NextOf(PlayerSettings.BreakIntervals, s.breakMinutes)));
 
         float y = RowsTop + row * RowPitch + 6;
-        var keys = box.Panel("Keys", Place.Box(40, y, PanelWidth - 80, 130), Sprites.BarBack);
+        var keys = box.Panel("Keys", Place.Box(40, y, PanelWidth - 80, 150), Sprites.BarBack);
         keys.Label("Caption", Place.Box(24, 8, 200, 40), "KEYS", 32, Rgba.White, UiAlign.MiddleLeft, bold: true);
-        keys.Label("KeyList", Place.Fill(24, 48, 24, 8), KeyList, 28, Rgba.White, UiAlign.TopLeft);
-        y += 140;
+        keys.Label("KeyList", Place.Fill(24, 44, 24, 6), KeyList, 26, Rgba.White, UiAlign.TopLeft);
+        y += 156;
         box.Label("PlayMoney", Place.Box(40, y, PanelWidth - 80, 70), "Coins are play money for fun only: they cannot be bought back or cashed out.", 28, LobbySprites.SoftText, bold: true);
         box.Label("Version", Place.Box(40, y + 70, PanelWidth - 80, 32), "Version " + Engine.Diagnostics.GameVersion.Current, 24, LobbySprites.SoftText);
 

@@ -21,7 +21,7 @@ public sealed class TicketKeys : Component
     public ChangeBet? bet;
     public KeyboardSweep? sweep;
 
-    public const string Help = "S scratch, C check ticket, N new ticket, A auto-play, + and - bet";
+    public const string Help = "S scratch, C check, N new, A auto-play, + and - bet";
 
     protected override void Update()
     {
