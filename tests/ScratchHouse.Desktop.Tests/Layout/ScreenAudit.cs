@@ -28,7 +28,7 @@ public sealed class ScreenAudit
     private static readonly Rgba WindowClear = Rgba.FromBytes(8, 12, 32);
 
     private readonly SpritePixels sprites;
-    private readonly ScaledMeasurer measurer;
+    private readonly ITextMeasurer measurer;
     private readonly float capShare;
     private readonly float ascentShare;
     private readonly float heightShare;
@@ -36,7 +36,7 @@ public sealed class ScreenAudit
     private readonly Dictionary<(Label, string, string), List<(float Step, AuditFinding Reading)>> readings = new();
     private readonly List<(Image Image, UiNode Node, RectF Bounds, int Index)> images = new();
 
-    public ScreenAudit(SpritePixels sprites, ScaledMeasurer measurer, float capShare, float ascentShare, float heightShare)
+    public ScreenAudit(SpritePixels sprites, ITextMeasurer measurer, float capShare, float ascentShare, float heightShare)
     {
         this.sprites = sprites;
         this.measurer = measurer;
@@ -146,7 +146,8 @@ public sealed class ScreenAudit
     private void Judge(Text t, float contrast, RectF visible, RectF screen)
     {
         string text = RichText.Strip(t.Label.text);
-        float drawn = t.Layout.FontSize * measurer.Scale * t.NodeScale;
+        // The layout's size already holds the player's text size.
+        float drawn = t.Layout.FontSize * t.NodeScale;
         bool title = drawn * ReferenceScale >= TitlePixels;
         // The caption of a button switched off says so by fading, as an inactive control may.
         if (!Inactive(t.Label.gameObject, t.Node.Interactable))
@@ -337,7 +338,7 @@ public sealed class ScreenAudit
     {
         var box = label.Rect.LocalRect;
         var layout = TextLayout.ForLabel(label, box, measurer);
-        float size = layout.FontSize * measurer.Scale;
+        float size = layout.FontSize;
         float capTop = ((layout.LineHeight - (size * heightShare)) / 2) + (size * ascentShare) - (size * capShare);
         float band = size * capShare * 1.15f;
         var pieces = new List<(RectF, Rgba)>();

@@ -90,7 +90,7 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
     public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo, string? ticket)
     {
         string name = ticket is null ? demo : $"{demo}:{ticket}";
-        var findings = Audit(demo, ticket, textScale: 1f);
+        var findings = Audit(demo, ticket, TextSize / 100f);
         output.WriteLine(AuditFinding.Header);
         foreach (var f in findings.OrderByDescending(f => f.Severity))
         {
@@ -113,6 +113,9 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
 
     private const string KnownFile = "known-layout-breaks.txt";
 
+    /// <summary>The player's text size the audit runs at: 100 %, or 125 / 150 from LAYOUT_AUDIT_TEXT_SIZE.</summary>
+    private static readonly int TextSize = int.TryParse(Environment.GetEnvironmentVariable("LAYOUT_AUDIT_TEXT_SIZE"), out int size) ? size : 100;
+
     private static readonly Lazy<HashSet<string>> KnownBreaks = new(() =>
         File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Layout", KnownFile))
             .Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal));
@@ -127,16 +130,20 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
         ClassState.ResetAll();
         VirtualScreen.Use(ScreenShape.Portrait);
         var log = new ReadyLog();
-        var host = new HeadlessHost(seed: 7, store: new MemoryKeyValueStore(), log: log);
+        // The text size as the player's setting gives it, saved before the start.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(Game.Settings.PlayerSettings.TextSizeKey, (int)MathF.Round(textScale * 100));
+        var host = new HeadlessHost(seed: 7, store: store, log: log);
         host.World.SetService<ITextMeasurer>(fixture.Fonts);
         var app = GameApp.Start(host.World, fixture.Content);
         host.Step();
+        Assert.Equal(textScale, host.World.Comfort.TextScale);
         var director = app.StartDemo(demo, ticket);
         Assert.True(host.StepUntil(() => log.Ready || director?.ready == true, 40), $"demo '{demo}' never said it was ready");
         host.Step(30);
 
         var fonts = fixture.Fonts;
-        var audit = new ScreenAudit(fixture.Sprites, new ScaledMeasurer(fonts, textScale), fixture.CapShare, fonts.AscentShare, fonts.HeightShare) { Demo = ticket is null ? demo : $"{demo}:{ticket}" };
+        var audit = new ScreenAudit(fixture.Sprites, fonts, fixture.CapShare, fonts.AscentShare, fonts.HeightShare) { Demo = ticket is null ? demo : $"{demo}:{ticket}" };
         try
         {
             foreach (var shape in new[] { ScreenShape.Portrait, ScreenShape.Landscape })
