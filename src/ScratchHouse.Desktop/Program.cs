@@ -47,12 +47,6 @@ public static class Program
             return IconExport.Run(iconFolder);
         }
 
-        if (!options.Headless)
-        {
-            // The window's start-up art needs no content: it is painted on other cores meanwhile.
-            DesktopApp.PaintAhead();
-        }
-
         // Designer data is checked before anything opens: the game does not start on a broken table.
         GameContent content;
         try

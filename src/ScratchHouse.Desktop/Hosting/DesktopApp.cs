@@ -76,8 +76,9 @@ public sealed class DesktopApp
             return 2;
         }
 
-        var painting = early ?? StartPainting();
-        early = null;
+        // The art is painted on other cores while the splash shows. Started any earlier (beside the
+        // content's check, or the window's opening) it only slowed those down on a busy machine.
+        var painting = StartPainting();
         try
         {
             return Loop(started, bench, painting);
@@ -87,15 +88,6 @@ public sealed class DesktopApp
             Raylib.CloseWindow();
         }
     }
-
-    private static Boot? early;
-
-    /// <summary>
-    /// Starts painting the splash and the start-up art and reading the font on other cores; called by
-    /// the program before it loads the content, so the painting runs beside that and the window's
-    /// opening. A run that started none starts them itself.
-    /// </summary>
-    public static void PaintAhead() => early ??= StartPainting();
 
     private static Boot StartPainting() => new(
         Task.Run(() => PaintedArt.PaintOne(SplashArt.Design)),
