@@ -24,8 +24,7 @@ public static class ArtCatalog
 
     /// <summary>
     /// Everything but the covers, frames and tiles: small pictures any screen may show, painted before
-    /// the first one opens. It reads no ticket (each ticket's own pictures are all painted on demand),
-    /// so it can be painted while the content is still being loaded and checked.
+    /// the first one opens. It reads no ticket: each ticket's own pictures are all painted on demand.
     /// </summary>
     public static IReadOnlyList<SpriteSpec> Boot() => Shared().Where(s => !IsOnDemand(s.Name)).ToList();
 
