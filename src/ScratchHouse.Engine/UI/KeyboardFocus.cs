@@ -86,8 +86,12 @@ public sealed class KeyboardFocus : IWorldSystem
         {
             if (node.Object == target.gameObject && node.Object.GetComponent<UiRect>() is { } rect)
             {
+                // A target fading or shrinking away (a button that has done its work) loses the ring.
                 var bounds = RectF.Bounds(rect.LocalRect, node.Matrix);
-                return node.IsClipped ? bounds.Intersect(node.Clip) : bounds;
+                bounds = node.IsClipped ? bounds.Intersect(node.Clip) : bounds;
+                bool shown = node.Alpha >= 0.05f && node.Interactable && bounds.Width >= 4 && bounds.Height >= 4
+                             && (target is not Button b || b.IsInteractable);
+                return shown ? bounds : null;
             }
         }
 
