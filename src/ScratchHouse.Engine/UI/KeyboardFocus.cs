@@ -211,14 +211,19 @@ public sealed class KeyboardFocus : IWorldSystem
 
     /// <summary>
     /// The front-most screen's main action: its biggest button with a caption (SPIN, COLLECT, CHECK
-    /// TICKET), or its biggest target when none has one.
+    /// TICKET, PLAY ON), or its biggest target when none has one.
     /// </summary>
     private Target MainTarget()
     {
         var front = targets[^1].Root;
         var mine = targets.Where(t => t.Root == front).ToList();
         var captioned = mine.Where(t => t.Component.gameObject.Find("Caption") is not null).ToList();
-        return (captioned.Count > 0 ? captioned : mine).MaxBy(t => t.Bounds.Width * t.Bounds.Height);
+        // Between equals the right-hand one: this game puts the way on (PLAY ON, COLLECT, CLOSE) on the
+        // right and the way out (QUIT, NO) on the left, so two Enters never quit by accident.
+        return (captioned.Count > 0 ? captioned : mine)
+            .OrderByDescending(t => MathF.Round(t.Bounds.Width * t.Bounds.Height / 2000))
+            .ThenByDescending(t => t.Bounds.Center.X)
+            .First();
     }
 
     private bool IsReachable(World world)

@@ -62,6 +62,20 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void Of_two_equal_buttons_the_first_enter_shows_the_right_hand_one_so_a_quit_prompt_needs_a_choice()
+    {
+        var scene = new UiTestScene();
+        var clicks = new List<string>();
+        scene.Canvas.Button("Quit", Place.Box(100, 700, 300, 120), null, "QUIT", () => clicks.Add("Quit"));
+        scene.Canvas.Button("PlayOn", Place.Box(600, 700, 300, 120), null, "PLAY ON", () => clicks.Add("PlayOn"));
+        var focus = KeyboardFocus.Ensure(scene.World);
+        scene.Host.Step();
+
+        Press(scene, Key.Enter, Key.Enter);
+        Assert.Equal(["PlayOn"], clicks);
+    }
+
+    [Fact]
     public void A_modal_screen_keeps_the_focus_from_what_it_covers_and_a_mouse_move_hides_the_ring()
     {
         var (scene, focus, clicks) = Grid();
