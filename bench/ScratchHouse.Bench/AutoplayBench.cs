@@ -24,7 +24,7 @@ internal static class AutoplayBench
 
     private static (double PerSecond, long HeapAtMark, long HeapAtEnd) Measure(GameContent content, string ticket, bool fast, int tickets, bool warmUp, int heapAt = -1)
     {
-        var play = new Autoplay(new AutoplayOptions { Tickets = tickets, Ticket = ticket, Fast = fast, Seed = 5, Balance = long.MaxValue / 4, Level = 40 }, content);
+        var play = new Autoplay(new AutoplayOptions { Tickets = tickets, Ticket = ticket, Fast = fast, Seed = 5, Balance = 1_000_000_000_000, Level = 40 }, content);
         long mark = 0;
         int seen = 0;
         var clock = Stopwatch.StartNew();
