@@ -81,21 +81,16 @@ public sealed class KeyboardFocus : IWorldSystem
             return null;
         }
 
-        var list = UiSystem.Ensure(world).PrepareForDrawing(world);
-        foreach (var node in list.Nodes)
+        if (!TryBounds(UiSystem.Ensure(world).PrepareForDrawing(world), target.gameObject, out var node, out var bounds))
         {
-            if (node.Object == target.gameObject && node.Object.GetComponent<UiRect>() is { } rect)
-            {
-                // A target fading or shrinking away (a button that has done its work) loses the ring.
-                var bounds = RectF.Bounds(rect.LocalRect, node.Matrix);
-                bounds = node.IsClipped ? bounds.Intersect(node.Clip) : bounds;
-                bool shown = node.Alpha >= 0.05f && node.Interactable && bounds.Width >= 4 && bounds.Height >= 4
-                             && (target is not Button b || b.IsInteractable);
-                return shown ? bounds : null;
-            }
+            return null;
         }
 
-        return null;
+        // A target fading or shrinking away (a button that has done its work) loses the ring.
+        bounds = node.IsClipped ? bounds.Intersect(node.Clip) : bounds;
+        bool shown = node.Alpha >= 0.05f && node.Interactable && bounds.Width >= 4 && bounds.Height >= 4
+                     && (target is not Button b || b.IsInteractable);
+        return shown ? bounds : null;
     }
 
     /// <summary>Puts the focus on a target and shows it (a screen that opens with a default choice).</summary>
@@ -181,28 +176,16 @@ public sealed class KeyboardFocus : IWorldSystem
     {
         focused = target.Component;
         Visible = true;
-        if (target.Scroll is { } scroll && scroll.gameObject.GetComponent<UiRect>() is { } viewportRect)
+        // Scrolls just far enough that the whole target shows inside the list's window.
+        if (target.Scroll is { } scroll && TryBounds(UiSystem.Ensure(world).PrepareForDrawing(world), scroll.gameObject, out _, out var view))
         {
-            // Scrolls just far enough that the whole target shows inside the list's window.
-            var list = UiSystem.Ensure(world).PrepareForDrawing(world);
-            foreach (var node in list.Nodes)
+            var t = target.Bounds;
+            float dy = t.Y < view.Y ? view.Y - t.Y : t.Bottom > view.Bottom ? view.Bottom - t.Bottom : 0;
+            float dx = t.X < view.X ? view.X - t.X : t.Right > view.Right ? view.Right - t.Right : 0;
+            var scale = scroll.transform.LossyScale;
+            if (dx != 0 || dy != 0)
             {
-                if (node.Object != scroll.gameObject)
-                {
-                    continue;
-                }
-
-                var view = RectF.Bounds(viewportRect.LocalRect, node.Matrix);
-                var t = target.Bounds;
-                float dy = t.Y < view.Y ? view.Y - t.Y : t.Bottom > view.Bottom ? view.Bottom - t.Bottom : 0;
-                float dx = t.X < view.X ? view.X - t.X : t.Right > view.Right ? view.Right - t.Right : 0;
-                var scale = scroll.transform.LossyScale;
-                if (dx != 0 || dy != 0)
-                {
-                    scroll.ScrollBy(new Vector2(dx / Math.Max(1e-3f, scale.X), dy / Math.Max(1e-3f, scale.Y)));
-                }
-
-                break;
+                scroll.ScrollBy(new Vector2(dx / Math.Max(1e-3f, scale.X), dy / Math.Max(1e-3f, scale.Y)));
             }
         }
     }
@@ -291,25 +274,22 @@ public sealed class KeyboardFocus : IWorldSystem
         return false;
     }
 
-    private static bool ScrollReachable(UiSystem ui, UiDrawList list, ScrollView scroll)
-    {
-        foreach (var node in list.Nodes)
-        {
-            if (node.Object == scroll.gameObject && node.Object.GetComponent<UiRect>() is { } rect)
-            {
-                var center = RectF.Bounds(rect.LocalRect, node.Matrix).Center;
-                for (var go = ui.ObjectUnder(center); go != null; go = go.Parent)
-                {
-                    if (go == scroll.gameObject)
-                    {
-                        return true;
-                    }
-                }
+    private static bool ScrollReachable(UiSystem ui, UiDrawList list, ScrollView scroll) =>
+        TryBounds(list, scroll.gameObject, out _, out var view) && Reaches(ui, view.Center, scroll.gameObject);
 
-                return false;
+    /// <summary>An object's node in the draw list and its box on the virtual screen.</summary>
+    private static bool TryBounds(UiDrawList list, GameObject go, out UiNode node, out RectF bounds)
+    {
+        foreach (var n in list.Nodes)
+        {
+            if (n.Object == go && go.GetComponent<UiRect>() is { } rect)
+            {
+                (node, bounds) = (n, RectF.Bounds(rect.LocalRect, n.Matrix));
+                return true;
             }
         }
 
+        (node, bounds) = (default, default);
         return false;
     }
 
