@@ -26,13 +26,17 @@ public static class TransformTweenExtensions
 
     /// <summary>Turns to a world angle in degrees.</summary>
     public static RotateTweener RotateTo(this Transform2D t, float degrees, float duration, RotateMode mode = RotateMode.Shortest) =>
-        new RotateTweener(Tw(t), () => t.Rotation, v => SetWorldRotation(t, v), degrees, duration, mode).Bind(t.gameObject);
+        new RotateTweener(Tw(t), () => t.Rotation, v => SetWorldRotation(t, v), degrees, duration, mode) { ScalesOrTurns = true }.Bind(t.gameObject);
 
     public static RotateTweener LocalRotateTo(this Transform2D t, float degrees, float duration, RotateMode mode = RotateMode.Shortest) =>
-        new RotateTweener(Tw(t), () => t.LocalRotation, v => t.LocalRotation = v, degrees, duration, mode).Bind(t.gameObject);
+        new RotateTweener(Tw(t), () => t.LocalRotation, v => t.LocalRotation = v, degrees, duration, mode) { ScalesOrTurns = true }.Bind(t.gameObject);
 
-    public static ValueTweener<Vector2> ScaleTo(this Transform2D t, Vector2 end, float duration) =>
-        Tw(t).To(() => t.LocalScale, v => t.LocalScale = v, end, duration).Bind(t.gameObject);
+    public static ValueTweener<Vector2> ScaleTo(this Transform2D t, Vector2 end, float duration)
+    {
+        var tween = Tw(t).To(() => t.LocalScale, v => t.LocalScale = v, end, duration);
+        tween.ScalesOrTurns = true;
+        return tween.Bind(t.gameObject);
+    }
 
     /// <summary>Uniform scale on both axes.</summary>
     public static ValueTweener<Vector2> ScaleTo(this Transform2D t, float end, float duration) => t.ScaleTo(new Vector2(end), duration);

@@ -73,6 +73,9 @@ public abstract partial class Tween
 
     internal bool IsRelative { get; set; }
 
+    /// <summary>A scale or turn of a transform: looping forever, it is the endless zoom or spin reduced motion does without.</summary>
+    internal bool ScalesOrTurns { get; set; }
+
     internal bool Snapping { get; set; }
 
     internal Component? Guard { get; set; }

@@ -44,6 +44,13 @@ public static class TweenOptions
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(loops, -1);
         tween.RequireOwnTimeline("The loop count");
+        if (loops == -1 && tween.ScalesOrTurns && tween.System.World.Comfort.ReduceMotion)
+        {
+            // Reduced motion: an endless pulse or spin never starts, and the object keeps its size and angle.
+            tween.Kill();
+            return tween;
+        }
+
         tween.Loops = loops == 0 ? 1 : loops;
         tween.LoopType = type;
         return tween;

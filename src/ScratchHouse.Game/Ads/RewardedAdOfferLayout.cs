@@ -29,7 +29,13 @@ public static class RewardedAdOfferLayout
         box.Label("Title", Place.TopStrip(170), "OUT OF COINS?", 80, StoreSprites.Gold, bold: true).Outlined(StoreSprites.Ink, 5).Shadowed(6);
 
         var glow = box.Image("Glow", Place.Centered(640, 420, 0, -170), StoreSprites.Glow, new Rgba(1, 0.9f, 0.55f, 0.85f));
-        glow.gameObject.OnStart(() => glow.FadeTo(0.45f, 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
+        glow.gameObject.OnStart(() =>
+        {
+            if (!glow.World.Comfort.NoFlashing)
+            {
+                glow.FadeTo(0.45f, 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+            }
+        });
         for (int k = 0; k < 3; k++)
         {
             var bag = box.Image("Bag" + k, Place.Centered(190, 220, (k - 1) * 210, -170 + (k == 1 ? -30 : 0)), StoreSprites.MoneyBag);

@@ -21,6 +21,13 @@ public sealed class FadeLosingTicket : Component
         }
 
         img.Color = Rgba.Clear;
+        if (World.Comfort.NoFlashing)
+        {
+            // The shade at its middle, held still.
+            img.Color = img.Color with { A = 0.25f };
+            return;
+        }
+
         fade = img.FadeTo(0.5f, 1f).SetDelay(0.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 

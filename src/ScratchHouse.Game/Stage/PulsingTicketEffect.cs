@@ -31,6 +31,13 @@ public sealed class PulsingTicketEffect : Component
         }
 
         pulse?.Kill();
+        if (World.Comfort.NoFlashing)
+        {
+            // The tint without the pulse.
+            ticketForeground.Color = color;
+            return;
+        }
+
         pulse = ticketForeground.ColorTo(color, 0.75f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 

@@ -75,6 +75,24 @@ public class TweenEffectTests
     }
 
     [Fact]
+    public void WithReducedMotionEndlessPulsesAndSpinsNeverStartButAOneOffScaleStillPlays()
+    {
+        var rig = new TweenRig(frameSeconds: 0.05f);
+        rig.Host.World.Comfort.ReduceMotion = true;
+        var child = rig.World.Add(new Engine.Core.GameObject("child"), rig.Obj);
+        rig.T.ScaleTo(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        rig.T.RotateTo(360, 2f, RotateMode.Beyond360).SetLoops(-1, LoopType.Incremental);
+        child.Transform.ScaleTo(2f, 0.2f).SetLoops(2, LoopType.Yoyo);
+        rig.Seconds(0.1);
+        Assert.NotEqual(Vector2.One, child.Transform.LocalScale);
+        rig.Seconds(1);
+
+        Assert.Equal(Vector2.One, rig.T.LocalScale);
+        Assert.Equal(0f, rig.T.Rotation);
+        Assert.Equal(Vector2.One, child.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ShakeReplaysWithTheSameSeedAndDiffersWithAnother()
     {
         List<Vector2> Run(int seed)

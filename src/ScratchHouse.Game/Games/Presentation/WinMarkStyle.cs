@@ -20,16 +20,16 @@ public sealed record WinMarkStyle(Rgba Ring, Rgba Badge, Rgba WinStrip, Rgba Mon
         StripOutline: Rgba.FromHex("#1D2340"));
 
     /// <summary>
-    /// The colour-blind-friendly palette: the strips differ in lightness as well as hue (blue, grey,
+    /// The colour-blind-friendly palette: the strips differ in lightness as well as hue (blue, charcoal,
     /// vermilion), so a win, money back and no win stay apart with any one kind of cone missing; the
     /// ring and badge keep their gold, which reads by its shape and its lightness.
     /// </summary>
     public static readonly WinMarkStyle ColourSafe = new(
         Ring: Rgba.FromHex("#FFC93C"),
         Badge: Rgba.FromHex("#FFC93C"),
-        WinStrip: Rgba.FromHex("#005AB5"),
-        MoneyBackStrip: Rgba.FromHex("#5A5A5A"),
-        NoWinStrip: Rgba.FromHex("#C8321E"),
+        WinStrip: Rgba.FromHex("#0072B2"),
+        MoneyBackStrip: Rgba.FromHex("#2A2A2A"),
+        NoWinStrip: Rgba.FromHex("#C03000"),
         StripText: Rgba.White,
         StripOutline: Rgba.FromHex("#101010"));
 

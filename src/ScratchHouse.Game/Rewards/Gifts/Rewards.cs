@@ -167,7 +167,10 @@ public sealed class Rewards : Component
         {
             // It glows from green to white and back: both stay clear on its dark rim at every step, as a fade would not.
             text.Color = ReadyGreen;
-            text.ColorTo(Rgba.White, 0.35f).SetDelay(0.3f).SetLoops(-1, LoopType.Yoyo);
+            if (!World.Comfort.NoFlashing)
+            {
+                text.ColorTo(Rgba.White, 0.35f).SetDelay(0.3f).SetLoops(-1, LoopType.Yoyo);
+            }
         }
 
         if (giftIconLobby is { } icon)
