@@ -15,7 +15,7 @@ public static class TopBarLayout
 
         var coins = bar.Panel("Coins", Place.Anchored(UiAlign.MiddleLeft, 440, 96, 24), Sprites.BarBack);
         coins.Image("Icon", Place.Anchored(UiAlign.MiddleLeft, 86, 86, 6), Sprites.Coin);
-        var balance = coins.Label("Balance", Place.Fill(100, 4, 16, 4), "0", 54, TicketFrame.Gold, UiAlign.MiddleLeft, bold: true).Outlined(TicketFrame.Ink, 3);
+        var balance = coins.Label("Balance", Place.Fill(100, 4, 96, 4), "0", 54, TicketFrame.Gold, UiAlign.MiddleLeft, bold: true).Outlined(TicketFrame.Ink, 3);
 
         // The store's "+" on the balance and the settings gear beside the level.
         var add = coins.Button("Add", Place.Anchored(UiAlign.MiddleRight, 84, 84, -6), Sprites.ButtonGreen, "+", () => Screens.UIManager.instance?.OpenCoinShop("TopBar_Plus"), 60);

@@ -42,6 +42,26 @@ public class CounterTests : GameTest
         Assert.Equal(("2", "100"), (shown[0], shown[^1]));
     }
 
+    [Theory]
+    [InlineData(false, 240)]
+    [InlineData(true, 60)]
+    public void ReducedMotionCountsABigWinUpInAQuarterOfTheSteps(bool reduced, int steps)
+    {
+        World.Comfort.ReduceMotion = reduced;
+        PlayerProfile.winAmount = 240_000;
+        var go = new GameObject("plate");
+        var label = go.AddComponent<Label>();
+        go.AddComponent<BigWinCounter>(c =>
+        {
+            c.displayText = label;
+            c.rackDuration = 4;
+        });
+        World.Add(go);
+        var shown = Watch(label, 300);
+        Assert.Equal(steps, shown.Count);
+        Assert.Equal("240,000", shown[^1]);
+    }
+
     [Fact]
     public void TheFixedPrizeCounterOvershootsToTheExactPrizeAndCreditsNothing()
     {

@@ -210,6 +210,46 @@ public class TicketControllerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_during_a_big_win_jumps_to_its_total_and_the_next_closes_with_the_same_coins_paid(bool reduceMotion)
+    {
+        var game = TestGame.Start(seed: 3, saved: s =>
+        {
+            s.SetString("progression", "true");
+            s.SetInt(ScratchHouse.Game.Settings.PlayerSettings.ReduceMotionKey, reduceMotion ? 1 : 0);
+        });
+        game.Enter("number_match_small");
+        PlayerProfile.AdjustTo(1_000_000, "test");
+        DealUntil(game, p => Controller.WinSize == WinSizeClass.Huge);
+        long before = PlayerProfile.credits;
+        Controller.GenerateNewTicket();
+        AutoScratcher.current!.Finished();
+        game.Host.Step(3);
+        var celebration = game.World.Screens.Get("HUGE_WIN")!;
+        var counter = celebration.GetComponentInChildren<BigWinCounter>()!;
+        Assert.False(counter.finished);
+
+        void Key()
+        {
+            game.World.Keys.Press(new Engine.Input.KeyPress(Engine.Input.Key.Enter));
+            game.Host.Step();
+            game.World.Keys.BeginFrame();
+            game.Host.Step();
+        }
+
+        Key();
+        Assert.True(counter.finished);
+        Assert.Equal(CountUp.Format(counter.credits), counter.displayText!.text);
+        Assert.True(game.World.Screens.IsLoaded("HUGE_WIN"));
+        Key();
+        Assert.False(game.World.Screens.IsLoaded("HUGE_WIN"));
+
+        game.Advance(12);
+        Assert.Equal(before - Controller.card!.cost * Controller.betMultiplier + counter.credits, PlayerProfile.credits);
+    }
+
+    [Theory]
     [InlineData(60, 30)]
     [InlineData(95, 32)]
     public void TheResultPanelCountsSmallWinsUpInSteps(long amount, int frames)
