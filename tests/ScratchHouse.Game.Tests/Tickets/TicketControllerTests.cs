@@ -234,7 +234,6 @@ public class TicketControllerTests
         {
             game.World.Keys.Press(new Engine.Input.KeyPress(Engine.Input.Key.Enter));
             game.Host.Step();
-            game.World.Keys.BeginFrame();
             game.Host.Step();
         }
 
