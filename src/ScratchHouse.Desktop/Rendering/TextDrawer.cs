@@ -50,7 +50,8 @@ public sealed class TextDrawer
 
         if (label.gameObject.GetComponent<Outline>() is { enabled: true } outline)
         {
-            float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y));
+            // Text set larger than designed (the player's text size) gets its rim in proportion, so it reads as well.
+            float width = MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y)) * MathF.Max(1f, layout.FontSize / label.FontSize);
             float share = width / layout.FontSize;
             var outlineHeavy = atlasHeavy is null ? null : fonts.Atlas(sizePx, true, share, label.text);
             var outlineRegular = atlasRegular is null ? null : fonts.Atlas(sizePx, false, share, label.text);

@@ -36,13 +36,6 @@ public static class SettingsLayout
         var values = root.AddComponent<SettingsValues>();
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(PanelWidth, PanelHeight), LobbySprites.PanelWhite);
-        // The landscape screen is 1,152 high: the same panel, a little smaller.
-        box.AddComponent<ShapePlace>(p =>
-        {
-            p.portrait = Place.Centered(PanelWidth, PanelHeight);
-            p.landscape = Place.Centered(PanelWidth, PanelHeight);
-            p.landscapeScale = new(1100 / PanelHeight, 1100 / PanelHeight);
-        });
         var header = box.Panel("Header", Place.TopStrip(130, -36), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(30, 8, 30, 20), "SETTINGS", 60, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
 
@@ -63,7 +56,7 @@ public static class SettingsLayout
         keys.Label("KeyList", Place.Fill(24, 44, 24, 6), KeyList, 26, Rgba.White, UiAlign.TopLeft);
         y += 156;
         box.Label("PlayMoney", Place.Box(40, y, PanelWidth - 80, 70), "Coins are play money for fun only: they cannot be bought back or cashed out.", 28, LobbySprites.SoftText, bold: true);
-        box.Label("Version", Place.Box(40, y + 70, PanelWidth - 80, 32), "Version " + Engine.Diagnostics.GameVersion.Current, 24, LobbySprites.SoftText);
+        box.Label("Version", Place.Box(40, y + 70, PanelWidth - 80, 38), "Version " + Engine.Diagnostics.GameVersion.Current, 28, LobbySprites.SoftText);
 
         box.Button("TicTacToe", Place.Anchored(UiAlign.BottomLeft, 290, 120, 40, -40), LobbySprites.ButtonPurple, "TIC-TAC-TOE", () => OverlayLoading.Load(root.World!, Games.Triple.TicTacToeLayout.Name), 36);
         box.Button("HistoryButton", Place.Anchored(UiAlign.BottomCenter, 270, 120, 0, -40), LobbySprites.ButtonPurple, "HISTORY", () =>

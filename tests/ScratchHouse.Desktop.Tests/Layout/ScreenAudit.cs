@@ -228,7 +228,8 @@ public sealed class ScreenAudit
     private (float Contrast, bool Hidden) Contrast(Text t)
     {
         var outline = t.Label.gameObject.GetComponent<Outline>() is { enabled: true } o
-            && MathF.Max(MathF.Abs(o.effectDistance.X), MathF.Abs(o.effectDistance.Y)) is float w && (w >= 3 || w >= t.Layout.FontSize * 0.05f)
+            // The rim grows with text set larger than designed, as the front end draws it.
+            && MathF.Max(MathF.Abs(o.effectDistance.X), MathF.Abs(o.effectDistance.Y)) * MathF.Max(1f, t.Layout.FontSize / t.Label.FontSize) is float w && (w >= 3 || w >= t.Layout.FontSize * 0.05f)
             ? o.effectColor : (Rgba?)null;
         float worstPiece = float.MaxValue;
         int points = 0, hidden = 0;

@@ -87,10 +87,19 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
 
     [Theory]
     [MemberData(nameof(Demos))]
-    public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo, string? ticket)
+    public void Every_text_is_large_enough_clear_and_whole_in_both_shapes(string demo, string? ticket) =>
+        Check(demo, ticket, textSize: 100);
+
+    /// <summary>The same rules with the player's largest text size set (or LAYOUT_AUDIT_TEXT_SIZE): every label as large as its box allows.</summary>
+    [Theory]
+    [MemberData(nameof(Demos))]
+    public void At_a_larger_text_size_every_text_is_still_clear_and_whole(string demo, string? ticket) =>
+        Check(demo, ticket, LargerTextSize);
+
+    private void Check(string demo, string? ticket, int textSize)
     {
         string name = ticket is null ? demo : $"{demo}:{ticket}";
-        var findings = Audit(demo, ticket, TextSize / 100f);
+        var findings = Audit(demo, ticket, textSize / 100f);
         output.WriteLine(AuditFinding.Header);
         foreach (var f in findings.OrderByDescending(f => f.Severity))
         {
@@ -104,7 +113,9 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
 
         // Breaks still open are listed, each with why; the list may only shrink: a new break fails, and so does a
         // listed one that no longer happens (take it off the list).
-        var open = KnownBreaks.Value.Where(k => k.StartsWith(name + " ", StringComparison.Ordinal)).ToHashSet();
+        // Each text size answers for its own lines: a shape of "landscape@150" is the 150 % reading.
+        bool AtThisSize(string k) => k.Split(' ')[2].Split('@') is var shape && (shape.Length == 1 ? textSize == 100 : shape[1] == $"{textSize}");
+        var open = KnownBreaks.Value.Where(k => k.StartsWith(name + " ", StringComparison.Ordinal) && AtThisSize(k)).ToHashSet();
         var fresh = findings.Where(f => !open.Contains(Key(f))).OrderByDescending(f => f.Severity).ToList();
         var mended = open.Where(k => !findings.Any(f => Key(f) == k)).ToList();
         Assert.True(fresh.Count == 0, $"{fresh.Count} texts break the layout rules in '{name}':\n{AuditFinding.Header}\n{string.Join('\n', fresh.Select(f => f.ToString()))}");
@@ -113,8 +124,8 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
 
     private const string KnownFile = "known-layout-breaks.txt";
 
-    /// <summary>The player's text size the audit runs at: 100 %, or 125 / 150 from LAYOUT_AUDIT_TEXT_SIZE.</summary>
-    private static readonly int TextSize = int.TryParse(Environment.GetEnvironmentVariable("LAYOUT_AUDIT_TEXT_SIZE"), out int size) ? size : 100;
+    /// <summary>The larger text size the audit also runs at: 150 %, or 125 from LAYOUT_AUDIT_TEXT_SIZE.</summary>
+    private static readonly int LargerTextSize = int.TryParse(Environment.GetEnvironmentVariable("LAYOUT_AUDIT_TEXT_SIZE"), out int size) && size > 100 ? size : 150;
 
     private static readonly Lazy<HashSet<string>> KnownBreaks = new(() =>
         File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Layout", KnownFile))
@@ -149,7 +160,9 @@ public sealed class ScreenAuditTests(LayoutAuditFixture fixture, ITestOutputHelp
             foreach (var shape in new[] { ScreenShape.Portrait, ScreenShape.Landscape })
             {
                 VirtualScreen.Use(shape);
-                audit.Shape = shape == ScreenShape.Portrait ? "640x960" : "landscape";
+                // A break at a larger text size is listed apart: "640x960@150".
+                int percent = (int)MathF.Round(textScale * 100);
+                audit.Shape = (shape == ScreenShape.Portrait ? "640x960" : "landscape") + (percent == 100 ? "" : $"@{percent}");
                 // Time for the layouts to follow the turn and a portrait screen to measure its content.
                 host.Step(shape == ScreenShape.Portrait ? 1 : 50);
                 for (int i = 0; i < Readings; i++)

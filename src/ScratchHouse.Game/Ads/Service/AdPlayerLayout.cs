@@ -29,7 +29,7 @@ public static class AdPlayerLayout
         var coins = video.Image("Coins", Place.Centered(320, 320, 0, 40), StoreSprites.CoinStack);
         coins.gameObject.OnStart(() => coins.transform.LocalMoveYTo(coins.transform.LocalPosition.Y - 40, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
 
-        var title = video.Label("Title", Place.Centered(1000, 200, 0, -470), "SCRATCH HOUSE", 124, StoreSprites.Gold, bold: true)
+        var title = video.Label("Title", Place.Centered(920, 200, 0, -470), "SCRATCH HOUSE", 124, StoreSprites.Gold, bold: true)
             .Outlined(StoreSprites.Ink, 8).Shadowed(10);
         title.gameObject.OnStart(() => title.transform.ScaleTo(1.08f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
         var tagline = video.Label("Tagline", Place.Centered(940, 120, 0, 330), "", 66, Rgba.White, bold: true).Outlined(StoreSprites.Ink, 4);
