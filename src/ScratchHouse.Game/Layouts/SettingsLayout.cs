@@ -37,7 +37,7 @@ public static class SettingsLayout
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(PanelWidth, PanelHeight), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(130, -36), LobbySprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 8, 30, 20), "SETTINGS", 60, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 8, 110, 20), "SETTINGS", 60, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
 
         int row = 0;
         VolumeRow(box, values, "MASTER VOLUME", row++, () => Settings()?.masterVolume ?? 100, (s, v) => s.SetMasterVolume(v), toggle: null);

@@ -26,7 +26,7 @@ public sealed class PlaceholderOverlay : Component, IBackHandler
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(820, 700), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -40).WithPivot(new(0.5f, 0.5f)), LobbySprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), title.ToUpperInvariant(), 64, Rgba.White, bold: true)
+        header.Label("Title", Place.Fill(110, 10, 110, 24), title.ToUpperInvariant(), 64, Rgba.White, bold: true)
             .Outlined(LobbySprites.Ink, 3).shrinkToFit = true;
         box.Label("Message", Place.Fill(60, 200, 60, 220), "Coming soon!", 56, LobbySprites.SoftText, bold: true);
         box.Button("CloseButton", Place.Anchored(UiAlign.BottomCenter, 420, 140, dy: -50), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 56);

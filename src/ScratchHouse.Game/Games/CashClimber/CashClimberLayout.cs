@@ -26,7 +26,7 @@ public static class CashClimberLayout
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.78f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(900, 1340), ClimberSprites.Board);
         var header = box.Panel("Header", Place.TopStrip(170, -40), LobbySprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), "CASH CLIMBER", 68, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), "CASH CLIMBER", 68, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 120, 110, 30, -46), LobbySprites.ButtonRed, "X", closer.UnloadScene, 54);
 
         var tallyBox = box.Panel("Tally", Place.Box(250, 150, 400, 110), ClimberSprites.TallyPanel);

@@ -22,7 +22,7 @@ public static class TicTacToeLayout
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.78f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(860, 1220), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -40), LobbySprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), "TIC-TAC-TOE", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), "TIC-TAC-TOE", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         box.Label("Free", Place.Box(40, 140, 780, 50), "You are X against the computer. Free: no coins in or out", 30, LobbySprites.SoftText, bold: true);
 
         var board = box.Panel("Board", Place.Box(130, 210, 600, 600), Layouts.Sprites.PanelDark);

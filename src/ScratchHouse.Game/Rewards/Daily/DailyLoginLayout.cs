@@ -20,7 +20,7 @@ public static class DailyLoginLayout
         root.Image("Dim", Place.Fill(), null, RewardSprites.Dim, raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(940, 1180, 0, 20), RewardSprites.Panel);
         var header = box.Panel("Header", Place.TopStrip(170, -50).WithPivot(new(0.5f, 0.5f)), RewardSprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), "DAILY BONUS", 70, Rgba.White, bold: true).Outlined(RewardSprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), "DAILY BONUS", 70, Rgba.White, bold: true).Outlined(RewardSprites.Ink, 3);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 110, 100, 30, -40), RewardSprites.ButtonRed, "X", closer.UnloadDailyLoginTest, 52);
         box.Label("Subtitle", Place.TopStrip(70, 140), "Play every day for bigger rewards!", 40, RewardSprites.SoftText, bold: true);
 

@@ -64,7 +64,7 @@ public static class GiftLayouts
         root.Image("Dim", Place.Fill(), null, RewardSprites.Dim, raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(920, 1040), RewardSprites.Panel);
         var header = box.Panel("Header", Place.TopStrip(170, -50).WithPivot(new(0.5f, 0.5f)), RewardSprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), "FREE GIFTS", 70, Rgba.White, bold: true).Outlined(RewardSprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), "FREE GIFTS", 70, Rgba.White, bold: true).Outlined(RewardSprites.Ink, 3);
         box.Button("X", Place.Anchored(UiAlign.TopRight, 110, 100, 30, -40), RewardSprites.ButtonRed, "X", closer.UnloadScene, 52);
 
         var hub = root.AddComponent<GiftsHub>();
@@ -100,7 +100,7 @@ public static class GiftLayouts
         root.Image("Dim", Place.Fill(), null, RewardSprites.Dim, raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(820, 900), RewardSprites.Panel);
         var header = box.Panel("Header", Place.TopStrip(170, -50).WithPivot(new(0.5f, 0.5f)), RewardSprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), "FREE COINS!", 70, Rgba.White, bold: true).Outlined(RewardSprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), "FREE COINS!", 70, Rgba.White, bold: true).Outlined(RewardSprites.Ink, 3);
         box.Image("Glow", Place.Centered(560, 560, 0, -80), RewardSprites.Glow, new Rgba(1, 1, 1, 0.9f));
         var pile = box.Image("Coins", Place.Centered(360, 360, 0, -90), RewardSprites.CoinStack);
         pile.gameObject.AddComponent<PopIn>(p =>

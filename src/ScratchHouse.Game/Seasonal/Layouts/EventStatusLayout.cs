@@ -52,7 +52,7 @@ public static class EventStatusLayout
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.8f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(920, 1380, 0, 20), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -46), LobbySprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), (shown?.eventName ?? data.eventName).ToUpperInvariant(), 60, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), (shown?.eventName ?? data.eventName).ToUpperInvariant(), 60, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
 
         var picture = box.Image("Picture", Place.Anchored(UiAlign.TopCenter, 840, 300, 0, 136), null).Shadowed(6);
         picture.gameObject.AddComponent<EventStatusImageUI>(i => i.img = picture);

@@ -49,7 +49,7 @@ public static class OddsSheetLayout
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.78f), raycastTarget: true);
         var box = root.Panel("Panel", Place.Centered(900, 1320), LobbySprites.PanelWhite);
         var header = box.Panel("Header", Place.TopStrip(170, -40), LobbySprites.PanelHeader);
-        header.Label("Title", Place.Fill(30, 10, 30, 24), "ODDS & PRIZES", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
+        header.Label("Title", Place.Fill(110, 10, 110, 24), "ODDS & PRIZES", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         string name = string.IsNullOrEmpty(card.ticketName) ? card.name : card.ticketName;
         box.Label("Ticket", Place.Box(40, 140, 820, 60), $"{name.ToUpperInvariant()}: {OddsSheet.Format(sheet.Price)} COINS A TICKET", 34, LobbySprites.Ink, bold: true);
 
