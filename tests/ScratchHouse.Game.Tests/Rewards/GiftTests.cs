@@ -1,4 +1,5 @@
 using ScratchHouse.Engine.Storage;
+using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Rewards;
 using ScratchHouse.Game.Rewards.Gifts;
@@ -94,6 +95,27 @@ public sealed class GiftTests
         screen.collectButton!.GetComponent<Button>()!.Click();
         game.Host.Advance(1.5);
         Assert.Equal(screen.prize, PlayerProfile.credits - before);
+    }
+
+    [Fact]
+    public void No_flashing_and_reduced_motion_still_the_ready_gift_in_the_lobby_at_once()
+    {
+        var game = Start(store, Noon);
+        Assert.True(game.Host.StepUntil(() => game.Gift.IsReady, 2));
+        game.Host.Step(30);
+        var tweens = game.World.Tweens();
+        var text = game.Gift.countdownText!.gameObject;
+        var icon = game.Gift.giftIconLobby!;
+        Assert.True(tweens.IsTweening(text) && tweens.IsTweening(icon));
+
+        ScratchHouse.Game.Settings.PlayerSettings.instance!.SetNoFlashing(true);
+        ScratchHouse.Game.Settings.PlayerSettings.instance.SetReduceMotion(true);
+        game.Host.Step(30);
+
+        Assert.False(tweens.IsTweening(text));
+        Assert.False(tweens.IsTweening(icon));
+        Assert.Equal(0f, icon.Transform.LocalRotation);
+        Assert.Equal(LobbyGift.Ready, game.Gift.countdownText!.text);
     }
 
     [Fact]

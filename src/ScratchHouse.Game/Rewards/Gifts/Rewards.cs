@@ -89,9 +89,35 @@ public sealed class Rewards : Component
         }
 
         Invoke(InitalizeTimer, 0.1f);
+        settings = Settings.PlayerSettings.instance;
+        if (settings != null)
+        {
+            settings.Changed += OnSettingsChanged;
+        }
     }
 
-    protected override void OnDisable() => StopAnimateGift();
+    protected override void OnDisable()
+    {
+        if (settings != null)
+        {
+            settings.Changed -= OnSettingsChanged;
+            settings = null;
+        }
+
+        StopAnimateGift();
+    }
+
+    private Settings.PlayerSettings? settings;
+
+    /// <summary>No flashing or reduced motion switched on while the gift is ready: its glow and wiggle follow at once.</summary>
+    private void OnSettingsChanged()
+    {
+        if (IsReady)
+        {
+            countdownText?.gameObject.KillTweens();
+            AnimateGift();
+        }
+    }
 
     public void InitalizeTimer()
     {
@@ -177,8 +203,12 @@ public sealed class Rewards : Component
         {
             icon.KillTweens();
             icon.Transform.LocalRotation = 0;
-            icon.Transform.LocalRotateTo(30f, 0.25f).OnComplete(() =>
-                icon.Transform.LocalRotateTo(-30f, 0.5f).SetDelay(0.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
+            if (!World.Comfort.ReduceMotion)
+            {
+                icon.Transform.LocalRotateTo(30f, 0.25f).OnComplete(() =>
+                    icon.Transform.LocalRotateTo(-30f, 0.5f).SetDelay(0.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
+            }
+
             if (icon.GetComponent<Image>() is { } image)
             {
                 image.Color = Rgba.White;
