@@ -12,8 +12,8 @@ namespace ScratchHouse.Engine.Masking;
 /// </summary>
 public sealed class ScratchMask
 {
-    private readonly byte[] pixels;
-    private readonly byte[] weights;
+    private byte[] pixels;
+    private byte[] weights;
     private long totalWeight;
     private long clearedWeight;
     private int dirtyFirst;
@@ -34,8 +34,8 @@ public sealed class ScratchMask
         CoverHeight = coverHeight;
         Width = Math.Max(1, coverWidth / quality);
         Height = Math.Max(1, coverHeight / quality);
-        pixels = new byte[Width * Height];
-        weights = new byte[Width * Height];
+        pixels = MaskBuffers.Rent(Width * Height);
+        weights = MaskBuffers.Rent(Width * Height);
         Array.Fill(weights, (byte)255);
         totalWeight = 255L * weights.Length;
         MarkDirty(0, Height - 1);
@@ -101,6 +101,7 @@ public sealed class ScratchMask
     /// <summary>Stamps the brush centred at a cover position; returns how many mask pixels grew.</summary>
     public int Stamp(ScratchBrush brush, Vector2 coverPosition)
     {
+        ObjectDisposedException.ThrowIf(IsReleased, this);
         float q = Quality;
         int x0 = Math.Max(0, (int)MathF.Floor((coverPosition.X - brush.Width / 2) / q));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((coverPosition.X + brush.Width / 2) / q));
@@ -185,9 +186,38 @@ public sealed class ScratchMask
         return grown > 0;
     }
 
+    /// <summary>False once <see cref="Release"/> has handed the buffers back.</summary>
+    public bool IsReleased => pixels.Length == 0 && Width * Height > 0;
+
+    /// <summary>
+    /// Hands the buffers back for the next cover of this size: a ticket's masks go with its layout,
+    /// and a new pair of large arrays for every ticket dealt is most of what headless play allocates.
+    /// The mask is empty afterwards; stamping it is a fault.
+    /// </summary>
+    public void Release()
+    {
+        if (IsReleased)
+        {
+            return;
+        }
+
+        var (p, w) = (pixels, weights);
+        pixels = [];
+        weights = [];
+        totalWeight = 0;
+        clearedWeight = 0;
+        dirtyFirst = 0;
+        dirtyLast = -1;
+        freshGrown = 0;
+        Version++;
+        MaskBuffers.Return(p);
+        MaskBuffers.Return(w);
+    }
+
     /// <summary>Restores a whole cover.</summary>
     public void Reset()
     {
+        ObjectDisposedException.ThrowIf(IsReleased, this);
         Array.Clear(pixels);
         clearedWeight = 0;
         freshGrown = 0;

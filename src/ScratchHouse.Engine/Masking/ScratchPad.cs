@@ -48,6 +48,18 @@ public sealed class ScratchPad : Component
         cover.mask = Mask;
     }
 
+    protected override void OnDestroy()
+    {
+        // The cover's buffers serve the next cover of this size; nothing draws or stamps this one again.
+        if (GetComponent<CoverMask>() is { } cover && cover.mask == Mask)
+        {
+            cover.mask = null;
+        }
+
+        Mask?.Release();
+        Mask = null;
+    }
+
     protected override void Update()
     {
         if (Mask is null || Brush is null)

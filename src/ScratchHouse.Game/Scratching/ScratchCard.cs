@@ -124,6 +124,18 @@ public sealed partial class ScratchCard : Component
         CreateRenderTexture();
     }
 
+    protected override void OnDestroy()
+    {
+        // The cover's buffers serve the next cover of this size; nothing draws or stamps this one again.
+        if (GetComponent<CoverMask>() is { } cover && cover.mask == renderTexture)
+        {
+            cover.mask = null;
+        }
+
+        renderTexture?.Release();
+        renderTexture = null;
+    }
+
     protected override void Update()
     {
         long frame = World.Clock.FrameCount;

@@ -156,4 +156,44 @@ public class ScratchMaskTests
         mask.Reset();
         Assert.False(mask.TryTakeFreshFoil(out _, out _, out _));
     }
+
+    [Fact]
+    public void A_released_masks_buffers_come_back_whole_and_unscratched_for_the_next_cover()
+    {
+        // An odd size no other test uses: the kept buffers are shared by the whole process.
+        const int W = 137, H = 91;
+        var first = new ScratchMask(W, H);
+        var opacity = new byte[W * H];
+        first.SetCoverOpacity(opacity, W, H);
+        first.StampLine(ScratchBrush.Disc(40), new Vector2(0, 45), new Vector2(136, 45));
+        first.Release();
+        first.Release(); // twice must not hand the same arrays out to two covers
+        Assert.Equal(2, MaskBuffers.Kept(W * H));
+
+        var next = new ScratchMask(W, H);
+        var other = new ScratchMask(W, H);
+        Assert.Equal(0, MaskBuffers.Kept(W * H));
+        Assert.All(next.Pixels.ToArray(), p => Assert.Equal(0, p));
+        Assert.Equal(255, next.WeightAt(60, 45));
+        Assert.Equal(0, next.ClearedFraction);
+
+        next.Stamp(ScratchBrush.Disc(1000), new Vector2(68, 45));
+        Assert.Equal(1.0, next.ClearedFraction, 6);
+        Assert.Equal(0, other[68, 45]);
+        Assert.Equal(0, other.ClearedFraction);
+    }
+
+    [Fact]
+    public void A_released_mask_is_empty_and_refuses_stamps()
+    {
+        var mask = new ScratchMask(64, 64);
+        int version = mask.Version;
+        mask.Release();
+
+        Assert.True(mask.IsReleased);
+        Assert.True(mask.Pixels.IsEmpty);
+        Assert.NotEqual(version, mask.Version);
+        Assert.Throws<ObjectDisposedException>(() => mask.Stamp(ScratchBrush.Disc(10), new Vector2(32, 32)));
+        Assert.Throws<ObjectDisposedException>(mask.Reset);
+    }
 }

@@ -66,4 +66,23 @@ public class ScratchPadTests
         scene.Drag(new Vector2(10, 10), new Vector2(90, 90));
         Assert.Equal(0, pad.Mask!.ClearedFraction);
     }
+
+    [Fact]
+    public void Destroying_the_cover_gives_its_mask_buffers_back_and_nothing_draws_it()
+    {
+        var scene = new UiTestScene();
+        var cover = scene.Canvas.Panel("Cover", Place.Box(100, 100, 262, 118), "cover_gold");
+        var pad = cover.AddComponent<ScratchPad>(p => p.quality = 2);
+        scene.Host.Step();
+        var mask = pad.Mask!;
+        int kept = MaskBuffers.Kept(mask.Width * mask.Height);
+
+        cover.Destroy();
+        scene.Host.Step();
+
+        Assert.True(mask.IsReleased);
+        Assert.Null(pad.Mask);
+        Assert.Null(cover.GetComponent<CoverMask>()?.mask);
+        Assert.Equal(kept + 2, MaskBuffers.Kept(mask.Width * mask.Height));
+    }
 }
