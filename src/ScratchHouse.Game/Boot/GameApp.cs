@@ -152,11 +152,14 @@ public sealed class GameApp
     /// <summary>Closes any open celebration overlay (scripted runs do not wait for them).</summary>
     public void CloseCelebrations()
     {
-        foreach (var name in Enum.GetNames<CheckForBigWin.Scene>())
+        foreach (var name in CelebrationNames)
         {
             AttentionQueue.Of(World).Dismiss(name);
         }
     }
+
+    // Read once: headless play closes the celebrations before every ticket.
+    private static readonly string[] CelebrationNames = Enum.GetNames<CheckForBigWin.Scene>();
 
     private void Build()
     {
