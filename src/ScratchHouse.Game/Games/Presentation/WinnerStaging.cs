@@ -13,11 +13,12 @@ namespace ScratchHouse.Game.Games.Presentation;
 public static class WinnerStaging
 {
     /// <summary>One colour per distinct winning number, in order of finding.</summary>
-    // Deep enough for 4.5:1 on the light cells they are drawn on.
+    // Deep enough for 3.5:1 on the darkest gold of a cell's gradient (the numbers are title-sized), and darker
+    // than the ink they tween from is light, so no step of the tween is fainter than its end.
     public static readonly Rgba[] NumberColors =
     {
-        Rgba.FromHex("#C62828"), Rgba.FromHex("#1565C0"), Rgba.FromHex("#2E7D32"), Rgba.FromHex("#BF360C"),
-        Rgba.FromHex("#6A1B9A"), Rgba.FromHex("#00727D"), Rgba.FromHex("#AD1457"), Rgba.FromHex("#5D4037"),
+        Rgba.FromHex("#9E1B1B"), Rgba.FromHex("#0D47A1"), Rgba.FromHex("#1B5E20"), Rgba.FromHex("#9A2E08"),
+        Rgba.FromHex("#6A1B9A"), Rgba.FromHex("#005A63"), Rgba.FromHex("#880E4F"), Rgba.FromHex("#5D4037"),
     };
 
     /// <summary>The first howManyWinners entries of winPayoutPosition: the winning prize positions, in prize order.</summary>

@@ -15,7 +15,7 @@ public static class TripleLayout
     private const float PrizeRow = 190;
 
     /// <summary>The three winning amounts turn this red, apart from the green decoys on any ticket colour.</summary>
-    private static readonly Rgba WinText = Rgba.FromHex("#E53935");
+    private static readonly Rgba WinText = Rgba.FromHex("#C62828");
 
     public static GameObject Triple(Card card) => Letters<Triple>(card, "GET 3 IN A ROW TO WIN", null);
 

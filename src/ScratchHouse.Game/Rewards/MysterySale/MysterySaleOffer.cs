@@ -54,7 +54,7 @@ public sealed class MysterySaleOffer : Component, IBackHandler
         int multiplier = (int)Analytics.FBAnalytics.GetRemoteDouble("rewardedVideoMultiplier");
         long smallest = manager is null ? 0 : (long)manager.PrizeAt(0, manager.GetMinimumValue(CurrentPrice())) * multiplier;
         contents.text = smallest > 0
-            ? $"<b>{coins}</b> coins, then pick a mystery bag worth at least <color=#E53935><b>{smallest.ToString("#,##0", CultureInfo.InvariantCulture)}</b></color> more!"
+            ? $"<b>{coins}</b> coins, then pick a mystery bag worth at least <color=#FFD54F><b>{smallest.ToString("#,##0", CultureInfo.InvariantCulture)}</b></color> more!"
             : $"<b>{coins}</b> coins, then pick a mystery bag of coins!";
     }
 
