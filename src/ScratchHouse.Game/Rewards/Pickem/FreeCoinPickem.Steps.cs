@@ -65,7 +65,6 @@ public sealed partial class FreeCoinPickem
         SoundController.PlaySoundEffect(congratsSoundEffect);
         const float after = 2f, over = 0.5f;
         coinsUIObj?.Transform.LocalMoveXTo(-1500, over).SetDelay(after);
-        freeUIObj?.Transform.LocalMoveXTo(1500, over).SetDelay(after);
         // The screen's y runs downwards: the banner leaves over the top with the coins rather than
         // dropping through the lobby's footer.
         bannerUIObj?.Transform.LocalMoveYTo(-2000, over).SetDelay(after);
@@ -75,7 +74,9 @@ public sealed partial class FreeCoinPickem
         }
 
         rewardAmountText?.FadeTo(0f, over).SetDelay(after);
-        foreach (var faded in new[] { dimmerUIObj, glowUIObj, congratsObj })
+        // The sticker sits near the screen's right edge: flown sideways it would be cut by the edge while still
+        // readable, so it fades where it stands.
+        foreach (var faded in new[] { dimmerUIObj, glowUIObj, congratsObj, freeUIObj })
         {
             faded?.GetComponent<Graphic>()?.FadeTo(0f, over).SetDelay(after);
         }
