@@ -17,6 +17,11 @@ public static class SettingsLayout
 {
     public const float PanelWidth = 960;
     public const float PanelHeight = 1420;
+
+    /// <summary>The landscape panel: the rows on the left, the keys, small print and buttons on the right, at full size.</summary>
+    public const float WidePanelWidth = 1880;
+    public const float WidePanelHeight = 1040;
+    private const float WideRightX = PanelWidth;
     private const float RowHeight = 84;
     private const float RowPitch = 92;
     private const float RowsTop = 150;
@@ -32,10 +37,14 @@ public static class SettingsLayout
     private static GameObject Build()
     {
         var root = UiBuilder.Canvas(nameof(UIManager.Scene.SETTINGS), PlaceholderOverlay.SortingOrder);
+        // Arranged for both shapes, so it fills the landscape screen rather than standing shrunk in a portrait column.
+        root.InLandscape(Place.Fill());
         var closer = root.AddComponent<LoadSceneAysnc>();
         var values = root.AddComponent<SettingsValues>();
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.72f), raycastTarget: true);
-        var box = root.Panel("Panel", Place.Centered(PanelWidth, PanelHeight), LobbySprites.PanelWhite);
+        // The landscape screen is only 1,152 high but wide: two columns keep the small print at its full size.
+        var box = root.Panel("Panel", Place.Centered(PanelWidth, PanelHeight), LobbySprites.PanelWhite)
+            .InLandscape(Place.Centered(WidePanelWidth, WidePanelHeight));
         var header = box.Panel("Header", Place.TopStrip(130, -36), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(110, 8, 110, 20), "SETTINGS", 60, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
 
@@ -51,20 +60,28 @@ public static class SettingsLayout
         ChoiceRow(box, values, "BREAK REMINDER", row++, () => Settings()?.breakMinutes is int m and > 0 ? $"EVERY {m} MIN" : "OFF", s => s.SetBreakMinutes(PlayerSettings.NextOf(PlayerSettings.BreakIntervals, s.breakMinutes)));
 
         float y = RowsTop + row * RowPitch + 6;
-        var keys = box.Panel("Keys", Place.Box(40, y, PanelWidth - 80, 150), Sprites.BarBack);
+        var keys = box.Panel("Keys", Place.Box(40, y, PanelWidth - 80, 150), Sprites.BarBack)
+            .InLandscape(Place.Box(WideRightX, RowsTop, PanelWidth - 80, 150));
         keys.Label("Caption", Place.Box(24, 8, 200, 40), "KEYS", 32, Rgba.White, UiAlign.MiddleLeft, bold: true);
         keys.Label("KeyList", Place.Fill(24, 44, 24, 6), KeyList, 26, Rgba.White, UiAlign.TopLeft);
         y += 156;
-        box.Label("PlayMoney", Place.Box(40, y, PanelWidth - 80, 70), "Coins are play money for fun only: they cannot be bought back or cashed out.", 28, LobbySprites.SoftText, bold: true);
-        box.Label("Version", Place.Box(40, y + 70, PanelWidth - 80, 38), "Version " + Engine.Diagnostics.GameVersion.Current, 28, LobbySprites.SoftText);
+        box.Label("PlayMoney", Place.Box(40, y, PanelWidth - 80, 70), "Coins are play money for fun only: they cannot be bought back or cashed out.", 28, LobbySprites.SoftText, bold: true)
+            .gameObject.InLandscape(Place.Box(WideRightX, RowsTop + 156, PanelWidth - 80, 70));
+        box.Label("Version", Place.Box(40, y + 70, PanelWidth - 80, 38), "Version " + Engine.Diagnostics.GameVersion.Current, 28, LobbySprites.SoftText)
+            .gameObject.InLandscape(Place.Box(WideRightX, RowsTop + 226, PanelWidth - 80, 38));
 
-        box.Button("TicTacToe", Place.Anchored(UiAlign.BottomLeft, 290, 120, 40, -40), LobbySprites.ButtonPurple, "TIC-TAC-TOE", () => OverlayLoading.Load(root.World!, Games.Triple.TicTacToeLayout.Name), 36);
+        // In landscape the three buttons stand under the right column, clear of the rows on the left.
+        float buttonsTop = WidePanelHeight - 40 - 120;
+
+        box.Button("TicTacToe", Place.Anchored(UiAlign.BottomLeft, 290, 120, 40, -40), LobbySprites.ButtonPurple, "TIC-TAC-TOE", () => OverlayLoading.Load(root.World!, Games.Triple.TicTacToeLayout.Name), 36)
+            .gameObject.InLandscape(Place.Box(WideRightX, buttonsTop, 290, 120));
         box.Button("HistoryButton", Place.Anchored(UiAlign.BottomCenter, 270, 120, 0, -40), LobbySprites.ButtonPurple, "HISTORY", () =>
         {
             closer.UnloadScene();
             Wallet.TicketHistoryScreen.Open(box.World!);
-        }, 44);
-        box.Button("CloseButton", Place.Anchored(UiAlign.BottomRight, 290, 120, -40, -40), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 50);
+        }, 44).gameObject.InLandscape(Place.Box(WideRightX + 305, buttonsTop, 270, 120));
+        box.Button("CloseButton", Place.Anchored(UiAlign.BottomRight, 290, 120, -40, -40), LobbySprites.ButtonGreen, "CLOSE", closer.UnloadScene, 50)
+            .gameObject.InLandscape(Place.Box(WidePanelWidth - 40 - 290, buttonsTop, 290, 120));
         box.Button("X", Place.Anchored(UiAlign.TopRight, 110, 100, 36, -50), LobbySprites.ButtonRed, "X", closer.UnloadScene, 50);
         return root;
     }
