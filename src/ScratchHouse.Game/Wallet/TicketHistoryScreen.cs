@@ -23,6 +23,11 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
     private const float RowHeight = 92;
     private const float PreviewScale = 0.72f;
 
+    /// <summary>The landscape preview: the ticket at the screen's full height on the left, what it was and BACK on the right.</summary>
+    private const float WidePreviewScale = 1090f / TicketFrame.Height / PreviewScale;
+    private const float WideTicketX = -420;
+    private const float WideSideX = 520;
+
     public GameObject? list;
 
     public GameObject? preview;
@@ -161,9 +166,13 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
     private static GameObject Build()
     {
         var root = UiBuilder.Canvas(Name, SortingOrder);
+        // Arranged for both shapes: in a portrait column the receipt's ticket would be shrunk past reading.
+        root.InLandscape(Place.Fill());
         root.AddComponent<LoadSceneAysnc>();
         root.Image("Dim", Place.Fill(), null, new Rgba(0.04f, 0.02f, 0.12f, 0.8f), raycastTarget: true);
-        var panel = root.Panel("Panel", Place.Centered(PanelWidth + 40, 1400, 0, 40), LobbySprites.PanelWhite);
+        // Shorter in landscape: the list scrolls, so it only shows fewer rows at once.
+        var panel = root.Panel("Panel", Place.Centered(PanelWidth + 40, 1400, 0, 40), LobbySprites.PanelWhite)
+            .InLandscape(Place.Centered(PanelWidth + 40, 1080, 0, 20));
         var header = panel.Panel("Header", Place.TopStrip(150, -30), LobbySprites.PanelHeader);
         header.Label("Title", Place.Fill(30, 10, 30, 20), "HISTORY", 64, Rgba.White, bold: true).Outlined(LobbySprites.Ink, 3);
         var summary = panel.Label("Summary", Place.Box(40, 130, PanelWidth - 40, 80), "", 28, LobbySprites.SoftText, bold: true);
@@ -180,12 +189,16 @@ public sealed class TicketHistoryScreen : Component, IBackHandler
 
         var preview = root.Node("Preview", Place.Fill());
         preview.Image("Dim", Place.Fill(), null, new Rgba(0.02f, 0.01f, 0.06f, 0.86f), raycastTarget: true);
-        var holder = preview.Node("Holder", Place.Centered(TicketFrame.Width, TicketFrame.Height, 0, -60));
-        preview.Label("Caption", Place.Anchored(UiAlign.BottomCenter, 900, 80, dy: -230), "AS IT WAS DEALT", 44, TicketFrame.Gold, bold: true).Outlined(LobbySprites.Ink, 3);
+        var holder = preview.Node("Holder", Place.Centered(TicketFrame.Width, TicketFrame.Height, 0, -60))
+            .InLandscape(Place.Centered(TicketFrame.Width, TicketFrame.Height, WideTicketX, 0), WidePreviewScale);
+        preview.Label("Caption", Place.Anchored(UiAlign.BottomCenter, 900, 80, dy: -230), "AS IT WAS DEALT", 44, TicketFrame.Gold, bold: true).Outlined(LobbySprites.Ink, 3)
+            .gameObject.InLandscape(Place.Centered(900, 80, WideSideX, 60));
         var receipt = preview.Label("Receipt", Place.Anchored(UiAlign.TopCenter, 960, 110, dy: 24), "", 30, Rgba.White, bold: true);
         receipt.shrinkToFit = true;
         receipt.minFontSize = 18;
-        preview.Button("Back", Place.Anchored(UiAlign.BottomCenter, 420, 130, dy: -70), LobbySprites.ButtonPurple, "BACK", screen.HidePreview, 54);
+        receipt.gameObject.InLandscape(Place.Centered(900, 220, WideSideX, -220));
+        preview.Button("Back", Place.Anchored(UiAlign.BottomCenter, 420, 130, dy: -70), LobbySprites.ButtonPurple, "BACK", screen.HidePreview, 54)
+            .gameObject.InLandscape(Place.Centered(420, 130, WideSideX, 300));
         preview.SetActive(false);
         screen.preview = preview;
         screen.previewRoot = holder;
