@@ -83,6 +83,8 @@ public sealed partial class FreeCoinPickem
 
         // A little growth reads as a farewell; twice the size would run past both edges of the screen.
         congratsObj?.Transform.ScaleTo(1.2f, over).SetDelay(after);
+        // Its words leave a beat before the screen fades, while the panel still hides the lobby's texts under them.
+        congratsObj?.Find("Text")?.GetComponent<Label>()?.FadeTo(0f, 0.2f).SetDelay(after - 0.25f);
         FadeOutScreen(after, over);
         Invoke(FinalSoundEffect, after);
     }
