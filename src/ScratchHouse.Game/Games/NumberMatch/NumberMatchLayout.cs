@@ -17,8 +17,8 @@ public static class NumberMatchLayout
     private const float PlayWidth = 820;
     private const float Margin = (TicketFrame.Width - PlayWidth) / 2;
 
-    /// <summary>Prize amounts under your numbers.</summary>
-    public static readonly Rgba PrizeInk = Rgba.FromHex("#0B5A24");
+    /// <summary>Prize amounts under your numbers: dark enough for 4.5:1 on the shaded foot of a cell, which a larger text size reaches.</summary>
+    public static readonly Rgba PrizeInk = Rgba.FromHex("#094D1F");
 
     public static GameObject Build(Card card, bool withBonus)
     {
