@@ -122,12 +122,18 @@ public sealed class KeyboardFocus : IWorldSystem
         {
             var v = targets[i].Bounds.Center - from;
             float along = Vector2.Dot(v, direction);
-            if (i == current || along < 1)
+            if (i == current || along < 1 || (targets[i].Hidden && targets[i].Scroll != targets[current].Scroll))
             {
                 continue;
             }
 
+            // Only what lies that way (within 60° of the arrow) counts, so an arrow at the edge of a row stays put.
             float across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
+            if (across > along * 1.75f)
+            {
+                continue;
+            }
+
             float score = along + (2 * across);
             if (score < bestScore)
             {
@@ -239,11 +245,11 @@ public sealed class KeyboardFocus : IWorldSystem
             }
 
             var scroll = ScrollAbove(node.Object);
-            bool reachable = Reaches(ui, bounds.Center, node.Object)
-                             || (scroll is not null && node.IsClipped && !node.Clip.Contains(bounds.Center) && ScrollReachable(ui, list, scroll));
-            if (reachable)
+            bool shown = Reaches(ui, bounds.Center, node.Object);
+            bool hidden = !shown && scroll is not null && node.IsClipped && !node.Clip.Contains(bounds.Center) && ScrollReachable(ui, list, scroll);
+            if (shown || hidden)
             {
-                targets.Add(new Target(component, bounds, scroll, RootOf(node.Object)));
+                targets.Add(new Target(component, bounds, scroll, RootOf(node.Object), hidden));
             }
         }
     }
@@ -316,5 +322,6 @@ public sealed class KeyboardFocus : IWorldSystem
         return go;
     }
 
-    private readonly record struct Target(Component Component, RectF Bounds, ScrollView? Scroll, GameObject Root);
+    /// <param name="Hidden">Scrolled out of its list's window: reachable only from inside that list.</param>
+    private readonly record struct Target(Component Component, RectF Bounds, ScrollView? Scroll, GameObject Root, bool Hidden);
 }

@@ -39,6 +39,7 @@ public sealed class KeyboardFocusTests
     [InlineData(new[] { Key.Tab, Key.Right, Key.Right }, "C")]
     [InlineData(new[] { Key.Tab, Key.Right, Key.Right, Key.Right }, "C")] // nothing further right: it stays
     [InlineData(new[] { Key.Tab, Key.Down }, "D")]
+    [InlineData(new[] { Key.Tab, Key.Down, Key.Down, Key.Left }, "D")]
     [InlineData(new[] { Key.Tab, Key.Right, Key.Down, Key.Down }, "Play")]
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "D")] // reading order: a row, then the next
     public void Arrows_go_to_the_nearest_target_that_way_and_tab_walks_in_reading_order(Key[] keys, string expected)
@@ -47,6 +48,43 @@ public sealed class KeyboardFocusTests
         Press(scene, keys);
         Assert.Equal(expected, FocusedName(focus));
         Assert.True(focus.Visible);
+    }
+
+    [Fact]
+    public void An_arrow_ignores_what_lies_far_off_to_the_side_and_stays()
+    {
+        var scene = new UiTestScene();
+        scene.Canvas.Button("Corner", Place.Box(0, 0, 80, 80), null);
+        scene.Canvas.Button("Low", Place.Box(200, 1000, 200, 100), null, "LOW");
+        var focus = KeyboardFocus.Ensure(scene.World);
+        scene.Host.Step();
+
+        Press(scene, Key.Tab, Key.Down, Key.Left);
+        Assert.Equal("Low", FocusedName(focus));
+    }
+
+    [Fact]
+    public void A_list_scrolls_to_its_hidden_items_from_inside_but_a_button_outside_does_not_dive_into_them()
+    {
+        var scene = new UiTestScene();
+        var view = scene.Canvas.Node("List", Place.Box(0, 0, 600, 400));
+        var content = view.Node("Content", Place.Box(0, 0, 600, 1200));
+        view.AddComponent<ScrollView>(s => s.content = content.Rect());
+        for (int i = 0; i < 4; i++)
+        {
+            content.Button("Item" + i, Place.Box(100, 50 + (i * 300), 300, 200), null, "ITEM");
+        }
+
+        scene.Canvas.Button("Footer", Place.Box(100, 450, 300, 100), null, "FOOTER");
+        var focus = KeyboardFocus.Ensure(scene.World);
+        scene.Host.Step();
+
+        Press(scene, Key.Tab, Key.Down);
+        Assert.Equal("Item1", FocusedName(focus)); // half hidden: scrolled into view from inside the list
+        Press(scene, Key.Down, Key.Down);
+        Assert.Equal("Footer", FocusedName(focus));
+        Press(scene, Key.Down);
+        Assert.Equal("Footer", FocusedName(focus)); // what the list hides below is not reached from outside it
     }
 
     [Fact]
