@@ -81,15 +81,17 @@ public sealed class KeyboardFocus : IWorldSystem
             return null;
         }
 
-        if (!TryBounds(UiSystem.Ensure(world).PrepareForDrawing(world), target.gameObject, out var node, out var bounds))
+        var ui = UiSystem.Ensure(world);
+        if (!TryBounds(ui.PrepareForDrawing(world), target.gameObject, out var node, out var bounds))
         {
             return null;
         }
 
-        // A target fading or shrinking away (a button that has done its work) loses the ring.
+        // A target fading or shrinking away (a button that has done its work), or covered by a screen
+        // opened over it, loses the ring.
         bounds = node.IsClipped ? bounds.Intersect(node.Clip) : bounds;
         bool shown = node.Alpha >= 0.05f && node.Interactable && bounds.Width >= 4 && bounds.Height >= 4
-                     && (target is not Button b || b.IsInteractable);
+                     && (target is not Button b || b.IsInteractable) && Reaches(ui, bounds.Center, target.gameObject);
         return shown ? bounds : null;
     }
 

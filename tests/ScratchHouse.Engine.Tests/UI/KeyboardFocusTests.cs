@@ -117,6 +117,8 @@ public sealed class KeyboardFocusTests
     public void A_modal_screen_keeps_the_focus_from_what_it_covers_and_a_mouse_move_hides_the_ring()
     {
         var (scene, focus, clicks) = Grid();
+        Press(scene, Key.Tab);
+        Assert.NotNull(focus.FocusedBounds(scene.World));
         var top = UiBuilder.Canvas("Dialog", sortingOrder: 5);
         top.Panel("Dimmer", Place.Fill(), color: new Rgba(0, 0, 0, 0.6f));
         top.Button("Ok", Place.Box(400, 900, 200, 100), null, "OK", () => clicks.Add("Ok"));
@@ -124,6 +126,7 @@ public sealed class KeyboardFocusTests
         scene.World.Add(top);
         scene.Host.Step();
 
+        Assert.Null(focus.FocusedBounds(scene.World)); // the ring does not show through the dialog
         Press(scene, Key.Tab, Key.Up, Key.Left, Key.Tab);
         Assert.Equal("Ok", FocusedName(focus));
         Press(scene, Key.Enter);
