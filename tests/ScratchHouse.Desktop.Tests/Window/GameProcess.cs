@@ -11,21 +11,7 @@ public static class GameProcess
 
     public static Result RunWith(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = display ?? "";
-        start.Environment["WAYLAND_DISPLAY"] = "";
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[key] = value;
-        }
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(StartInfo(display, environment, args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(90_000))
@@ -38,7 +24,10 @@ public static class GameProcess
     }
 
     /// <summary>A game left running while the test drives it; <see cref="Running.Finish"/> waits for its exit.</summary>
-    public static Running Start(string? display, params string[] args)
+    public static Running Start(string? display, params string[] args) => new(Process.Start(StartInfo(display, null, args))!);
+
+    /// <summary>The built game with these options, on this display, with nothing of the session's Wayland.</summary>
+    private static ProcessStartInfo StartInfo(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll"));
@@ -49,7 +38,12 @@ public static class GameProcess
 
         start.Environment["DISPLAY"] = display ?? "";
         start.Environment["WAYLAND_DISPLAY"] = "";
-        return new Running(Process.Start(start)!);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
+        return start;
     }
 
     public sealed class Running : IDisposable
