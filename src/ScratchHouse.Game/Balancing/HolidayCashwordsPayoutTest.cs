@@ -53,27 +53,39 @@ public sealed class HolidayCashwordsPayoutTest
         RTP = totalSpent == 0 ? 0 : totalWon / (double)totalSpent;
     }
 
-    private (long Won, WordCombinations Combos) PlayChunk(WeightedPick pick, WordData[] lists, IRandomSource random, long cycles)
+    // Nothing is made per board: a run plays millions of them.
+    private (long Won, WordCombinations Combos) PlayChunk(WeightedPick pick, WordData[] lists, Pcg32 random, long cycles)
     {
         var combos = new WordCombinations { cycles = cycles };
-        const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+        var wordMasks = new int[3][];
+        for (int k = 0; k < 3; k++)
+        {
+            var list = lists[k].wordsList;
+            wordMasks[k] = new int[list.Length];
+            for (int w = 0; w < list.Length; w++)
+            {
+                wordMasks[k][w] = WordCombinations.Mask(list[w]);
+            }
+        }
+
         var masks = new int[3];
         var prizes = new float[3];
+        var solved = new bool[3];
+        var pool = new LetterPool();
         long won = 0;
         for (long c = 0; c < cycles; c++)
         {
             int hidden = 0;
             for (int k = 0; k < 3; k++)
             {
-                var list = lists[k].wordsList;
-                masks[k] = WordCombinations.Mask(list[random.Range(0, list.Length - 1)]);
+                var list = wordMasks[k];
+                masks[k] = list[random.Range(0, list.Length - 1)];
                 hidden |= masks[k];
                 int hit = pick.Pick(random.Value);
                 prizes[k] = hit >= 0 ? pick.Factors[hit] * ticketCost : 1;
             }
 
-            var pool = new LetterPool();
-            pool.CreateLetterLists(alphabet, l => (hidden & (1 << (l - 'A'))) != 0);
+            pool.Fill(hidden);
             int shown = 0;
             for (int p = 0; p < numOfPicks; p++)
             {
@@ -84,9 +96,11 @@ public sealed class HolidayCashwordsPayoutTest
                 }
             }
 
-            bool six = (masks[0] & ~shown) == 0, five = (masks[1] & ~shown) == 0, four = (masks[2] & ~shown) == 0;
-            won += WordPrizes.Total(prizes, [six, five, four]);
-            combos.counts[WordCombinations.Of(four, five, six)]++;
+            solved[0] = (masks[0] & ~shown) == 0;
+            solved[1] = (masks[1] & ~shown) == 0;
+            solved[2] = (masks[2] & ~shown) == 0;
+            won += WordPrizes.Total(prizes, solved);
+            combos.counts[WordCombinations.Of(solved[2], solved[1], solved[0])]++;
         }
 
         return (won, combos);

@@ -80,4 +80,51 @@ public sealed class WordTicketReturnTests : IDisposable
     {
         Assert.Equal(expected, WordTicketReturn.PrizePerWord(new Payouts { odds = odds, payouts = payouts }, price), 9);
     }
+
+    [Theory]
+    // Every roll takes a hidden letter while one is left: 10 picks show all of 7 hidden letters.
+    [InlineData(10, 99, 7, 5, 1.0)]
+    // No roll takes one while the other letters last: 23 others outlast 10 picks.
+    [InlineData(10, -1, 3, 3, 0.0)]
+    [InlineData(10, -1, 3, 0, 1.0)]
+    // 20 hidden, 6 others: the others go first, then 4 hidden letters, a uniform 4 of the 20.
+    [InlineData(10, -1, 20, 2, 153.0 / 4845)]
+    // One pick, 61 rolls in 100 for a hidden letter, one of 4 alike: a one-letter word is shown with 0.61 / 4.
+    [InlineData(1, 60, 4, 1, 0.61 / 4)]
+    public void A_cashwords_words_chance_follows_the_letter_pools_draws(int picks, int threshold, int hidden, int letters, double expected)
+    {
+        Assert.Equal(expected, WordTicketReturn.CashwordsChances(picks, threshold)[hidden][letters], 12);
+    }
+
+    [Fact]
+    public void The_cashwords_figure_agrees_with_boards_played_letter_by_letter()
+    {
+        // Words that share letters and words that do not, so the pool's lean on the hidden letters matters.
+        var words = new WordContent
+        {
+            Six = new WordData(["PLANET", "STREAM", "GARDEN", "BUBBLE"]),
+            Five = new WordData(["STORM", "PLANE", "QUICK", "EARTH"]),
+            Four = new WordData(["GOLD", "TEAL", "JAZZ", "MOON"]),
+            fourLetterWordVault = [],
+            fiveLetterWordVault = [],
+            sixLetterWordVault = [],
+        };
+        // Every word pays exactly the price: the simulated return is the words solved a board.
+        var played = new HolidayCashwordsPayoutTest
+        {
+            fourLetterWordData = words.Four,
+            fiveLetterWordData = words.Five,
+            sixLetterWordData = words.Six,
+            payouts = new Payouts { odds = [1], payouts = [1] },
+            ticketCost = 1,
+            numOfCycles = 400_000,
+            seed = 3,
+        };
+        played.Run();
+
+        double figure = WordTicketReturn.SampledCashwords(words, HolidayCashwords.Picks, HolidayCashwords.Threshold, 20_000, 9);
+
+        // About 4.5 standard errors of the letter-by-letter run; a hidden letter's lean one roll off moves it twice as far.
+        Assert.InRange(figure - played.RTP, -0.004, 0.004);
+    }
 }

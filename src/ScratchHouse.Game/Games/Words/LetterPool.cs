@@ -13,6 +13,8 @@ public sealed class LetterPool
 
     public readonly List<string> loserLetterList = new();
 
+    private static readonly string[] Letters = [.. Enumerable.Range('A', 26).Select(c => ((char)c).ToString())];
+
     public int Count => correctLetterList.Count + loserLetterList.Count;
 
     /// <summary>Sorts the alphabet, in order, into the two lists.</summary>
@@ -21,6 +23,20 @@ public sealed class LetterPool
         foreach (char letter in alphabet)
         {
             (isCorrectLetter(letter) ? correctLetterList : loserLetterList).Add(letter.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Empties the lists and sorts the alphabet into them again, in order: the letters whose bit is set
+    /// in <paramref name="hiddenLetters"/> (A = bit 0) are the hidden words' letters.
+    /// </summary>
+    public void Fill(int hiddenLetters)
+    {
+        correctLetterList.Clear();
+        loserLetterList.Clear();
+        for (int i = 0; i < Letters.Length; i++)
+        {
+            ((hiddenLetters & (1 << i)) != 0 ? correctLetterList : loserLetterList).Add(Letters[i]);
         }
     }
 

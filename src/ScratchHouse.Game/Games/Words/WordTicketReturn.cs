@@ -1,5 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using ScratchHouse.Engine.Randomness;
 using ScratchHouse.Game.Balancing;
 using ScratchHouse.Game.Content;
 using ScratchHouse.Game.Tickets;
@@ -10,8 +11,9 @@ namespace ScratchHouse.Game.Games.Words;
 /// A word ticket's return to a player picking at random, bounded when the content loads. Each word's
 /// prize is drawn from the tier table apart from whether the word is solved, so the return is the
 /// mean prize of one word times the words solved per ticket. The Word Vault's chances are exact (its
-/// picks show a random set of letters); Holiday Cashwords draws its letters from a pool that leans on
-/// the hidden words, so its chances come from a short seeded simulation under a time limit.
+/// picks show a random set of letters). Holiday Cashwords draws its letters from a pool that leans on
+/// the hidden words: for any three words its chances are exact too, and they are averaged over a
+/// seeded sample of the words its rows draw.
 /// </summary>
 public static class WordTicketReturn
 {
@@ -19,13 +21,12 @@ public static class WordTicketReturn
     public const double Limit = 1.0;
 
     /// <summary>
-    /// Simulated Holiday Cashwords boards: the words-solved figure within about ±1 % of itself (a
-    /// point of return), for some 80 ms of the start.
+    /// Holiday Cashwords boards whose three words are averaged over: the words-solved figure within
+    /// about ±0.8 % of itself (two standard deviations), for a few milliseconds of the start.
     /// </summary>
-    public const int SimulatedTickets = 50_000;
+    public const int SampledBoards = 50_000;
 
-    /// <summary>A simulation that takes longer stops here and uses what it has.</summary>
-    public static readonly TimeSpan SimulationLimit = TimeSpan.FromSeconds(1);
+    private const ulong SampleSeed = 20_261_223;
 
     private static readonly Dictionary<(string Layout, string Lists), double> SolvedCache = new();
 
@@ -81,7 +82,9 @@ public static class WordTicketReturn
             }
         }
 
-        double solved = layout == HolidayCashwordsLayout.Name ? SimulatedCashwords(words) : ExactVault(words, WordVaultLayout.Picks);
+        double solved = layout == HolidayCashwordsLayout.Name
+            ? SampledCashwords(words, HolidayCashwords.Picks, HolidayCashwords.Threshold, SampledBoards, SampleSeed)
+            : ExactVault(words, WordVaultLayout.Picks);
         lock (SolvedCache)
         {
             SolvedCache[key] = solved;
@@ -107,7 +110,8 @@ public static class WordTicketReturn
             double sum = 0;
             foreach (string word in list.wordsList)
             {
-                int distinct = word.Distinct().Count();
+                // The lists hold letters A–Z only (checked when they load).
+                int distinct = BitOperations.PopCount((uint)WordCombinations.Mask(word));
                 double chance = 1;
                 for (int j = 0; j < distinct; j++)
                 {
@@ -123,32 +127,105 @@ public static class WordTicketReturn
         return total;
     }
 
-    private static double SimulatedCashwords(WordContent words)
+    /// <summary>
+    /// Holiday Cashwords' words solved a ticket: <paramref name="boards"/> sets of three words drawn as
+    /// its rows draw them (never a list's last word), each scored with the exact chance that the picks
+    /// show all of a word's letters (<see cref="CashwordsChances"/>). An empty list has no word to solve.
+    /// </summary>
+    public static double SampledCashwords(WordContent words, int picks, int threshold, int boards, ulong seed)
     {
-        // Every word paying exactly the price makes the simulated return the words solved a ticket.
-        var sim = new HolidayCashwordsPayoutTest
+        var lists = new[] { words.Six, words.Five, words.Four }
+            .Where(l => l.wordsList.Length > 0)
+            .Select(l => l.wordsList.Select(w => WordCombinations.Mask(w)).ToArray())
+            .ToArray();
+        if (lists.Length == 0 || boards <= 0)
         {
-            fourLetterWordData = words.Four,
-            fiveLetterWordData = words.Five,
-            sixLetterWordData = words.Six,
-            payouts = new Payouts { odds = [1], payouts = [1] },
-            ticketCost = 1,
-            seed = 20_261_223,
-            threads = 1,
-        };
-        var clock = Stopwatch.StartNew();
-        long solved = 0, played = 0;
-        const int Batch = 10_000;
-        while (played < SimulatedTickets && clock.Elapsed < SimulationLimit)
-        {
-            sim.numOfCycles = Batch;
-            sim.seed++;
-            sim.Run();
-            solved += sim.totalWon;
-            played += sim.combinations.cycles;
+            return 0;
         }
 
-        return played == 0 ? 3 : solved / (double)played;
+        var chance = CashwordsChances(picks, threshold);
+        var random = new Pcg32(seed);
+        Span<int> masks = stackalloc int[lists.Length];
+        double sum = 0;
+        for (int b = 0; b < boards; b++)
+        {
+            int hidden = 0;
+            for (int k = 0; k < lists.Length; k++)
+            {
+                masks[k] = lists[k][random.Range(0, lists[k].Length - 1)];
+                hidden |= masks[k];
+            }
+
+            int h = BitOperations.PopCount((uint)hidden);
+            foreach (int mask in masks)
+            {
+                sum += chance[h][BitOperations.PopCount((uint)mask)];
+            }
+        }
+
+        return sum / boards;
+    }
+
+    /// <summary>
+    /// [h][d]: the chance that <paramref name="picks"/> draws from the Cashwords letter pool show every
+    /// letter of a word of d distinct letters when the hidden words hold h distinct letters of the 26.
+    /// A draw takes a hidden letter on a roll 0–99 at most <paramref name="threshold"/> (always once the
+    /// other letters are spent), each hidden letter alike; so after the picks the hidden letters shown
+    /// are a uniform subset of those letters, of a size the draws' chain gives.
+    /// </summary>
+    public static double[][] CashwordsChances(int picks, int threshold)
+    {
+        double lean = Math.Clamp((threshold + 1) / 100.0, 0, 1);
+        var chances = new double[27][];
+        for (int h = 0; h <= 26; h++)
+        {
+            // shown[j]: the chance that j hidden letters are shown so far.
+            var shown = new double[h + 1];
+            shown[0] = 1;
+            for (int p = 0; p < picks; p++)
+            {
+                var next = new double[h + 1];
+                for (int j = 0; j <= h; j++)
+                {
+                    if (shown[j] == 0)
+                    {
+                        continue;
+                    }
+
+                    int others = 26 - h - (p - j);
+                    double hit = j == h ? 0 : others <= 0 ? 1 : lean;
+                    next[j] += shown[j] * (1 - hit);
+                    if (j < h)
+                    {
+                        next[j + 1] += shown[j] * hit;
+                    }
+                }
+
+                shown = next;
+            }
+
+            chances[h] = new double[h + 1];
+            for (int d = 0; d <= h; d++)
+            {
+                for (int j = d; j <= h; j++)
+                {
+                    chances[h][d] += shown[j] * Choose(h - d, j - d) / Choose(h, j);
+                }
+            }
+        }
+
+        return chances;
+    }
+
+    private static double Choose(int n, int k)
+    {
+        double c = 1;
+        for (int i = 1; i <= k; i++)
+        {
+            c = c * (n - k + i) / i;
+        }
+
+        return c;
     }
 
     /// <summary>What identifies the lists for the cache: their sizes and a hash of every word.</summary>
