@@ -54,9 +54,13 @@ public sealed class Bingo : Component
 
     public int[] losingNumbers => BingoManager.losingNumbers;
 
-    private List<int>[] Winning => [bWinningNumbers, iWinningNumbers, nWinningNumbers, gWinningNumbers, oWinningNumbers];
+    // By letter, made once: the card reads them for every cell.
+    private List<int>[]? winning;
+    private List<int>[]? losing;
 
-    private List<int>[] Losing => [bLosingNumbers, iLosingNumbers, nLosingNumbers, gLosingNumbers, oLosingNumbers];
+    private List<int>[] Winning => winning ??= [bWinningNumbers, iWinningNumbers, nWinningNumbers, gWinningNumbers, oWinningNumbers];
+
+    private List<int>[] Losing => losing ??= [bLosingNumbers, iLosingNumbers, nLosingNumbers, gLosingNumbers, oLosingNumbers];
 
     protected override void Start()
     {

@@ -82,9 +82,13 @@ public sealed class BingoManager : Component, IWinningCells
     /// <summary>The card-state row laid out for this ticket.</summary>
     public int stateRow;
 
-    private GameObject[][] Spots => [cardOneSpots, cardTwoSpots, cardThreeSpots, cardFourSpots];
+    // Per card, made on first use (the layout fills the fields before the start): read for every daub.
+    private GameObject[][]? spots;
+    private bool[][]? revealed;
 
-    private bool[][] Revealed => [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
+    private GameObject[][] Spots => spots ??= [cardOneSpots, cardTwoSpots, cardThreeSpots, cardFourSpots];
+
+    private bool[][] Revealed => revealed ??= [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
 
     protected override void Start()
     {
@@ -101,6 +105,7 @@ public sealed class BingoManager : Component, IWinningCells
             if (i < bingoSensors.Length)
             {
                 bingoSensors[i].id = callingCardNumbers[i];
+                bingoSensors[i].manager = this;
             }
 
             tempCallingNumbers[i] = callingCardNumbers[i];
@@ -204,13 +209,22 @@ public sealed class BingoManager : Component, IWinningCells
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             bingos[c].fadeCard?.SetActive(true);
-            for (int cell = 0; cell < 25; cell++)
+            var cardSpots = Spots[c];
+            var called = bingos[c].isCallingCardNumber;
+            for (int cell = 0; cell < 25 && cell < cardSpots.Length; cell++)
             {
-                if (bingos[c].isCallingCardNumber[cell] && cell < Spots[c].Length)
+                if (called[cell])
                 {
-                    Spots[c][cell].SetActive(true);
+                    cardSpots[cell].SetActive(true);
                 }
             }
+        }
+
+        // Every number is daubed now: a coin passing a sensor has nothing left to call, so the
+        // sensors leave the contact checks for the frames the result is up.
+        foreach (var sensor in bingoSensors)
+        {
+            sensor.box?.enabled = false;
         }
 
         hasCompleted = true;
@@ -245,6 +259,7 @@ public sealed class BingoManager : Component, IWinningCells
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             var card = bingos[c];
+            var cardSpots = Spots[c];
             for (int cell = 0; cell < 25; cell++)
             {
                 if (!card.isWinningLocation[cell])
@@ -252,10 +267,10 @@ public sealed class BingoManager : Component, IWinningCells
                     continue;
                 }
 
-                if (cell < Spots[c].Length)
+                if (cell < cardSpots.Length)
                 {
-                    Spots[c][cell].SetActive(true);
-                    WinnerStaging.MoveInto(Spots[c][cell], bingoWin);
+                    cardSpots[cell].SetActive(true);
+                    WinnerStaging.MoveInto(cardSpots[cell], bingoWin);
                 }
 
                 if (cell < card.numbersText.Length)
@@ -290,8 +305,21 @@ public sealed class BingoManager : Component, IWinningCells
     private static int[] Range(int first) => Enumerable.Range(first, 15).ToArray();
 
     /// <summary>The numbers of every winning pattern on the four cards.</summary>
-    public IEnumerable<GameObject> WinningCells() =>
-        bingos.Take(4).SelectMany(card => Enumerable.Range(0, Math.Min(25, card.numbersText.Length))
-            .Where(cell => card.isWinningLocation[cell]).Select(cell => card.numbersText[cell].gameObject))
-            .Where(c => !c.IsDestroyed);
+    public IEnumerable<GameObject> WinningCells()
+    {
+        var cells = new List<GameObject>();
+        for (int c = 0; c < bingos.Length && c < 4; c++)
+        {
+            var card = bingos[c];
+            for (int cell = 0; cell < 25 && cell < card.numbersText.Length; cell++)
+            {
+                if (card.isWinningLocation[cell] && !card.numbersText[cell].gameObject.IsDestroyed)
+                {
+                    cells.Add(card.numbersText[cell].gameObject);
+                }
+            }
+        }
+
+        return cells;
+    }
 }

@@ -16,6 +16,9 @@ public sealed class BingoSensor : Component, IBingoSensor
     /// <summary>The calling number it covers.</summary>
     public int id;
 
+    /// <summary>The manager that calls the number; set when the manager hands out the numbers.</summary>
+    public BingoManager? manager;
+
     protected override void Awake() => box ??= GetComponent<BoxCollider2D>();
 
     protected override void Start() => box?.FitToRect();
@@ -34,6 +37,11 @@ public sealed class BingoSensor : Component, IBingoSensor
 
     private BingoManager? Manager()
     {
+        if (manager != null)
+        {
+            return manager;
+        }
+
         for (var node = gameObject; node != null; node = node.Parent)
         {
             if (node.GetComponent<BingoManager>() is { } manager)

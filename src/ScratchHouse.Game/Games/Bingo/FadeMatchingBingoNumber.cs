@@ -8,9 +8,11 @@ namespace ScratchHouse.Game.Games.Bingo;
 /// <summary>A daub fades in slowly when it appears; quickly once the ticket is complete.</summary>
 public sealed class FadeMatchingBingoNumber : Component
 {
+    private Image? daub;
+
     protected override void OnEnable()
     {
-        if (GetComponent<Image>() is not { } image)
+        if ((daub ??= GetComponent<Image>()) is not { } image)
         {
             World.Log.Error("ERROR image null");
             return;
