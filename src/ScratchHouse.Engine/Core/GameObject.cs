@@ -1,3 +1,5 @@
+using ScratchHouse.Engine.UI;
+
 namespace ScratchHouse.Engine.Core;
 
 /// <summary>
@@ -45,6 +47,9 @@ public sealed class GameObject
 
     internal bool IsLive => World is not null && !IsDestroyed && ActiveInHierarchy;
 
+    /// <summary>The first box added to this object: every box under it asks for it, so it is not searched for.</summary>
+    internal UiRect? Box { get; private set; }
+
     public T AddComponent<T>(Action<T>? setup = null)
         where T : Component, new()
     {
@@ -59,6 +64,12 @@ public sealed class GameObject
         component.gameObject = this;
         component.CreationOrder = World.NextCreationOrder();
         components.Add(component);
+        if (Box is null && component is UiRect box)
+        {
+            Box = box;
+            box.BoxChanged();
+        }
+
         LayoutInputs.Changed();
         if (IsLive)
         {
@@ -172,6 +183,7 @@ public sealed class GameObject
         }
 
         Parent = parent;
+        Box?.ParentChanged();
         if (parent is null)
         {
             World?.AddRoot(this);
@@ -233,8 +245,7 @@ public sealed class GameObject
         else
         {
             component.IsDestroyed = true;
-            components.Remove(component);
-            LayoutInputs.Changed();
+            RemoveComponent(component);
         }
     }
 
@@ -283,11 +294,31 @@ public sealed class GameObject
         Transform2D.Moved();
         Parent?.children.Remove(this);
         Parent = null;
+        Box?.ParentChanged();
     }
 
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
+        if (ReferenceEquals(c, Box))
+        {
+            Box = null;
+            foreach (var other in components)
+            {
+                if (other is UiRect box)
+                {
+                    Box = box;
+                    break;
+                }
+            }
+
+            // The children's parent box is now another box, or the screen.
+            foreach (var child in children)
+            {
+                UiRect.Of(child)?.ParentChanged();
+            }
+        }
+
         LayoutInputs.Changed();
     }
 

@@ -33,7 +33,7 @@ public sealed class ScratchPad : Component
 
     protected override void Awake()
     {
-        var rect = GetComponent<UiRect>() ?? gameObject.AddComponent<UiRect>();
+        var rect = UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();
         UiSystem.LayoutPass(World);
         int w = Math.Max(1, (int)rect.Width), h = Math.Max(1, (int)rect.Height);
         Mask = new ScratchMask(w, h, quality);
@@ -99,7 +99,7 @@ public sealed class ScratchPad : Component
     /// <summary>Cover pixels (from the box's top-left) of a virtual-screen point.</summary>
     public Vector2 ToCover(Vector2 screen)
     {
-        var rect = GetComponent<UiRect>()!;
+        var rect = UiRect.Of(gameObject)!;
         var local = transform.InverseTransformPoint(screen) - rect.LocalRect.Min;
         return local * new Vector2(Mask!.CoverWidth / rect.Width, Mask.CoverHeight / rect.Height);
     }

@@ -33,7 +33,7 @@ public sealed class BoxCollider2D : Component
     /// <summary>Sizes the box to the object's UI rectangle (its pivot decides the offset).</summary>
     public BoxCollider2D FitToRect()
     {
-        if (gameObject.GetComponent<UiRect>() is { } rect)
+        if (UiRect.Of(gameObject) is { } rect)
         {
             var local = rect.LocalRect;
             size = new Vector2(local.Width, local.Height);

@@ -16,7 +16,7 @@ public sealed class Canvas : Component
 
     protected override void Awake()
     {
-        var rect = GetComponent<UiRect>() ?? gameObject.AddComponent<UiRect>();
+        var rect = UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();
         if (gameObject.Parent is null)
         {
             rect.SetAnchors(Vector2.Zero, Vector2.One, Vector2.Zero);

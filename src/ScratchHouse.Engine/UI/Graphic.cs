@@ -22,7 +22,7 @@ public abstract class Graphic : Component
     public bool raycastTarget { get; set; } = true;
 
     /// <summary>The object's box; added with a 100 × 100 size when the object had none.</summary>
-    public UiRect Rect => rect is { IsDestroyed: false } ? rect : rect = gameObject.GetComponent<UiRect>() ?? gameObject.AddComponent<UiRect>();
+    public UiRect Rect => rect is { IsDestroyed: false } ? rect : rect = UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();
 
     protected override void Awake()
     {

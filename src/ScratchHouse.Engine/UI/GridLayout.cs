@@ -77,7 +77,7 @@ public sealed class GridLayout : Component, IUiLayout
 
     void IUiLayout.Layout()
     {
-        var rect = GetComponent<UiRect>();
+        var rect = UiRect.Of(gameObject);
         if (rect is null)
         {
             return;
@@ -87,7 +87,7 @@ public sealed class GridLayout : Component, IUiLayout
         var hash = new HashCode();
         foreach (var child in gameObject.Children)
         {
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<UiRect>() is { } r)
+            if (child.ActiveSelf && !child.IsDestroyed && UiRect.Of(child) is { } r)
             {
                 cells.Add(r);
                 hash.Add(r.GetHashCode());

@@ -234,7 +234,7 @@ public sealed class KeyboardFocus : IWorldSystem
         {
             var node = nodes[i];
             if (!node.InputEnabled || !node.Interactable || node.Alpha < 0.05f || TargetOn(node.Object) is not { } component
-                || node.Object.GetComponent<UiRect>() is not { } rect)
+                || UiRect.Of(node.Object) is not { } rect)
             {
                 continue;
             }
@@ -290,7 +290,7 @@ public sealed class KeyboardFocus : IWorldSystem
     {
         foreach (var n in list.Nodes)
         {
-            if (n.Object == go && go.GetComponent<UiRect>() is { } rect)
+            if (n.Object == go && UiRect.Of(go) is { } rect)
             {
                 (node, bounds) = (n, RectF.Bounds(rect.LocalRect, n.Matrix));
                 return true;

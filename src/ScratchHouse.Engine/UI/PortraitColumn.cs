@@ -27,11 +27,11 @@ public sealed class PortraitColumn : Component
 
     protected override void Awake()
     {
-        var rect = GetComponent<UiRect>()!;
+        var rect = UiRect.Of(gameObject)!;
         built = new Place(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta);
         foreach (var child in gameObject.Children)
         {
-            if (child.GetComponent<UiRect>() is { } r && child.GetComponent<Graphic>() is not null && r.anchorMin == Vector2.Zero && r.anchorMax == Vector2.One)
+            if (UiRect.Of(child) is { } r && child.GetComponent<Graphic>() is not null && r.anchorMin == Vector2.Zero && r.anchorMax == Vector2.One)
             {
                 backdrops.Add((r, new Place(r.anchorMin, r.anchorMax, r.pivot, r.anchoredPosition, r.sizeDelta)));
             }
@@ -64,7 +64,7 @@ public sealed class PortraitColumn : Component
     private void Apply()
     {
         applied = VirtualScreen.Version;
-        var rect = GetComponent<UiRect>()!;
+        var rect = UiRect.Of(gameObject)!;
         if (!VirtualScreen.IsLandscape)
         {
             built.ApplyTo(rect);
@@ -97,12 +97,12 @@ public sealed class PortraitColumn : Component
     /// <summary>What the screen shows inside its box, from the box's top-left: every picture and text but the backdrops.</summary>
     private RectF ContentBounds()
     {
-        var box = GetComponent<UiRect>()!.LocalRect;
+        var box = UiRect.Of(gameObject)!.LocalRect;
         Matrix3x2.Invert(transform.WorldMatrix, out var toRoot);
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var go in gameObject.SelfAndDescendants())
         {
-            if (go == gameObject || !go.ActiveInHierarchy || go.GetComponent<Graphic>() is null || go.GetComponent<UiRect>() is not { } r
+            if (go == gameObject || !go.ActiveInHierarchy || go.GetComponent<Graphic>() is null || UiRect.Of(go) is not { } r
                 || backdrops.Exists(b => b.Rect == r))
             {
                 continue;

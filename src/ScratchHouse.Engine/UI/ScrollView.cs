@@ -41,7 +41,7 @@ public sealed class ScrollView : Component, IDragHandler
     /// <summary>Raised with the normalised position whenever the content moved.</summary>
     public UiEvent<Vector2> onValueChanged { get; } = new();
 
-    public UiRect Viewport => GetComponent<UiRect>() ?? gameObject.AddComponent<UiRect>();
+    public UiRect Viewport => UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();
 
     /// <summary>How far the content is scrolled from its top-left rest, positive down and right.</summary>
     public Vector2 scrollOffset => content is null ? Vector2.Zero : ContentRestPosition() - content.transform.LocalPosition;

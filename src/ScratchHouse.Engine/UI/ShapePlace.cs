@@ -45,7 +45,7 @@ public sealed class ShapePlace : Component
     public void Apply()
     {
         applied = VirtualScreen.Version;
-        var rect = GetComponent<UiRect>() ?? gameObject.AddComponent<UiRect>();
+        var rect = UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();
         bool wide = VirtualScreen.IsLandscape;
         (wide ? landscape : portrait).ApplyTo(rect);
         transform.LocalScale = wide ? landscapeScale : portraitScale;

@@ -58,7 +58,7 @@ public sealed class StackLayout : Component, IUiLayout
 
     void IUiLayout.Layout()
     {
-        var rect = GetComponent<UiRect>();
+        var rect = UiRect.Of(gameObject);
         if (rect is null)
         {
             return;
@@ -68,7 +68,7 @@ public sealed class StackLayout : Component, IUiLayout
         float along = 0;
         foreach (var child in gameObject.Children)
         {
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<UiRect>() is { } r)
+            if (child.ActiveSelf && !child.IsDestroyed && UiRect.Of(child) is { } r)
             {
                 items.Add(r);
                 along += horizontal ? r.Width : r.Height;

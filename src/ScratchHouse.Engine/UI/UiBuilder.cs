@@ -47,7 +47,7 @@ public static class UiBuilder
     /// </summary>
     public static GameObject InLandscape(this GameObject go, Place landscape, float landscapeScale = 1f, Action<ScreenShape>? changed = null)
     {
-        var rect = go.GetComponent<UiRect>()!;
+        var rect = UiRect.Of(go)!;
         var portrait = new Place(rect.anchorMin, rect.anchorMax, rect.pivot, rect.anchoredPosition, rect.sizeDelta);
         var portraitScale = go.Transform.LocalScale;
         void Set(ShapePlace s)
@@ -144,7 +144,7 @@ public static class UiBuilder
             g.fitContent = true;
         });
         content = contentGo;
-        var contentRect = contentGo.GetComponent<UiRect>()!;
+        var contentRect = UiRect.Of(contentGo)!;
         return view.AddComponent<ScrollView>(s => s.content = contentRect);
     }
 
@@ -169,5 +169,5 @@ public static class UiBuilder
         return graphic;
     }
 
-    public static UiRect Rect(this GameObject go) => go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>();
+    public static UiRect Rect(this GameObject go) => UiRect.Of(go) ?? go.AddComponent<UiRect>();
 }

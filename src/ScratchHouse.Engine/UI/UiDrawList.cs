@@ -47,7 +47,7 @@ public sealed class UiDrawList
             return;
         }
 
-        var rect = go.GetComponent<UiRect>();
+        var rect = UiRect.Of(go);
         var local = go.Transform.LocalMatrix;
         var button = go.GetComponent<Button>();
         if (button is not null && rect is not null && MathF.Abs(button.CurrentScale - 1f) > 1e-4f)
@@ -104,7 +104,7 @@ public sealed class UiDrawList
                 continue;
             }
 
-            var rect = n.Object.GetComponent<UiRect>();
+            var rect = UiRect.Of(n.Object);
             if (rect is null || !Matrix3x2.Invert(n.Matrix, out var inverse))
             {
                 continue;

@@ -15,8 +15,8 @@ public sealed class UiRect : Component
     /// <summary>The box of a root object: the virtual screen.</summary>
     public static RectF Screen => new(0, 0, VirtualScreen.Width, VirtualScreen.Height);
 
-    // Any change of any box's inputs invalidates every cached size; a cache also lives one frame at most.
-    private static long generation;
+    // Counts changes of the screen's shape, which move every root's box at once.
+    private static long screenGeneration;
 
     private Vector2? lastReference;
     private Vector2? pendingPosition;
@@ -24,10 +24,12 @@ public sealed class UiRect : Component
     private Vector2 anchorMaxValue = new(0.5f, 0.5f);
     private Vector2 pivotValue = new(0.5f, 0.5f);
     private Vector2 sizeDeltaValue = new(100, 100);
+
+    // The parent's box, kept until it can have changed: a change of a box's inputs, of an object's parent
+    // or of the box on the parent marks the boxes under it stale, and only those (see BoxChanged).
     private RectF cachedParent;
-    private GameObject? cachedParentObject;
-    private long cachedGeneration = -1;
-    private long cachedFrame = -1;
+    private bool parentKnown;
+    private long cachedScreenGeneration = -1;
 
     public Vector2 anchorMin
     {
@@ -104,16 +106,18 @@ public sealed class UiRect : Component
     /// <summary>The box of the object's parent in the parent's local space (the screen for a root).</summary>
     public RectF ParentRect()
     {
-        var parent = gameObject?.Parent;
-        long frame = gameObject?.World?.Clock.FrameCount ?? -1;
-        if (frame >= 0 && cachedFrame == frame && cachedGeneration == Volatile.Read(ref generation) && ReferenceEquals(cachedParentObject, parent))
+        long screen = Volatile.Read(ref screenGeneration);
+        if (parentKnown && cachedScreenGeneration == screen)
         {
             return cachedParent;
         }
 
-        long stamp = Volatile.Read(ref generation);
-        var rect = Of(parent)?.LocalRect ?? Screen;
-        (cachedParent, cachedParentObject, cachedGeneration, cachedFrame) = (rect, parent, stamp, frame);
+        var rect = Of(gameObject?.Parent)?.LocalRect ?? Screen;
+        if (gameObject is not null)
+        {
+            (cachedParent, parentKnown, cachedScreenGeneration) = (rect, true, screen);
+        }
+
         return rect;
     }
 
@@ -169,12 +173,12 @@ public sealed class UiRect : Component
         }
     }
 
-    private static void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value)
     {
         if (field != value)
         {
             field = value;
-            Interlocked.Increment(ref generation);
+            BoxChanged();
             LayoutInputs.Changed();
         }
     }
@@ -182,11 +186,55 @@ public sealed class UiRect : Component
     /// <summary>Every cached parent box is stale, and every root's box moved: the screen itself changed shape.</summary>
     internal static void ScreenChanged()
     {
-        Interlocked.Increment(ref generation);
+        Interlocked.Increment(ref screenGeneration);
         LayoutInputs.Changed();
     }
 
-    public static UiRect? Of(GameObject? go) => go?.GetComponent<UiRect>();
+    /// <summary>The first live box on an object, as <see cref="GameObject.GetComponent{T}"/> finds it.</summary>
+    public static UiRect? Of(GameObject? go)
+    {
+        if (go is null)
+        {
+            return null;
+        }
+
+        var box = go.Box;
+        return box is null || !box.IsDestroyed ? box : go.GetComponent<UiRect>();
+    }
+
+    /// <summary>
+    /// This box may have changed: the boxes of the children lose their cached parent box. A stale box's
+    /// dependants are always stale already (they can only refresh through it), so the walk stops there.
+    /// </summary>
+    internal void BoxChanged()
+    {
+        if (gameObject is null)
+        {
+            return;
+        }
+
+        var children = gameObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Of(children[i])?.ParentChanged();
+        }
+    }
+
+    /// <summary>The parent's box, or which object is the parent, may have changed.</summary>
+    internal void ParentChanged()
+    {
+        if (!parentKnown)
+        {
+            return;
+        }
+
+        parentKnown = false;
+        // A box sized by points only keeps its size whatever its parent does, so its children keep theirs.
+        if (anchorMinValue != anchorMaxValue)
+        {
+            BoxChanged();
+        }
+    }
 
     private Vector2 AnchorReference()
     {

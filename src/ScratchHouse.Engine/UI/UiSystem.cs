@@ -145,7 +145,7 @@ public sealed class UiSystem : IWorldSystem
             return;
         }
 
-        go.GetComponent<UiRect>()?.SyncToParent();
+        UiRect.Of(go)?.SyncToParent();
         foreach (var c in go.Components)
         {
             if (c is IUiLayout layout && c.enabled && !c.IsDestroyed)

@@ -206,9 +206,13 @@ public sealed class ShowResultTextDisplay : Component
     private void CoverHeader()
     {
         bool covered = winBox is { ActiveSelf: true } && !VirtualScreen.IsLandscape;
-        foreach (var header in coveredHeader.Where(h => !h.IsDestroyed && h.ActiveSelf == covered))
+        // Runs every frame: a plain loop, no garbage.
+        foreach (var header in coveredHeader)
         {
-            header.SetActive(!covered);
+            if (!header.IsDestroyed && header.ActiveSelf == covered)
+            {
+                header.SetActive(!covered);
+            }
         }
     }
 
