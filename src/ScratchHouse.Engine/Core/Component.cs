@@ -35,6 +35,9 @@ public abstract class Component
 
     internal bool StartPending { get; set; }
 
+    /// <summary>Which per-frame hooks this component's type overrides, set when it is made or first activated.</summary>
+    internal FrameHooks Hooks { get; set; }
+
     public bool enabled
     {
         get => enabledSelf;

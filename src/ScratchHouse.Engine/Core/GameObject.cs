@@ -47,13 +47,16 @@ public sealed class GameObject
 
     internal bool IsLive => World is not null && !IsDestroyed && ActiveInHierarchy;
 
+    /// <summary>Set when a tween first targets this object, so that destroying the others looks nothing up.</summary>
+    internal bool EverTweened { get; set; }
+
     /// <summary>The first box added to this object: every box under it asks for it, so it is not searched for.</summary>
     internal UiRect? Box { get; private set; }
 
     public T AddComponent<T>(Action<T>? setup = null)
         where T : Component, new()
     {
-        var component = new T();
+        var component = new T { Hooks = FrameHooks.For<T>() };
         setup?.Invoke(component);
         return AttachComponent(component);
     }

@@ -29,6 +29,9 @@ public sealed class World
     private readonly Dictionary<Type, object> services = new();
     private readonly List<Component> refreshBuffer = new();
     private readonly List<Component> frameBuffer = new();
+    private readonly List<GameObject> destroyNodes = new();
+    private readonly List<Component> destroyComponents = new();
+    private bool destroying;
     private double fixedAccumulator;
     private bool updatingDirty;
 
@@ -283,6 +286,7 @@ public sealed class World
 
     private long[] sortKeys = [];
     private Component[] sortItems = [];
+    private Component?[] sortSlots = [];
 
     /// <summary>Creation orders are unique, so sorting on them as plain numbers gives the one order there is.</summary>
     private void SortByCreation(List<Component> list)
@@ -296,6 +300,41 @@ public sealed class World
 
         if (at >= n)
         {
+            return;
+        }
+
+        // A layout's components are made one after another, so their orders mostly fill a short range:
+        // placing each at its order's offset sorts them in one pass. Scattered orders are sorted.
+        long min = long.MaxValue, max = long.MinValue;
+        foreach (var c in list)
+        {
+            min = Math.Min(min, c.CreationOrder);
+            max = Math.Max(max, c.CreationOrder);
+        }
+
+        long range = max - min + 1;
+        if (range <= 4L * n)
+        {
+            if (sortSlots.Length < range)
+            {
+                sortSlots = new Component?[(int)Math.Max(range, sortSlots.Length * 2L)];
+            }
+
+            foreach (var c in list)
+            {
+                sortSlots[c.CreationOrder - min] = c;
+            }
+
+            int k = 0;
+            for (int i = 0; i < range; i++)
+            {
+                if (sortSlots[i] is { } c)
+                {
+                    list[k++] = c;
+                    sortSlots[i] = null;
+                }
+            }
+
             return;
         }
 
@@ -381,31 +420,50 @@ public sealed class World
             return;
         }
 
-        var nodes = new List<GameObject>();
-        go.CollectSelfAndDescendants(nodes);
-        foreach (var node in nodes)
+        // A component's OnDestroy may destroy other objects: the reused lists serve the outermost call only.
+        bool outermost = !destroying;
+        destroying = true;
+        var nodes = outermost ? destroyNodes : new List<GameObject>();
+        var copy = outermost ? destroyComponents : new List<Component>();
+        try
         {
-            // A component's OnDestroy may remove components: walk a copy.
-            var components = node.Components;
-            if (components.Count == 1)
+            go.CollectSelfAndDescendants(nodes);
+            foreach (var node in nodes)
             {
-                DestroyComponentCore(components[0]);
-                continue;
+                // A component's OnDestroy may remove components: walk a copy.
+                var components = node.Components;
+                if (components.Count == 1)
+                {
+                    DestroyComponentCore(components[0]);
+                    continue;
+                }
+
+                copy.Clear();
+                foreach (var c in components)
+                {
+                    copy.Add(c);
+                }
+
+                foreach (var c in copy)
+                {
+                    DestroyComponentCore(c);
+                }
             }
 
-            foreach (var c in components.ToArray())
+            foreach (var node in nodes)
             {
-                DestroyComponentCore(c);
+                node.MarkDestroyed();
+                foreach (var system in systems)
+                {
+                    system.OnObjectDestroyed(node);
+                }
             }
         }
-
-        foreach (var node in nodes)
+        finally
         {
-            node.MarkDestroyed();
-            foreach (var system in systems)
-            {
-                system.OnObjectDestroyed(node);
-            }
+            nodes.Clear();
+            copy.Clear();
+            destroying = !outermost;
         }
 
         if (go.Parent is null)
@@ -452,7 +510,7 @@ public sealed class World
         {
             // Only components that have per-frame work are visited every frame.
             c.InUpdateList = true;
-            var hooks = FrameHooks.Of(c.GetType());
+            var hooks = c.Hooks.Known ? c.Hooks : c.Hooks = FrameHooks.Of(c.GetType());
             if (hooks.Update)
             {
                 updating.Add(c);

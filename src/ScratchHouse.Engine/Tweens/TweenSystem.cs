@@ -116,7 +116,8 @@ public sealed class TweenSystem : IWorldSystem
 
     public void OnObjectDestroyed(GameObject gameObject)
     {
-        if (!byTarget.Remove(gameObject, out var list))
+        // Most objects never had a tween: no lookup for them.
+        if (!gameObject.EverTweened || !byTarget.Remove(gameObject, out var list))
         {
             return;
         }
@@ -181,6 +182,7 @@ public sealed class TweenSystem : IWorldSystem
         if (!byTarget.TryGetValue(target, out var list))
         {
             byTarget[target] = list = new List<Tween>();
+            target.EverTweened = true;
         }
 
         list.Add(tween);

@@ -50,6 +50,37 @@ public class LifecycleTests
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update" }, log);
     }
 
+    /// <summary>
+    /// Components added to a parent after its children were built wake after them, as made; with other
+    /// objects' components made in between (gaps in the orders), the order holds as well.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(500)]
+    public void ComponentsWakeInCreationOrderWhereverTheyAreInTheTree(int madeElsewhereBetween)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var root = new GameObject("root");
+        var left = root.AddChild("left");
+        var right = root.AddChild("right");
+        var made = new[] { (right, "r1"), (left, "l1"), (root, "root"), (right, "r2"), (left.AddChild("leaf"), "leaf"), (left, "l2") };
+        foreach (var (node, id) in made)
+        {
+            for (int i = 0; i < madeElsewhereBetween; i++)
+            {
+                new GameObject("elsewhere").AddComponent<Probe>();
+            }
+
+            node.AddComponent<Probe>(p => { p.Id = id; p.Log = log; });
+        }
+
+        host.World.Add(root);
+
+        Assert.Equal(made.Select(m => m.Item2 + ".Awake"), log.Where(l => l.EndsWith(".Awake", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void InactiveObjectsWakeOnFirstActivationAndDeactivateTheirSubtree()
     {
