@@ -5,7 +5,7 @@ namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
 /// `--headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance C] [--level L] [--now INSTANT]
-/// [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K] [--climber-every K] [--cashwords-every K]`: plays tickets through the real game on the fake
+/// [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K] [--climber-every K [--climber-leave-after P]] [--cashwords-every K]`: plays tickets through the real game on the fake
 /// clock, without a window, on the save in the data folder as the game would (or on a throwaway in-memory store).
 /// </summary>
 public static class HeadlessCommand
@@ -30,6 +30,7 @@ public static class HeadlessCommand
                 PickemEvery = Int(extra, "--pickem-every") ?? 0,
                 PurchaseEvery = Int(extra, "--purchase-every") ?? 0,
                 ClimberEvery = Int(extra, "--climber-every") ?? 0,
+                ClimberLeaveAfter = Int(extra, "--climber-leave-after") ?? 0,
                 CashwordsEvery = Int(extra, "--cashwords-every") ?? 0,
                 CommandLine = args is null ? "" : string.Join(' ', args),
             };
@@ -38,7 +39,7 @@ public static class HeadlessCommand
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--now INSTANT] [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K] [--climber-every K] [--cashwords-every K]");
+            Console.Error.WriteLine("usage: --headless --autoplay N [--ticket NAME] [--bet B] [--seed S] [--report FILE] [--fast] [--balance COINS] [--level L] [--now INSTANT] [--data-dir DIR | --in-memory] [--pickem-every K] [--purchase-every K] [--climber-every K [--climber-leave-after P]] [--cashwords-every K]");
             Console.Error.WriteLine("tickets: " + string.Join(", ", content.Tickets.Select(t => t.name)));
             return 2;
         }

@@ -76,6 +76,7 @@ public sealed class LaunchOptions
         ("--purchase-every", false, "K      with --headless: buy from the test store every K tickets"),
         ("--verify-history", true, "       deal every ticket of the save's receipts again and say whether layout and coins agree"),
         ("--climber-every", false, "K      with --headless: climb the Cash Climber every K tickets and report it"),
+        ("--climber-leave-after", false, "P      with --climber-every: close the board after P picks of a new climb; the next climb continues it"),
         ("--cashwords-every", false, "K      with --headless: every K tickets, the daily check and bonus and a few picks on the daily word board"),
         ("--bench-from", false, "F      with --bench-frames: leave the first F frames out of the figures (ready: every frame until the --demo has arrived)"),
         ("--gallery-scroll", false, "Y      with --gallery: start scrolled down by Y"),

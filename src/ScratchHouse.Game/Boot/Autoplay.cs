@@ -170,6 +170,12 @@ public sealed class Autoplay : IDisposable
             host.Step();
         }
 
+        // A climb a stopped run paid for and left unfinished is finished first, as a ticket it left charged is.
+        if (options.ClimberEvery > 0 && Games.CashClimber.ClimbBook.IsWaiting(host.World.Store) && PlayClimber(0) is { } owed)
+        {
+            onClimb?.Invoke(owed);
+        }
+
         var clock = Stopwatch.StartNew();
         int played = 0;
         for (int i = 0; i < options.Tickets; i++)
@@ -400,8 +406,8 @@ public sealed class Autoplay : IDisposable
 
     /// <summary>
     /// Opens the Cash Climber from the lobby's button as a player would, takes one place per row at
-    /// random (the run's seed) and closes it once the prize is paid; null when the board did not open
-    /// or the stake could not be paid.
+    /// random (the run's seed) and closes it once the prize is paid; null when the board did not open,
+    /// the stake could not be paid, or the run walks away mid-climb (<see cref="AutoplayOptions.ClimberLeaveAfter"/>).
     /// </summary>
     private ClimbRecord? PlayClimber(int afterTickets)
     {
@@ -414,9 +420,14 @@ public sealed class Autoplay : IDisposable
 
         var board = Games.CashClimber.CashClimberBonusGame.instance!;
         long before = PlayerProfile.credits;
-        var picks = new List<int>();
-        for (int row = 0; row < Games.CashClimber.ClimberOdds.Rows; row++)
+        bool resumed = board.resumed;
+        for (int row = board.currentRowSelected; row < Games.CashClimber.ClimberOdds.Rows; row++)
         {
+            if (!resumed && options.ClimberLeaveAfter > 0 && board.picksTaken.Count >= options.ClimberLeaveAfter)
+            {
+                break;
+            }
+
             var places = board.cashClimberPicks.Where(p => p.row == row).ToList();
             var pick = places[host.World.Random.Range(0, places.Count)];
             pick.OnSelectedPick();
@@ -425,34 +436,35 @@ public sealed class Autoplay : IDisposable
                 break;
             }
 
-            picks.Add(pick.locationId);
             host.Step();
         }
 
-        var store = host.World.Store;
-        string reference = Games.CashClimber.CashClimberBonusGame.ReferenceOf(store.GetInt(Games.CashClimber.CashClimberBonusGame.ClimbsKey));
+        string reference = Games.CashClimber.CashClimberBonusGame.ReferenceOf(board.climb);
         var rows = board.cashClimberPicks.GroupBy(p => p.row).OrderBy(g => g.Key)
             .Select(g => g.OrderBy(p => p.locationId).Select(p => p.multipler).ToArray()).ToArray();
         int tally = board.multiplierTally;
-        long stake = board.staked ? Games.CashClimber.ClimberOdds.Stake : 0;
+        bool finished = board.paid;
+        int[] picks = board.picksTaken.ToArray();
         host.Advance(1.2); // every face turns up a second after the last row
         host.World.Screens.Get(name)?.GetComponent<LoadSceneAysnc>()?.UnloadScene();
         host.StepUntil(() => !host.World.Screens.IsLoaded(name), 2);
-        if (picks.Count == 0)
+        if (!finished)
         {
             return null;
         }
 
-        var ledger = store as Engine.Storage.ILedgerStore;
+        var ledger = host.World.Store as Engine.Storage.ILedgerStore;
+        var moves = ledger?.ReadLedger(reference) ?? [];
         return new ClimbRecord
         {
             afterTickets = afterTickets,
             climb = reference,
             board = rows,
-            picks = picks.ToArray(),
+            picks = picks,
             tally = tally,
-            stake = stake,
-            payout = ledger?.ReadLedger(reference).Where(r => r.Kind == nameof(CoinKind.ClimberPrize)).Sum(r => r.Amount) ?? 0,
+            stake = -moves.Where(r => r.Kind == nameof(CoinKind.ClimberStake)).Sum(r => r.Amount),
+            payout = moves.Where(r => r.Kind == nameof(CoinKind.ClimberPrize)).Sum(r => r.Amount),
+            resumed = resumed,
             balanceBefore = before,
             balanceAfter = PlayerProfile.credits,
         };
@@ -524,6 +536,7 @@ public sealed class Autoplay : IDisposable
         long won = 0;
         int winners = 0;
         int climbs = 0;
+        int climbsResumed = 0;
         long climbStakes = 0;
         long climbPrizes = 0;
         var clock = Stopwatch.StartNew();
@@ -543,6 +556,7 @@ public sealed class Autoplay : IDisposable
             c =>
             {
                 climbs++;
+                climbsResumed += c.resumed ? 1 : 0;
                 climbStakes += c.stake;
                 climbPrizes += c.payout;
                 report?.WriteLine(JsonSerializer.Serialize(c));
@@ -552,10 +566,10 @@ public sealed class Autoplay : IDisposable
                          $"return to player {(wagered == 0 ? 0 : 100.0 * won / wagered):0.0}%, hit rate {(played == 0 ? 0 : 100.0 * winners / played):0.0}%; " +
                          $"balance {PlayerProfile.Format(PlayerProfile.credits)}, level {XpSystem.level}; " +
                          $"restored {play.TicketsRestored} ticket(s) and {play.RewardsRestored} reward(s)" +
-                         (options.ClimberEvery > 0 ? $"; {climbs} climb(s) staked {PlayerProfile.Format(climbStakes)} and paid {PlayerProfile.Format(climbPrizes)}" : "") +
+                         (options.ClimberEvery > 0 ? $"; {climbs} climb(s) ({climbsResumed} continued) staked {PlayerProfile.Format(climbStakes)} and paid {PlayerProfile.Format(climbPrizes)}" : "") +
                          (options.CashwordsEvery > 0 ? $"; {play.DailyVisits} daily visit(s), {play.BoardPicks} word board pick(s), {play.BonusesCollected} daily bonus(es) collected" : "");
         output.WriteLine(summary);
-        report?.WriteLine(JsonSerializer.Serialize(new { run = "summary", played, wagered, paid = won, winners, balance = PlayerProfile.credits, level = XpSystem.level, ticketsRestored = play.TicketsRestored, rewardsRestored = play.RewardsRestored, climbs, climbStakes, climbPrizes, summary }));
+        report?.WriteLine(JsonSerializer.Serialize(new { run = "summary", played, wagered, paid = won, winners, balance = PlayerProfile.credits, level = XpSystem.level, ticketsRestored = play.TicketsRestored, rewardsRestored = play.RewardsRestored, climbs, climbsResumed, climbStakes, climbPrizes, summary }));
         return played == options.Tickets ? 0 : 3;
     }
 }

@@ -39,6 +39,9 @@ public sealed class AutoplayOptions
     /// <summary>Every this many tickets, climb the Cash Climber once (0: never).</summary>
     public int ClimberEvery { get; init; }
 
+    /// <summary>With <see cref="ClimberEvery"/>: close the board after this many picks of a new climb, as a player who walks away; the next climb continues it (0: never).</summary>
+    public int ClimberLeaveAfter { get; init; }
+
     /// <summary>Every this many tickets, visit the daily rewards: the daily check, its bonus, a few picks on the word board (0: never).</summary>
     public int CashwordsEvery { get; init; }
 

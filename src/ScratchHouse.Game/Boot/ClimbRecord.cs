@@ -8,13 +8,13 @@ public sealed class ClimbRecord
     /// <summary>Tickets played before this climb.</summary>
     public int afterTickets { get; init; }
 
-    /// <summary>The ledger reference of the climb's prize ("cash_climber-3").</summary>
+    /// <summary>The ledger reference of the climb's stake and prize ("cash_climber-3").</summary>
     public string climb { get; init; } = "";
 
     /// <summary>The values dealt, per row from the bottom row up, in place order.</summary>
     public int[][] board { get; init; } = [];
 
-    /// <summary>Per row climbed, the place picked.</summary>
+    /// <summary>Per row, the place picked (a continued climb's earlier picks included).</summary>
     public int[] picks { get; init; } = [];
 
     /// <summary>The tally shown when the climb ended: the sum of the values picked.</summary>
@@ -24,6 +24,9 @@ public sealed class ClimbRecord
     public long stake { get; init; }
 
     public long payout { get; init; }
+
+    /// <summary>The climb was begun by an earlier opening of the board, in this run or a stopped one, and finished by this one.</summary>
+    public bool resumed { get; init; }
 
     public long balanceBefore { get; init; }
 

@@ -103,8 +103,13 @@ public static class LobbyLayout
             var button = cell.Button("Button", Place.Centered(Math.Min(170, slot - 16), 124, 0, -22), LobbySprites.ButtonPurple, null, open);
             button.gameObject.Image("Icon", Place.Centered(96, 96, 0, -4), icon);
             // Seven slots leave a long caption too wide for one line at full size: it shrinks rather than wraps.
-            cell.Label("Caption", Place.BottomStrip(50, -16) with { SizeDelta = new Vector2(-4, 50) }, caption, 32, Rgba.White, bold: true)
-                .Outlined(LobbySprites.Ink, 3).shrinkToFit = true;
+            var label = cell.Label("Caption", Place.BottomStrip(50, -16) with { SizeDelta = new Vector2(-4, 50) }, caption, 32, Rgba.White, bold: true)
+                .Outlined(LobbySprites.Ink, 3);
+            label.shrinkToFit = true;
+            if (name == "Climber")
+            {
+                cell.AddComponent<Games.CashClimber.ClimbWaitingCaption>(c => c.caption = label);
+            }
         }
 
         return footer;

@@ -96,24 +96,210 @@ public class CashClimberTests
         Assert.Equal(start - ClimberOdds.Stake + 75, PlayerProfile.credits);
     }
 
+    private static (string[] Faces, int[][] Values) Looks() => (
+        Board.cashClimberPicks.Select(p => p.img!.sprite ?? "").ToArray(),
+        Board.cashClimberPicks.GroupBy(p => p.row).OrderBy(g => g.Key).Select(g => g.OrderBy(p => p.locationId).Select(p => p.multipler).ToArray()).ToArray());
+
+    private string Caption => game.App.Lobby.Footer.Find("Climber/Caption")!.GetComponent<Label>()!.text;
+
+    private static void Climb(HeadlessHost host, int picks)
+    {
+        for (int i = 0; i < picks; i++)
+        {
+            Pick(Board.currentRowSelected, (Board.currentRowSelected + 2) % ClimberOdds.PicksPerRow).OnSelectedPick();
+            host.Advance(0.6);
+        }
+    }
+
+    private static List<LedgerRow> ClimbRows(IKeyValueStore store) =>
+        ((ILedgerStore)store).ReadLedger().Where(r => r.Kind is nameof(CoinKind.ClimberStake) or nameof(CoinKind.ClimberPrize)).ToList();
+
     [Fact]
-    public void ABoardOpenedAgainIsDealtAfreshWithTheTallyAtZero()
+    public void AClimbClosedAfterTwoPicksIsContinuedOnItsBoardAndPaysOnce()
     {
         Open();
-        var first = Board;
-        Pick(0).OnSelectedPick();
-        game.Advance(0.6);
-        Assert.Equal(1, first.currentRowSelected);
+        Assert.Equal(ClimbWaitingCaption.Idle, Caption);
+        long start = PlayerProfile.credits;
+        Climb(game.Host, 2);
+        var (faces, values) = Looks();
+        int tally = Board.multiplierTally;
 
         OverlayLoading.Unload(game.World, OverlayNames.CashClimberBonus);
         game.Host.Step(2);
         Assert.Null(CashClimberBonusGame.instance);
+        Assert.Equal(ClimbWaitingCaption.Waiting, Caption);
         Open();
 
-        Assert.NotSame(first, Board);
-        Assert.Equal((0, 0), (Board.currentRowSelected, Board.multiplierTally));
+        Assert.Equal((2, tally, true), (Board.currentRowSelected, Board.multiplierTally, Board.resumed));
+        Assert.Equal(values, Looks().Values);
+        Assert.Equal(faces, Looks().Faces);
+        Assert.Equal(tally.ToString(System.Globalization.CultureInfo.InvariantCulture), Board.multiplerTallyText!.text);
+        Assert.Equal("CONTINUE YOUR CLIMB", Board.prizeText!.text);
+        Assert.True(Pick(2).btn!.interactable);
+        Assert.False(Pick(1).btn!.interactable);
+
+        Climb(game.Host, 3);
+        int final = Board.multiplierTally;
+        Assert.Equal(start - ClimberOdds.Stake + ClimberOdds.PrizeFor(final), PlayerProfile.credits);
+        var rows = ClimbRows(game.Store);
+        Assert.Equal([nameof(CoinKind.ClimberStake), nameof(CoinKind.ClimberPrize)], rows.Select(r => r.Kind));
+        Assert.All(rows, r => Assert.Equal(CashClimberBonusGame.ReferenceOf(1), r.Reference));
+        Assert.Equal(ClimberOdds.PrizeFor(final), rows[1].Amount);
+        Assert.False(game.Store.HasKey(ClimbBook.SavedKey));
+
+        // Only a finished climb deals a fresh board, and that one is paid for again.
+        OverlayLoading.Unload(game.World, OverlayNames.CashClimberBonus);
+        game.Host.Step(2);
+        Assert.Equal(ClimbWaitingCaption.Idle, Caption);
+        Open();
+        Assert.Equal((0, 0, false, false), (Board.currentRowSelected, Board.multiplierTally, Board.resumed, Board.staked));
         Assert.All(Board.cashClimberPicks, p => Assert.Equal(CashClimberLayout.FaceBack, p.img!.sprite));
-        Assert.Equal("0", Board.multiplerTallyText!.text);
+        Climb(game.Host, 1);
+        Assert.Single(((ILedgerStore)game.Store).ReadLedger(CashClimberBonusGame.ReferenceOf(2)), r => r.Kind == nameof(CoinKind.ClimberStake));
+    }
+
+    [Fact]
+    public void AGameKilledMidClimbContinuesItAfterTheRestartWithOneStakeAndOnePrize()
+    {
+        string dir = Directory.CreateTempSubdirectory("climber-restart-").FullName;
+        string path = Path.Combine(dir, "save.db");
+        var clock = new Engine.Time.ManualTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+        HeadlessHost StartOnFile(int seed)
+        {
+            ClassState.ResetAll();
+            var host = new HeadlessHost(seed, SqliteKeyValueStore.Open(path, new MemoryLog(), clock), clock, new MemoryLog());
+            GameApp.Start(host.World, TestGame.Content, new GameAppOptions { Headless = true });
+            host.Step();
+            return host;
+        }
+
+        try
+        {
+            var first = StartOnFile(5);
+            long start = PlayerProfile.credits;
+            Open(first);
+            Climb(first, 2);
+            var (faces, values) = Looks();
+            int tally = Board.multiplierTally;
+
+            // Killed: the first process never closes the board nor its save; a new one opens the file.
+            var second = StartOnFile(6);
+            Open(second);
+            Assert.Equal((2, tally, true, true), (Board.currentRowSelected, Board.multiplierTally, Board.resumed, Board.staked));
+            Assert.Equal(values, Looks().Values);
+            Assert.Equal(faces, Looks().Faces);
+            Climb(second, 3);
+
+            using var after = SqliteKeyValueStore.Open(path, new MemoryLog(), clock);
+            var rows = ClimbRows(after);
+            Assert.Equal([(nameof(CoinKind.ClimberStake), -ClimberOdds.Stake), (nameof(CoinKind.ClimberPrize), ClimberOdds.PrizeFor(Board.multiplierTally))], rows.Select(r => (r.Kind, r.Amount)));
+            Assert.Equal(start - ClimberOdds.Stake + ClimberOdds.PrizeFor(Board.multiplierTally), after.LedgerSum);
+            ((IDisposable)first.World.Store).Dispose();
+            ((IDisposable)second.World.Store).Dispose();
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    public enum Dealt
+    {
+        /// <summary>The saved board, picks and tally are played on.</summary>
+        Continued,
+
+        /// <summary>A fresh board for the stake already paid.</summary>
+        FreshPaidFor,
+
+        /// <summary>A fresh board, paid for at its first pick: nothing was owed.</summary>
+        FreshToPay,
+    }
+
+    public static TheoryData<string, Dealt> DamagedClimbs => new()
+    {
+        { "tally wrong", Dealt.Continued },
+        { "not json", Dealt.FreshPaidFor },
+        { "key deleted", Dealt.FreshPaidFor },
+        { "a value changed", Dealt.FreshPaidFor },
+        { "a value doubled", Dealt.FreshPaidFor },
+        { "four rows", Dealt.FreshPaidFor },
+        { "five picks", Dealt.FreshPaidFor },
+        { "six picks", Dealt.FreshPaidFor },
+        { "a pick beyond its row", Dealt.FreshPaidFor },
+        { "a pick below its row", Dealt.FreshPaidFor },
+        { "another climb's number", Dealt.FreshPaidFor },
+        { "saved again after it was paid", Dealt.FreshToPay },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedClimbs))]
+    public void ADamagedSavedClimbIsNeverPlayedFromNorChargedTwiceNorPaidTwice(string damage, Dealt dealt)
+    {
+        Open();
+        long start = PlayerProfile.credits;
+        Climb(game.Host, 2);
+        string saved = game.Store.GetString(ClimbBook.SavedKey);
+        var climb = SavedClimb.Parse(saved, out _)!;
+        if (damage == "saved again after it was paid")
+        {
+            Climb(game.Host, 3);
+            start += ClimberOdds.PrizeFor(Board.multiplierTally) - ClimberOdds.Stake;
+        }
+
+        int[][] Board2(Action<int[][]> change)
+        {
+            var board = climb.board.Select(r => r.ToArray()).ToArray();
+            change(board);
+            return board;
+        }
+
+        string? text = damage switch
+        {
+            "tally wrong" => (climb with { tally = 999 }).ToJson(),
+            "not json" => saved[..^4],
+            "key deleted" => null,
+            "a value changed" => (climb with { board = Board2(b => b[0][0] = 99) }).ToJson(),
+            "a value doubled" => (climb with { board = Board2(b => b.First(r => r[0] != 50)[0] = 50) }).ToJson(),
+            "four rows" => (climb with { board = climb.board[..4] }).ToJson(),
+            "five picks" => (climb with { picks = [0, 1, 2, 3, 4] }).ToJson(),
+            "six picks" => (climb with { picks = [0, 0, 0, 0, 0, 0] }).ToJson(),
+            "a pick beyond its row" => (climb with { picks = [climb.picks[0], 7] }).ToJson(),
+            "a pick below its row" => (climb with { picks = [-1, climb.picks[1]] }).ToJson(),
+            "another climb's number" => (climb with { climb = 7 }).ToJson(),
+            _ => saved,
+        };
+        var store = game.Store;
+        if (text is null)
+        {
+            store.DeleteKey(ClimbBook.SavedKey);
+        }
+        else
+        {
+            store.SetString(ClimbBook.SavedKey, text);
+        }
+
+        store.Flush();
+        var log = new MemoryLog();
+        ClassState.ResetAll();
+        var host = new HeadlessHost(8, store, log: log);
+        GameApp.Start(host.World, TestGame.Content, new GameAppOptions { Headless = true });
+        host.Step();
+        Open(host);
+
+        Assert.Equal((dealt == Dealt.Continued, dealt != Dealt.FreshToPay), (Board.resumed, Board.staked));
+        Assert.Equal(dealt == Dealt.Continued ? 2 : 0, Board.currentRowSelected);
+        Assert.Equal(Board.cashClimberPicks.Where(p => p.isSelected).Sum(p => p.multipler), Board.multiplierTally);
+        Assert.Equal(ClimberOdds.Values.Order(), Board.cashClimberPicks.Select(p => p.multipler).Order());
+        Assert.Contains(log.Lines, l => l.StartsWith("warning: cash climber: ", StringComparison.Ordinal));
+
+        Climb(host, ClimberOdds.Rows - Board.currentRowSelected);
+        int owed = dealt == Dealt.FreshToPay ? 2 : 1;
+        Assert.All(Enumerable.Range(1, owed), n => Assert.Equal(
+            [nameof(CoinKind.ClimberStake), nameof(CoinKind.ClimberPrize)],
+            store.ReadLedger(CashClimberBonusGame.ReferenceOf(n)).Select(r => r.Kind)));
+        Assert.Equal(start - ClimberOdds.Stake + ClimberOdds.PrizeFor(Board.multiplierTally), PlayerProfile.credits);
+        Assert.Equal(store.LedgerSum, PlayerProfile.credits);
     }
 
     [Fact]
@@ -156,10 +342,10 @@ public class CashClimberTests
             Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), after.GetString("playerCoinBalance"));
             Assert.Equal(1, after.GetInt(CashClimberBonusGame.PaidKey));
             Assert.Equal(1, after.GetInt(CashClimberBonusGame.ClimbsKey));
-            var prizeRow = Assert.Single(after.ReadLedger(CashClimberBonusGame.ReferenceOf(1)));
-            Assert.Equal((nameof(CoinKind.ClimberPrize), 10L * ClimberOdds.CoinsPerPoint), (prizeRow.Kind, prizeRow.Amount));
-            Assert.Single(after.ReadLedger(CashClimberBonusGame.Reference), r => r.Kind == nameof(CoinKind.ClimberStake));
+            var rows = after.ReadLedger(CashClimberBonusGame.ReferenceOf(1));
+            Assert.Equal([(nameof(CoinKind.ClimberStake), -ClimberOdds.Stake), (nameof(CoinKind.ClimberPrize), 10L * ClimberOdds.CoinsPerPoint)], rows.Select(r => (r.Kind, r.Amount)));
             Assert.Empty(PendingRewards.All(after));
+            Assert.False(after.HasKey(ClimbBook.SavedKey));
         }
         finally
         {

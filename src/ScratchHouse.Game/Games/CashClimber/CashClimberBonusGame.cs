@@ -12,8 +12,9 @@ namespace ScratchHouse.Game.Games.CashClimber;
 /// The Cash Climber board: five rows of face-down picks climbed one row at a time, one pick per row.
 /// Each pick's value adds to the tally; after the fifth row every face turns up. A climb costs
 /// <see cref="ClimberOdds.Stake"/> coins, taken with the first pick, and pays the final tally times
-/// <see cref="ClimberOdds.CoinsPerPoint"/> in the frame of the fifth pick. The board lives with its
-/// overlay, so every opening deals a fresh board with the tally at 0.
+/// <see cref="ClimberOdds.CoinsPerPoint"/> in the frame of the fifth pick. A climb paid for is never
+/// lost: its board, picks and tally are saved with every pick (<see cref="ClimbBook"/>), and the next
+/// opening, in this run or after a restart, continues it; only a finished climb deals a fresh board.
 /// </summary>
 public sealed class CashClimberBonusGame : Component
 {
@@ -23,7 +24,14 @@ public sealed class CashClimberBonusGame : Component
 
     public const string Reference = "cash_climber";
 
-    static CashClimberBonusGame() => ClassState.Register(() => instance = null);
+    static CashClimberBonusGame() => ClassState.Register(() =>
+    {
+        instance = null;
+        ClimbChanged = null;
+    });
+
+    /// <summary>Raised when a climb is saved, continued or finished, so the lobby can say whether one waits.</summary>
+    public static event Action? ClimbChanged;
 
     public List<int> multipliers = ClimberOdds.Values.ToList();
 
@@ -48,6 +56,15 @@ public sealed class CashClimberBonusGame : Component
     public bool staked;
 
     public bool paid;
+
+    /// <summary>The climb's number (its ledger reference), once it is paid for.</summary>
+    public int climb;
+
+    /// <summary>The place taken in each row climbed so far, from the bottom row up.</summary>
+    public readonly List<int> picksTaken = new();
+
+    /// <summary>This board continues a climb an earlier opening (or run) left unfinished.</summary>
+    public bool resumed;
 
     public static readonly Rgba Dimmed = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -80,7 +97,13 @@ public sealed class CashClimberBonusGame : Component
         }
 
         RandomizeValues.ShuffleNumbers(World.Random, multipliers);
+        ContinueOwedClimb();
         InitalizeMultipliers();
+        foreach (var pick in cashClimberPicks.Where(p => p.isSelected))
+        {
+            pick.SetMultiplier();
+        }
+
         ShowTally();
         Invoke(InitalizeCashClimberBonus, introSeconds);
         Invoke(CylceRowChoices, 4.2f);
@@ -127,7 +150,7 @@ public sealed class CashClimberBonusGame : Component
 
     public void InitializeRowFadeOut()
     {
-        for (int row = 1; row < ClimberOdds.Rows; row++)
+        for (int row = currentRowSelected + 1; row < ClimberOdds.Rows; row++)
         {
             FadeOutRow(row);
         }
@@ -155,12 +178,13 @@ public sealed class CashClimberBonusGame : Component
             return false;
         }
 
-        if (!staked && !Stake())
+        // The pick that calls is marked selected first; a value with no pick behind it is no pick.
+        if (RowPicks(row).FirstOrDefault(p => p.isSelected) is not { } chosen || !SavePick(chosen.locationId, mutlipler))
         {
             return false;
         }
 
-        multiplierTally += mutlipler;
+        Say("");
         ShowTally();
         foreach (var pick in RowPicks(currentRowSelected))
         {
@@ -204,14 +228,112 @@ public sealed class CashClimberBonusGame : Component
         }
     }
 
+    /// <summary>
+    /// Deals the climb the ledger shows paid for and unfinished instead of a fresh one: its saved board
+    /// with its picks and tally when the save kept it intact, else a fresh board for the stake already
+    /// paid (a damaged or lost board is never charged again, nor continued from values it cannot hold).
+    /// </summary>
+    private void ContinueOwedClimb()
+    {
+        var store = World.Store;
+        var owed = ClimbBook.Find(store, out string? problem);
+        if (problem != null)
+        {
+            store.DeleteKey(ClimbBook.SavedKey);
+            store.Flush();
+        }
+
+        if (owed is not { } climbOwed)
+        {
+            if (problem != null)
+            {
+                World.Log.Warn($"cash climber: the saved climb was dropped: {problem}; no climb is owed, a fresh board is dealt");
+            }
+
+            return;
+        }
+
+        staked = true;
+        climb = climbOwed.Climb;
+        if (climbOwed.Saved is not { } saved)
+        {
+            World.Log.Warn($"cash climber: climb {climb} is paid for but its board was {(problem != null ? "damaged (" + problem + ")" : "not saved")}; a fresh board is dealt for the stake already paid");
+            Say("A FRESH BOARD FOR THE CLIMB YOU PAID");
+            return;
+        }
+
+        resumed = true;
+        foreach (var pick in cashClimberPicks)
+        {
+            pick.multipler = saved.board[pick.row][pick.locationId];
+        }
+
+        multipliers = cashClimberPicks.Select(p => p.multipler).ToList();
+        picksTaken.AddRange(saved.picks);
+        for (int row = 0; row < saved.picks.Length; row++)
+        {
+            if (RowPicks(row).FirstOrDefault(p => p.locationId == saved.picks[row]) is { } pick)
+            {
+                pick.isSelected = true;
+            }
+        }
+
+        currentRowSelected = saved.picks.Length;
+        multiplierTally = saved.PickedTally();
+        if (multiplierTally != saved.tally)
+        {
+            // The tally is only the sum of the picks: the board and the picks have the last word.
+            World.Log.Warn($"cash climber: climb {climb} was saved with a tally of {saved.tally} where its picks add up to {multiplierTally}; repaired to {multiplierTally}");
+            store.SetString(ClimbBook.SavedKey, Saved().ToJson());
+            store.Flush();
+        }
+
+        World.Log.Info($"cash climber: climb {climb} continues at row {currentRowSelected + 1} with a tally of {multiplierTally}");
+        Say("CONTINUE YOUR CLIMB");
+        ClimbChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// Saves the pick with the climb: the first of a new climb in the flush of its stake (false when
+    /// the balance cannot pay it), the fifth in the flush of its prize, every other on its own.
+    /// </summary>
+    private bool SavePick(int place, int value)
+    {
+        var store = World.Store;
+        picksTaken.Add(place);
+        multiplierTally += value;
+        if (!staked)
+        {
+            if (!Stake())
+            {
+                picksTaken.RemoveAt(picksTaken.Count - 1);
+                multiplierTally -= value;
+                return false;
+            }
+        }
+        else if (picksTaken.Count < ClimberOdds.Rows)
+        {
+            store.SetInt(ClimbsKey, Math.Max(store.GetInt(ClimbsKey), climb));
+            store.SetString(ClimbBook.SavedKey, Saved().ToJson());
+            store.Flush();
+        }
+
+        ClimbChanged?.Invoke();
+        return true;
+    }
+
     private bool Stake()
     {
         var store = World.Store;
-        int climb = store.GetInt(ClimbsKey) + 1;
+        int before = store.GetInt(ClimbsKey);
+        climb = ClimbBook.NextNumber(store);
         store.SetInt(ClimbsKey, climb);
-        if (!PlayerProfile.Move(CoinKind.ClimberStake, -ClimberOdds.Stake, Reference))
+        store.SetString(ClimbBook.SavedKey, Saved().ToJson());
+        if (!PlayerProfile.Move(CoinKind.ClimberStake, -ClimberOdds.Stake, ReferenceOf(climb)))
         {
-            store.SetInt(ClimbsKey, climb - 1);
+            store.SetInt(ClimbsKey, before);
+            store.DeleteKey(ClimbBook.SavedKey);
+            climb = 0;
             Screens.UIManager.instance?.OpenCoinShop("CashClimber_Not_Enough_Credits");
             return false;
         }
@@ -220,35 +342,52 @@ public sealed class CashClimberBonusGame : Component
         return true;
     }
 
+    /// <summary>The climb as it stands, for the save.</summary>
+    private SavedClimb Saved()
+    {
+        var board = Enumerable.Range(0, ClimberOdds.Rows)
+            .Select(row => RowPicks(row).OrderBy(p => p.locationId).Select(p => p.multipler).ToArray()).ToArray();
+        return new SavedClimb(climb, board, picksTaken.ToArray(), multiplierTally);
+    }
+
     /// <summary>
-    /// Pays once: the prize is recorded as earned and settled at once, and the climb is marked paid,
-    /// all in the flush of its credit, so a kill either finds it paid or finds it recorded and paid on start.
+    /// Pays once: the prize (0 coins for a tally of 0 or less, so the ledger shows every climb settled)
+    /// is recorded as earned and settled at once, and the saved climb removed, all in the flush of its
+    /// credit, so a kill either finds it paid or finds it recorded and paid on start.
     /// </summary>
     private void PayPrize()
     {
         var store = World.Store;
-        int climb = store.GetInt(ClimbsKey);
-        if (paid || store.GetInt(PaidKey) >= climb)
+        if (paid)
         {
             return;
         }
 
         paid = true;
         long prize = ClimberOdds.PrizeFor(multiplierTally);
-        store.SetInt(PaidKey, climb);
+        store.DeleteKey(ClimbBook.SavedKey);
+        store.SetInt(PaidKey, Math.Max(store.GetInt(PaidKey), climb));
         string reference = ReferenceOf(climb);
-        if (prize > 0 && PendingRewards.Record(store, CoinKind.ClimberPrize, prize, reference, flush: false))
+        if (!PendingRewards.Record(store, CoinKind.ClimberPrize, prize, reference, flush: false))
         {
-            PendingRewards.Settle(store, reference, rackSteps: 100);
+            World.Log.Warn($"cash climber: climb {climb}'s prize is in the coin record already; not paid again");
+            store.Flush();
         }
-        else
+        else if (!PendingRewards.Settle(store, reference, rackSteps: prize > 0 ? 100 : 0))
         {
+            // The balance cannot take it now (at its largest): it stays recorded, paid at a later start.
             store.Flush();
         }
 
+        ClimbChanged?.Invoke();
+        Say(prize > 0 ? "YOU WIN " + PlayerProfile.Format(prize) : "NO PRIZE THIS TIME");
+    }
+
+    private void Say(string text)
+    {
         if (prizeText != null)
         {
-            prizeText.text = prize > 0 ? "YOU WIN " + PlayerProfile.Format(prize) : "NO PRIZE THIS TIME";
+            prizeText.text = text;
         }
     }
 

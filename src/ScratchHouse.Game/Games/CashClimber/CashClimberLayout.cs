@@ -9,7 +9,8 @@ namespace ScratchHouse.Game.Games.CashClimber;
 
 /// <summary>
 /// The "CASH_CLIMBER_BONUS" overlay: a ladder of five rows of five face-down picks, row 0 at the
-/// bottom, the running tally above, the price and prize rule below. Closing it ends the climb.
+/// bottom, the running tally above, the price and prize rule below. Closing it mid-climb keeps the
+/// climb for the next opening.
 /// </summary>
 public static class CashClimberLayout
 {
@@ -59,6 +60,7 @@ public static class CashClimberLayout
         box.Label("Rule", Place.Box(40, bottom + 14, 820, 50),
             $"CLIMB FOR {PlayerProfile.Format(ClimberOdds.Stake)}: PICK ONE PER ROW, WIN THE TALLY × {ClimberOdds.CoinsPerPoint}", 30, Rgba.White, bold: true).shrinkToFit = true;
         var prize = box.Label("Prize", Place.Box(40, bottom + 66, 820, 64), "", 46, ClimberColours.Gold, bold: true).Outlined(LobbySprites.Ink, 3);
+        prize.shrinkToFit = true;
 
         var game = root.AddComponent<CashClimberBonusGame>(g =>
         {
