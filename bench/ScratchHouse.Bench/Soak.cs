@@ -14,7 +14,9 @@ namespace ScratchHouse.Bench;
 /// board) every few tickets; every start moves the game's clock on a little, now and then to the next
 /// day, past a day, or back one, so the board meets starts, kills and day changes as a player's does.
 /// A reward paid twice (a word of one board and day, a day's daily bonus or wheel offer, one reward
-/// reference) is counted from the ledger.
+/// reference) is counted from the ledger. A third of the starts walk away from each new Cash Climber
+/// climb after one to four picks, so kills find climbs paid for and unfinished: each must be saved,
+/// continued by a later run on the board it was dealt, and end with one stake and one prize.
 /// </summary>
 public sealed class Soak
 {
@@ -27,6 +29,14 @@ public sealed class Soak
     private readonly HashSet<string> countedDuplicates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> countedTwice = new(StringComparer.Ordinal);
     private bool awaitingMysteryPick;
+
+    /// <summary>Climbs a kill found paid for and unfinished, by reference, with the board and picks saved then.</summary>
+    private readonly Dictionary<string, (string Board, int[] Picks)> awaitingClimbs = new(StringComparer.Ordinal);
+    private readonly HashSet<string> lostClimbs = new(StringComparer.Ordinal);
+
+    /// <summary>Finished climbs as the report tells them (board and picks), read on from where the last check stopped.</summary>
+    private readonly Dictionary<string, (string Board, int[] Picks)> reportedClimbs = new(StringComparer.Ordinal);
+    private long reportRead;
 
     /// <summary>The game clock the next start is given (--now).</summary>
     private DateTimeOffset gameNow;
@@ -57,6 +67,16 @@ public sealed class Soak
 
     public int RewardsPaidTwice { get; private set; }
 
+    /// <summary>Climbs a kill left unfinished that a later run finished; climbs paid for and never finished on their board.</summary>
+    public int ClimbsResumed { get; private set; }
+
+    public int StakesLost { get; private set; }
+
+    /// <summary>Starts that walk away mid-climb; kills that found a climb waiting.</summary>
+    public int ClimberStarts { get; private set; }
+
+    public int KillsMidClimb { get; private set; }
+
     /// <summary>Starts that visited the daily rewards; day changes and clock moves back given to starts.</summary>
     public int WordBoardStarts { get; private set; }
 
@@ -66,9 +86,10 @@ public sealed class Soak
 
     public string Summary =>
         $"soak: kills {Kills}, restarts {Restarts}, tickets restored {TicketsRestored}, rewards restored {RewardsRestored}, " +
-        $"coins lost {CoinsLost}, coins duplicated {CoinsDuplicated}, ledger mismatches {LedgerMismatches}, rewards paid twice {RewardsPaidTwice}";
+        $"coins lost {CoinsLost}, coins duplicated {CoinsDuplicated}, ledger mismatches {LedgerMismatches}, rewards paid twice {RewardsPaidTwice}, " +
+        $"climbs resumed {ClimbsResumed}, stakes lost {StakesLost}";
 
-    public bool Clean => CoinsLost == 0 && CoinsDuplicated == 0 && LedgerMismatches == 0 && RewardsPaidTwice == 0;
+    public bool Clean => CoinsLost == 0 && CoinsDuplicated == 0 && LedgerMismatches == 0 && RewardsPaidTwice == 0 && StakesLost == 0;
 
     public static int Command(int kills, string dir, int seed, string? game)
     {
@@ -77,6 +98,7 @@ public sealed class Soak
         Console.WriteLine($"soak: seed {seed}, save {Path.Combine(Path.GetFullPath(dir), "save.db")}, game {soak.game}");
         soak.Run(kills);
         Console.WriteLine($"soak: word board family {soak.WordBoardStarts} starts over {soak.DayChanges} day changes and {soak.ClockBacks} clock moves back; ledger: {soak.Paid("WordPrize")} word prizes, {soak.Paid("DailyBonus")} daily bonuses");
+        Console.WriteLine($"soak: climber family {soak.ClimberStarts} starts walking away mid-climb, {soak.KillsMidClimb} kills with a climb waiting; ledger: {soak.Paid("ClimberStake")} stakes, {soak.Paid("ClimberPrize")} prizes");
         Console.WriteLine(soak.Summary);
         return soak.Clean ? 0 : 1;
     }
@@ -89,7 +111,7 @@ public sealed class Soak
         var clock = Stopwatch.StartNew();
         for (int k = 0; k < kills; k++)
         {
-            var child = StartChild(tickets: 1_000_000);
+            var child = StartChild(tickets: 1_000_000, mayWalkAway: true);
             // Some kills land during start-up (the restore itself), most in play.
             int wait = random.Next(100) < 15 ? random.Next(150, 700) : random.Next(700, 2500);
             bool exited = child.WaitForExit(wait);
@@ -116,7 +138,7 @@ public sealed class Soak
         }
 
         // A last run that is not killed settles whatever the last kill left in flight.
-        using (var last = StartChild(tickets: 3))
+        using (var last = StartChild(tickets: 3, mayWalkAway: false))
         {
             last.WaitForExit();
         }
@@ -124,7 +146,7 @@ public sealed class Soak
         Check(final: true);
     }
 
-    private Process StartChild(int tickets)
+    private Process StartChild(int tickets, bool mayWalkAway)
     {
         long balance = ReadBalance();
         var args = new List<string>
@@ -141,6 +163,13 @@ public sealed class Soak
         if (random.Next(2) == 0)
         {
             args.Add("--fast");
+        }
+
+        if (mayWalkAway && random.Next(3) == 0)
+        {
+            ClimberStarts++;
+            args.Add("--climber-leave-after");
+            args.Add(random.Next(1, 5).ToString(CultureInfo.InvariantCulture));
         }
 
         if (random.Next(2) == 0)
@@ -315,8 +344,9 @@ public sealed class Soak
         var settlements = rows.Where(r => r.Kind == "TicketWin").GroupBy(r => r.Reference).ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
         var rewardCredits = rows.Where(r => r.Kind is "PickemPrize" or "MysteryPrize" or "LevelReward").GroupBy(r => r.Reference)
             .ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+        var stakes = rows.Where(r => r.Kind == "ClimberStake").GroupBy(r => r.Reference).ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
 
-        foreach (var (id, paid) in settlements.Concat(charges).Concat(rewardCredits))
+        foreach (var (id, paid) in settlements.Concat(charges).Concat(rewardCredits).Concat(stakes))
         {
             if (paid.Count > 1 && countedDuplicates.Add(paid[0].Kind + " " + id))
             {
@@ -395,6 +425,8 @@ public sealed class Soak
             }
         }
 
+        CheckClimbs(db, rows, stakes, final);
+
         if (!final)
         {
             if (inPlay != null)
@@ -404,6 +436,108 @@ public sealed class Soak
 
             awaitingRewards.UnionWith(pending);
             awaitingMysteryPick |= pickOwed;
+        }
+    }
+
+    /// <summary>
+    /// Every climb staked is finished (its prize row, 0 coins for a tally of 0 or less) or is the one the
+    /// save keeps to continue; one a kill left waiting must be finished later on the board and picks
+    /// saved then. A stake with neither, or a climb finished on another board, is a stake lost.
+    /// </summary>
+    private void CheckClimbs(SqliteConnection db, List<Row> rows, Dictionary<string, List<Row>> stakes, bool final)
+    {
+        var prized = rows.Where(r => r.Kind == "ClimberPrize").Select(r => r.Reference).ToHashSet(StringComparer.Ordinal);
+        string? waiting = null;
+        (string Board, int[] Picks) saved = ("", []);
+        if (Value(db, "cashClimberClimb") is { Length: > 0 } text)
+        {
+            var climb = JsonDocument.Parse(text).RootElement;
+            waiting = "cash_climber-" + climb.GetProperty("climb").GetInt32().ToString(CultureInfo.InvariantCulture);
+            saved = (climb.GetProperty("board").GetRawText(), climb.GetProperty("picks").EnumerateArray().Select(e => e.GetInt32()).ToArray());
+        }
+
+        if (awaitingClimbs.Count > 0)
+        {
+            ReadReportedClimbs();
+        }
+
+        foreach (var (reference, was) in awaitingClimbs.ToList())
+        {
+            if (prized.Contains(reference))
+            {
+                awaitingClimbs.Remove(reference);
+                if (reportedClimbs.TryGetValue(reference, out var played) && (played.Board != was.Board || !played.Picks.Take(was.Picks.Length).SequenceEqual(was.Picks)))
+                {
+                    StakesLost++;
+                    output.WriteLine($"  climb {reference} was finished on another board or picks than a kill left saved");
+                }
+                else
+                {
+                    ClimbsResumed++;
+                }
+            }
+            else if (final || reference != waiting)
+            {
+                awaitingClimbs.Remove(reference);
+                lostClimbs.Add(reference);
+                StakesLost++;
+                output.WriteLine($"  climb {reference}, waiting at a kill, was never finished");
+            }
+        }
+
+        foreach (var reference in stakes.Keys.Where(r => r.StartsWith("cash_climber-", StringComparison.Ordinal) && !prized.Contains(r) && r != waiting && !awaitingClimbs.ContainsKey(r)))
+        {
+            if (lostClimbs.Add(reference))
+            {
+                StakesLost++;
+                output.WriteLine($"  climb {reference} was paid for and is neither finished nor saved to continue");
+            }
+        }
+
+        if (!final && waiting != null && stakes.ContainsKey(waiting) && !prized.Contains(waiting))
+        {
+            KillsMidClimb++;
+            awaitingClimbs[waiting] = saved;
+        }
+    }
+
+    /// <summary>Reads the report's new climb lines; a line a kill cut short is left until it is whole.</summary>
+    private void ReadReportedClimbs()
+    {
+        string path = Path.Combine(dataDir, "soak-report.jsonl");
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        file.Seek(reportRead, SeekOrigin.Begin);
+        using var reader = new StreamReader(file);
+        string rest = reader.ReadToEnd();
+        int end = rest.LastIndexOf('\n');
+        if (end < 0)
+        {
+            return;
+        }
+
+        reportRead += System.Text.Encoding.UTF8.GetByteCount(rest.AsSpan(0, end + 1));
+        foreach (var line in rest[..end].Split('\n'))
+        {
+            if (!line.Contains("\"run\":\"climber\"", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            try
+            {
+                var climb = JsonDocument.Parse(line).RootElement;
+                reportedClimbs[climb.GetProperty("climb").GetString()!] =
+                    (climb.GetProperty("board").GetRawText(), climb.GetProperty("picks").EnumerateArray().Select(e => e.GetInt32()).ToArray());
+            }
+            catch (JsonException)
+            {
+                // Two runs' lines run together where a kill cut one short: neither is a climb to compare.
+            }
         }
     }
 }

@@ -19,7 +19,8 @@ public static class HostileCommand
         var tally = new Tally();
         int saves = cases * 2 / 5;
         int rewards = saves / 8;
-        saves -= rewards;
+        int climbs = saves / 16;
+        saves -= rewards + climbs;
         int files = cases * 2 / 5;
         int tuning = cases - saves - rewards - files;
         int options = cases / 50;
@@ -38,6 +39,7 @@ public static class HostileCommand
         }
 
         Family("rewards", RewardCases.Mutations, new RewardCases(content).Run, rewards, seed, tally);
+        Family("climbs", ClimbCases.Mutations, new ClimbCases(content).Run, climbs, seed, tally);
 
         using (var runner = new RepairCases(content))
         {

@@ -127,7 +127,7 @@ public sealed class GameApp
 
         if (Games.CashClimber.ClimberDemo.Names.Contains(demo))
         {
-            Managers.AddComponent<Games.CashClimber.ClimberDemo>();
+            Managers.AddComponent<Games.CashClimber.ClimberDemo>(d => d.demo = demo);
             return null;
         }
 

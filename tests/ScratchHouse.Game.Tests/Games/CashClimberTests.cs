@@ -303,6 +303,46 @@ public class CashClimberTests
     }
 
     [Fact]
+    public void HeadlessPlayThatWalksAwayMidClimbFinishesTheClimbAtTheNextVisitOrTheNextRun()
+    {
+        string dir = Directory.CreateTempSubdirectory("climber-headless-").FullName;
+        try
+        {
+            List<ClimbRecord> Run(int tickets, int leaveAfter)
+            {
+                var climbs = new List<ClimbRecord>();
+                using var play = new Autoplay(new AutoplayOptions { Tickets = tickets, Ticket = "number_grid", Fast = true, Seed = tickets, Balance = 1_000_000, ClimberEvery = 2, ClimberLeaveAfter = leaveAfter, DataDirectory = dir }, TestGame.Content);
+                play.Run(_ => { }, onClimb: climbs.Add);
+                return climbs;
+            }
+
+            // Climbs begun after tickets 2 and 6 are left at two picks and finished after 4 and 8; the one begun after 10 is left to the next run.
+            var first = Run(10, leaveAfter: 2);
+            var second = Run(1, leaveAfter: 0);
+
+            Assert.Equal([(4, true), (8, true)], first.Select(c => (c.afterTickets, c.resumed)));
+            Assert.Equal([(0, true)], second.Select(c => (c.afterTickets, c.resumed)));
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            using var save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), new MemoryLog(), TimeProvider.System);
+            foreach (var c in first.Concat(second))
+            {
+                Assert.Equal(ClimberOdds.Rows, c.picks.Length);
+                Assert.Equal(Enumerable.Range(0, ClimberOdds.Rows).Sum(row => c.board[row][c.picks[row]]), c.tally);
+                Assert.Equal((ClimberOdds.Stake, ClimberOdds.PrizeFor(c.tally)), (c.stake, c.payout));
+                Assert.Equal([nameof(CoinKind.ClimberStake), nameof(CoinKind.ClimberPrize)], save.ReadLedger(c.climb).Select(r => r.Kind));
+            }
+
+            Assert.Equal(3, ClimbRows(save).Count(r => r.Kind == nameof(CoinKind.ClimberStake)));
+            Assert.False(save.HasKey(ClimbBook.SavedKey));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void APlayerWhoCannotPayTheStakeIsSentToTheStoreAndThePickIsNotTaken()
     {
         Open();

@@ -339,6 +339,7 @@ public sealed class CashClimberBonusGame : Component
         }
 
         staked = true;
+        Events.GameEvents.DisplayCredits();
         return true;
     }
 
