@@ -294,7 +294,8 @@ public sealed class Autoplay : IDisposable
         }
 
         var view = Read(layout);
-        var settled = TicketBook.Settled(host.World.Store, draw.id);
+        // The settlement hands back what it filed; the history is read only for a ticket settled elsewhere.
+        var settled = controller.lastSettled is { } filed && filed.id == draw.id ? filed : TicketBook.Settled(host.World.Store, draw.id);
         TicketsRestored += restored ? 1 : 0;
         var record = new TicketRecord
         {

@@ -147,7 +147,9 @@ public sealed class GameApp
 
     /// <summary>The ticket layout in play, or null.</summary>
     public GameObject? TicketOnScreen() =>
-        GamePanel.TicketArea.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
+        TicketController.instance is { gameCanvas: { } area } controller && area == GamePanel.TicketArea
+            ? controller.TicketOnScreen
+            : GamePanel.TicketArea.Children.FirstOrDefault(c => c.Tag == TicketController.TicketTag && !c.IsDestroyed);
 
     /// <summary>Closes any open celebration overlay (scripted runs do not wait for them).</summary>
     public void CloseCelebrations()

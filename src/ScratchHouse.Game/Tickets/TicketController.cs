@@ -99,6 +99,9 @@ public sealed class TicketController : Component
     /// <summary>The seed the layout on screen was dealt from.</summary>
     public ulong layoutSeed;
 
+    /// <summary>The draw as the last settlement filed it (with what it paid), or null when none was filed.</summary>
+    public TicketDraw? lastSettled;
+
     /// <summary>A saved ticket to deal again on the next layout instead of a fresh one (a restart after a kill).</summary>
     private TicketDraw? restoring;
 
@@ -257,7 +260,7 @@ public sealed class TicketController : Component
             level = XpSystem.level,
             xp = XpSystem.instance?.xp ?? 0,
             content = contentFingerprint,
-            layout = gameCanvas?.Children.FirstOrDefault(c => c.Tag == TicketTag && !c.IsDestroyed) is { } shown ? TicketReceipt.LayoutDigest(shown) : "",
+            layout = TicketOnScreen is { } shown ? TicketReceipt.LayoutDigest(shown) : "",
         };
         if (!TicketBook.Charge(World, draw))
         {
@@ -317,7 +320,7 @@ public sealed class TicketController : Component
         ticketCompleted = true;
         var result = new TicketResult(win, inPlay.price, PayoutManager.instance is { isWinner: true } && win > 0, GetWinRackDuration(),
             PayoutManager.instance?.whichPayoutPrize ?? -1, isBigWinner());
-        TicketBook.Settle(World, win, ticketRestored, result.IsWinner ? result.RackSteps : 0, PicksMade());
+        lastSettled = TicketBook.Settle(World, win, ticketRestored, result.IsWinner ? result.RackSteps : 0, PicksMade());
         inPlay = null;
         // What this ticket earns (a level-up, a wheel) waits until its result has been seen.
         AttentionQueue.Of(World).HoldForResult();
@@ -345,7 +348,7 @@ public sealed class TicketController : Component
             picks.FinishNow();
         }
 
-        var settled = TicketBook.Settle(World, inPlay.win, ticketRestored, 60, PicksMade());
+        var settled = lastSettled = TicketBook.Settle(World, inPlay.win, ticketRestored, 60, PicksMade());
         inPlay = null;
         ticketCompleted = true;
         return settled is { paid: > 0 };
@@ -508,6 +511,7 @@ public sealed class TicketController : Component
         var layout = TicketLayouts.Build(card);
         layout.AddComponent<TicketSeed>(s => s.seed = layoutSeed);
         layout.Tag = TicketTag;
+        dealt = layout;
         if (slideIn && !instantTickets)
         {
             layout.AddComponent<SlideIn>(s => s.seconds = SlideSeconds);
@@ -651,17 +655,76 @@ public sealed class TicketController : Component
     /// <summary>A word ticket's picks, in order, for its receipt; null for a ticket without picks.</summary>
     private int[]? PicksMade() => gameCanvas?.GetComponentInChildren<Games.Words.IWordTicket>()?.Report().spotsPicked;
 
-    private bool HasTicketOnScreen() => gameCanvas!.Children.Any(c => c.Tag == TicketTag && !c.IsDestroyed);
+    private bool HasTicketOnScreen() => TicketOnScreen != null;
+
+    /// <summary>The last layout this controller dealt: the one on the panel unless something else took it away.</summary>
+    private GameObject? dealt;
+
+    /// <summary>The ticket layout on the game panel, or null.</summary>
+    public GameObject? TicketOnScreen
+    {
+        get
+        {
+            if (gameCanvas is null)
+            {
+                return null;
+            }
+
+            if (dealt is { IsDestroyed: false } layout && layout.Parent == gameCanvas)
+            {
+                return layout;
+            }
+
+            var children = gameCanvas.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (children[i].Tag == TicketTag && !children[i].IsDestroyed)
+                {
+                    return children[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     private void DestroyTicketLayouts()
     {
         // Every ticket layout is made under the ticket area, so that is where they are looked for.
-        var layouts = gameCanvas is null ? World.AllObjects().Where(o => o.Tag == TicketTag) : gameCanvas.Children.Where(o => o.Tag == TicketTag);
-        foreach (var ticket in layouts.ToList())
+        if (gameCanvas is null)
         {
-            ticket.Destroy();
+            foreach (var ticket in World.AllObjects().Where(o => o.Tag == TicketTag).ToList())
+            {
+                ticket.Destroy();
+            }
+
+            return;
+        }
+
+        // A destroyed layout leaves its parent at once: the ones to go are listed first.
+        var doomed = destroying.Count == 0 ? destroying : new List<GameObject>();
+        foreach (var child in gameCanvas.Children)
+        {
+            if (child.Tag == TicketTag)
+            {
+                doomed.Add(child);
+            }
+        }
+
+        try
+        {
+            foreach (var ticket in doomed)
+            {
+                ticket.Destroy();
+            }
+        }
+        finally
+        {
+            doomed.Clear();
         }
     }
+
+    private readonly List<GameObject> destroying = new();
 
     private static void PlaySound(Func<SoundController, Engine.Audio.AudioClip?> pick)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -19,33 +20,67 @@ public static class TicketReceipt
     /// </summary>
     public static string LayoutDigest(GameObject layout)
     {
-        var skip = layout.GetComponentsInChildren<Games.Tap.TicketChancePositions>(includeInactive: true)
-            .SelectMany(p => p.chances).SelectMany(c => c.Children).ToHashSet();
-        var text = new StringBuilder();
-        Walk(layout);
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16];
-
-        void Walk(GameObject node)
+        // Every charge fingerprints its layout: the walk reuses one text buffer and builds a skip set
+        // only for a layout that has drop anchors.
+        HashSet<GameObject>? skip = null;
+        foreach (var positions in layout.GetComponentsInChildren<Games.Tap.TicketChancePositions>(includeInactive: true))
         {
-            if (node.IsDestroyed || skip.Contains(node) || node.GetComponent<Scratching.ScratchCard>() != null)
+            foreach (var chance in positions.chances)
             {
-                return;
+                foreach (var drop in chance.Children)
+                {
+                    (skip ??= new HashSet<GameObject>()).Add(drop);
+                }
             }
+        }
 
-            if (node.GetComponent<Label>() is { } label)
-            {
-                text.Append('L').Append(label.text).Append('\n');
-            }
+        var text = DigestText;
+        text.Clear();
+        Walk(layout, text, skip);
+        int length = text.Length;
+        char[] chars = ArrayPool<char>.Shared.Rent(length);
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(length));
+        try
+        {
+            text.CopyTo(0, chars, 0, length);
+            int count = Encoding.UTF8.GetBytes(chars, 0, length, bytes, 0);
+            Span<byte> hash = stackalloc byte[32];
+            SHA256.HashData(bytes.AsSpan(0, count), hash);
+            return Convert.ToHexStringLower(hash[..8]);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(chars);
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
 
-            if (node.GetComponent<Image>() is { } image)
-            {
-                text.Append('I').Append(image.sprite).Append('\n');
-            }
+    [ThreadStatic]
+    private static StringBuilder? digestText;
 
-            foreach (var child in node.Children)
-            {
-                Walk(child);
-            }
+    private static StringBuilder DigestText => digestText ??= new StringBuilder(4096);
+
+    private static void Walk(GameObject node, StringBuilder text, HashSet<GameObject>? skip)
+    {
+        if (node.IsDestroyed || (skip?.Contains(node) ?? false) || node.GetComponent<Scratching.ScratchCard>() != null)
+        {
+            return;
+        }
+
+        if (node.GetComponent<Label>() is { } label)
+        {
+            text.Append('L').Append(label.text).Append('\n');
+        }
+
+        if (node.GetComponent<Image>() is { } image)
+        {
+            text.Append('I').Append(image.sprite).Append('\n');
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], text, skip);
         }
     }
 
