@@ -24,9 +24,18 @@ public sealed class UiSystem : IWorldSystem
 
     public static UiSystem Ensure(World world) => world.GetOrAddSystem(static _ => new UiSystem());
 
+    /// <summary>
+    /// Whether each frame's step lays the boxes out. Boxes serve drawing and the pointer: a scripted
+    /// run that has neither turns this off and calls <see cref="LayoutPass"/> before it reads the screen.
+    /// </summary>
+    public bool LayoutEachFrame { get; set; } = true;
+
     public void Update(World world)
     {
-        LayoutPass(world);
+        if (LayoutEachFrame)
+        {
+            LayoutPass(world);
+        }
 
         // A pointer that did nothing since the last frame, over nothing, needs no routing: the draw
         // list is then built only when the front end draws (headless runs skip it entirely).

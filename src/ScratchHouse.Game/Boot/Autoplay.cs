@@ -178,15 +178,22 @@ public sealed class Autoplay : IDisposable
 
         var clock = Stopwatch.StartNew();
         int played = 0;
+        var ui = UiSystem.Ensure(host.World);
         for (int i = 0; i < options.Tickets; i++)
         {
-            if (!DealIfNeeded(controller))
+            // Nothing draws and no pointer moves here: a fast ticket's frames leave the boxes alone and
+            // its screen is laid out once, before it is read. The scratcher's coin follows the boxes.
+            ui.LayoutEachFrame = !options.Fast;
+            bool dealt = DealIfNeeded(controller);
+            var record = dealt ? PlayOne(controller, i) : null;
+            ui.LayoutEachFrame = true;
+            if (record is null)
             {
                 progress?.WriteLine($"stopped after {played} tickets: the balance of {PlayerProfile.Format(PlayerProfile.credits)} cannot pay {PlayerProfile.Format((long)Card.cost * controller.betMultiplier)} (use --balance to start richer)");
                 break;
             }
 
-            onTicket(PlayOne(controller, i));
+            onTicket(record);
             played++;
             if (options.PickemEvery > 0 && played % options.PickemEvery == 0)
             {
@@ -293,6 +300,7 @@ public sealed class Autoplay : IDisposable
             host.Step(drawn.howManyWinners);
         }
 
+        UiSystem.LayoutPass(host.World);
         var view = Read(layout);
         // The settlement hands back what it filed; the history is read only for a ticket settled elsewhere.
         var settled = controller.lastSettled is { } filed && filed.id == draw.id ? filed : TicketBook.Settled(host.World.Store, draw.id);

@@ -64,6 +64,41 @@ public class LayoutPassTests
         Assert.Equal(new RectF(400, 400, 100, 100), corner.WorldBounds);
     }
 
+    [Theory]
+    [MemberData(nameof(ChangeKinds))]
+    public void Frames_that_leave_the_layout_to_a_later_pass_end_laid_out_as_every_frame_would(int kind)
+    {
+        var deferred = Build();
+        deferred.Ui.Host.Step(3);
+        UiSystem.Ensure(deferred.Ui.World).LayoutEachFrame = false;
+        Changes[kind](deferred);
+        deferred.Ui.Host.Step(2);
+        UiSystem.LayoutPass(deferred.Ui.World);
+
+        var stepped = Build();
+        stepped.Ui.Host.Step(3);
+        Changes[kind](stepped);
+        stepped.Ui.Host.Step(2);
+
+        Assert.Equal(Boxes(stepped), Boxes(deferred));
+    }
+
+    [Fact]
+    public void A_frame_without_layout_leaves_a_stack_where_it_was()
+    {
+        var scene = Build();
+        scene.Ui.Host.Step(3);
+        var before = Boxes(scene);
+        UiSystem.Ensure(scene.Ui.World).LayoutEachFrame = false;
+        scene.Stack.spacing = 25;
+        scene.Ui.Host.Step(2);
+        Assert.Equal(before, Boxes(scene));
+
+        UiSystem.Ensure(scene.Ui.World).LayoutEachFrame = true;
+        scene.Ui.Host.Step();
+        Assert.NotEqual(before, Boxes(scene));
+    }
+
     private static Scene Build()
     {
         var ui = new UiTestScene();
