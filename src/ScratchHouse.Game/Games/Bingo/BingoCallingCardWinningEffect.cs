@@ -5,9 +5,22 @@ using ScratchHouse.Engine.UI;
 namespace ScratchHouse.Game.Games.Bingo;
 
 /// <summary>A calling number that took part in a win turns mint green a second after it lights.</summary>
-public sealed class BingoCallingCardWinningEffect : Component
+public static class BingoCallingCardWinningEffect
 {
     public static readonly Rgba WinColour = new(0.29f, 1f, 0.66f, 1f);
 
-    protected override void OnEnable() => GetComponent<Image>()?.ColorTo(WinColour, 0.25f).SetDelay(1f);
+    /// <summary>Lights a calling number's highlight and starts its turn to green; a lit one is left as it is.</summary>
+    public static void Light(GameObject highlight)
+    {
+        if (highlight.ActiveSelf)
+        {
+            return;
+        }
+
+        highlight.SetActive(true);
+        if (highlight.ActiveInHierarchy)
+        {
+            highlight.GetComponent<Image>()?.ColorTo(WinColour, 0.25f).SetDelay(1f);
+        }
+    }
 }

@@ -56,14 +56,13 @@ public static class BingoLayout
         {
             var slot = calling.Panel($"Call_{i}", Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6), BingoSprites.Ball);
             highlights[i] = slot.Panel("Highlight", Place.Fill(), BingoSprites.BallLit, Rgba.White);
-            highlights[i].AddComponent<BingoCallingCardWinningEffect>();
             highlights[i].SetActive(false);
             // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
             callingText[i] = slot.Label("Number", Place.Fill(2), "", 26, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
-            var sensor = slot.Node("Sensor", Place.Fill(6));
-            sensor.Tag = Scratching.AutoScratcher.BingoSensorTag;
-            sensor.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
-            sensors[i] = sensor.AddComponent<BingoSensor>();
+            // The ball is its own sensor, its box 6 in from the ball's edge: no object of its own to build and lay out.
+            slot.Tag = Scratching.AutoScratcher.BingoSensorTag;
+            slot.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
+            sensors[i] = slot.AddComponent<BingoSensor>(b => b.inset = 6);
         }
 
         var cover = play.Image("Cover", Place.Box(4, CallingTop - 6, CallingWidth + 12, PlayHeight - CallingTop - 4 + 6), Sprites.TicketCover(card.name));
@@ -149,7 +148,6 @@ public static class BingoLayout
             int row = cell % 5;
             var box = card.Panel($"Cell_{cell}", Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4), BingoSprites.Cell);
             spots[cell] = box.Panel("Daub", Place.Fill(2), BingoSprites.Daub, DaubColour.WithAlpha(0));
-            spots[cell].AddComponent<FadeMatchingBingoNumber>();
             spots[cell].SetActive(false);
             numbers[cell] = box.Label("Number", Place.Fill(), "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
         }

@@ -83,12 +83,12 @@ public sealed class BingoManager : Component, IWinningCells
     public int stateRow;
 
     // Per card, made on first use (the layout fills the fields before the start): read for every daub.
-    private GameObject[][]? spots;
-    private bool[][]? revealed;
+    private GameObject[][]? spotsByCard;
+    private bool[][]? revealedByCard;
 
-    private GameObject[][] Spots => spots ??= [cardOneSpots, cardTwoSpots, cardThreeSpots, cardFourSpots];
+    private GameObject[][] Spots => spotsByCard ??= [cardOneSpots, cardTwoSpots, cardThreeSpots, cardFourSpots];
 
-    private bool[][] Revealed => revealed ??= [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
+    private bool[][] Revealed => revealedByCard ??= [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
 
     protected override void Start()
     {
@@ -184,7 +184,7 @@ public sealed class BingoManager : Component, IWinningCells
         var spots = Spots[card];
         if (cell < spots.Length)
         {
-            spots[cell].SetActive(true);
+            FadeMatchingBingoNumber.Show(spots[cell]);
         }
 
         Revealed[card][cell] = true;
@@ -215,7 +215,7 @@ public sealed class BingoManager : Component, IWinningCells
             {
                 if (called[cell])
                 {
-                    cardSpots[cell].SetActive(true);
+                    FadeMatchingBingoNumber.Show(cardSpots[cell]);
                 }
             }
         }
@@ -247,7 +247,7 @@ public sealed class BingoManager : Component, IWinningCells
                 {
                     if (card.numbers[cell] == tempCallingNumbers[k])
                     {
-                        winningImages[k].SetActive(true);
+                        BingoCallingCardWinningEffect.Light(winningImages[k]);
                     }
                 }
             }
@@ -269,7 +269,7 @@ public sealed class BingoManager : Component, IWinningCells
 
                 if (cell < cardSpots.Length)
                 {
-                    cardSpots[cell].SetActive(true);
+                    FadeMatchingBingoNumber.Show(cardSpots[cell]);
                     WinnerStaging.MoveInto(cardSpots[cell], bingoWin);
                 }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Physics;
 using ScratchHouse.Game.Scratching;
@@ -21,7 +22,16 @@ public sealed class BingoSensor : Component, IBingoSensor
 
     protected override void Awake() => box ??= GetComponent<BoxCollider2D>();
 
-    protected override void Start() => box?.FitToRect();
+    /// <summary>How far the box lies inside its object's edge, on every side.</summary>
+    public float inset;
+
+    protected override void Start()
+    {
+        if (box?.FitToRect() is { } fitted)
+        {
+            fitted.size = Vector2.Max(Vector2.Zero, fitted.size - new Vector2(2 * inset));
+        }
+    }
 
     public void Disable()
     {

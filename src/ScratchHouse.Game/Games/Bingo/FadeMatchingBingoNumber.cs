@@ -5,16 +5,23 @@ using ScratchHouse.Game.Tickets;
 
 namespace ScratchHouse.Game.Games.Bingo;
 
-/// <summary>A daub fades in slowly when it appears; quickly once the ticket is complete.</summary>
-public sealed class FadeMatchingBingoNumber : Component
+/// <summary>
+/// A daub fades in slowly when it appears; quickly once the ticket is complete. The manager shows
+/// the daubs through here: a component on every one of a ticket's hundred daubs would only wait.
+/// </summary>
+public static class FadeMatchingBingoNumber
 {
-    private Image? daub;
-
-    protected override void OnEnable()
+    /// <summary>Shows a hidden daub and starts its fade; one already showing is left as it is.</summary>
+    public static void Show(GameObject daub)
     {
-        if ((daub ??= GetComponent<Image>()) is not { } image)
+        if (daub.ActiveSelf)
         {
-            World.Log.Error("ERROR image null");
+            return;
+        }
+
+        daub.SetActive(true);
+        if (!daub.ActiveInHierarchy || daub.GetComponent<Image>() is not { } image)
+        {
             return;
         }
 
