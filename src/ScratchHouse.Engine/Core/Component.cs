@@ -35,8 +35,8 @@ public abstract class Component
 
     internal bool StartPending { get; set; }
 
-    /// <summary>Which per-frame hooks this component's type overrides, set when it is made or first activated.</summary>
-    internal FrameHooks Hooks { get; set; }
+    /// <summary>What its type overrides and can be found as, set when it is made or attached.</summary>
+    internal ComponentKind Kind { get; set; }
 
     public bool enabled
     {

@@ -12,6 +12,7 @@ public sealed class GameObject
     private readonly List<GameObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private ulong kindBits;
 
     public GameObject(string name = "GameObject")
     {
@@ -56,7 +57,7 @@ public sealed class GameObject
     public T AddComponent<T>(Action<T>? setup = null)
         where T : Component, new()
     {
-        var component = new T { Hooks = FrameHooks.For<T>() };
+        var component = new T { Kind = ComponentKind.For<T>() };
         setup?.Invoke(component);
         return AttachComponent(component);
     }
@@ -66,6 +67,13 @@ public sealed class GameObject
     {
         component.gameObject = this;
         component.CreationOrder = World.NextCreationOrder();
+        if (!component.Kind.Known)
+        {
+            component.Kind = ComponentKind.Of(component.GetType());
+        }
+
+        // Bits of removed components stay: a stale bit only costs a look through the list.
+        kindBits |= component.Kind.Bits;
         components.Add(component);
         if (Box is null && component is UiRect box)
         {
@@ -85,6 +93,11 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
+        if ((kindBits & ComponentKind.BitFor<T>()) == 0)
+        {
+            return null;
+        }
+
         foreach (var c in components)
         {
             if (c is T match && !c.IsDestroyed)
@@ -353,11 +366,14 @@ public sealed class GameObject
             return;
         }
 
-        foreach (var c in components)
+        if ((kindBits & ComponentKind.BitFor<T>()) != 0)
         {
-            if (c is T match && !c.IsDestroyed)
+            foreach (var c in components)
             {
-                into.Add(match);
+                if (c is T match && !c.IsDestroyed)
+                {
+                    into.Add(match);
+                }
             }
         }
 

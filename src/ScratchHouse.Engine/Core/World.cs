@@ -510,7 +510,7 @@ public sealed class World
         {
             // Only components that have per-frame work are visited every frame.
             c.InUpdateList = true;
-            var hooks = c.Hooks.Known ? c.Hooks : c.Hooks = FrameHooks.Of(c.GetType());
+            var hooks = c.Kind;
             if (hooks.Update)
             {
                 updating.Add(c);

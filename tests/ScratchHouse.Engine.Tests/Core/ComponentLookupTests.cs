@@ -1,0 +1,75 @@
+using ScratchHouse.Engine.Audio;
+using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Physics;
+using ScratchHouse.Engine.UI;
+
+namespace ScratchHouse.Engine.Tests.Core;
+
+/// <summary>An object answers "none here" without looking through its components; it must never say so wrongly.</summary>
+public class ComponentLookupTests
+{
+    private class Base : Component;
+
+    private sealed class Derived : Base, IUiLayout
+    {
+        public void Layout()
+        {
+        }
+    }
+
+    [Fact]
+    public void Components_are_found_as_their_type_any_base_type_and_any_interface()
+    {
+        var go = new GameObject("probe");
+        var derived = go.AttachComponent<Base>(new Derived());
+        var grid = go.AddComponent<GridLayout>();
+        var label = go.AddComponent<Label>();
+
+        Assert.Same(derived, go.GetComponent<Derived>());
+        Assert.Same(derived, go.GetComponent<Base>());
+        Assert.Same(derived, go.GetComponent<IUiLayout>());
+        Assert.Same(derived, go.GetComponent<Component>());
+        Assert.Same(grid, go.GetComponent<GridLayout>());
+        Assert.Same(label, go.GetComponent<Graphic>());
+        Assert.Equal(new object[] { derived, grid }, go.GetComponentsInChildren<IUiLayout>());
+    }
+
+    [Fact]
+    public void Types_an_object_does_not_hold_are_not_found_whichever_types_it_holds()
+    {
+        // More kinds than there are bits, so that kinds share them.
+        var holders = new List<GameObject>();
+        Component[] kinds =
+        [
+            new Image(), new Label(), new Button(), new UiGroup(), new Canvas(), new ScrollView(), new GridLayout(),
+            new StackLayout(), new ClipChildren(), new BoxCollider2D(), new AudioSource(), new Outline(), new Shadow(),
+            new PageSnap(), new PortraitColumn(), new ShapePlace(), new Derived(),
+        ];
+        foreach (var kind in kinds)
+        {
+            var go = new GameObject(kind.GetType().Name);
+            go.AttachComponent(kind);
+            holders.Add(go);
+        }
+
+        foreach (var go in holders)
+        {
+            var held = go.Components[0];
+            Assert.Same(held, go.GetComponent<Component>());
+            Assert.Equal(held is Graphic, go.GetComponent<Graphic>() is not null);
+            Assert.Equal(held is IUiLayout, go.GetComponent<IUiLayout>() is not null);
+            Assert.Equal(held is IPointerHandler, go.GetComponent<IPointerHandler>() is not null);
+            Assert.Equal(held is Button, go.GetComponent<Button>() is not null);
+            Assert.Equal(held is Base, go.GetComponent<Base>() is not null);
+        }
+    }
+
+    [Fact]
+    public void A_removed_component_is_no_longer_found()
+    {
+        var go = new GameObject("probe");
+        var group = go.AddComponent<UiGroup>();
+        go.Destroy(group);
+        Assert.Null(go.GetComponent<UiGroup>());
+    }
+}
