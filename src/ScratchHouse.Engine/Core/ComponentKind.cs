@@ -8,7 +8,7 @@ namespace ScratchHouse.Engine.Core;
 /// overrides, and its <see cref="Bits"/>, one bit for the type and one for each base type and interface
 /// it can be found as, so that an object can tell at once that it holds no component of a type.
 /// </summary>
-internal readonly record struct ComponentKind(bool Update, bool FixedUpdate, ulong Bits)
+internal readonly record struct ComponentKind(bool Update, bool FixedUpdate, ulong Bits, bool Registered)
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> KnownTypes = new();
     private static readonly ConcurrentDictionary<Type, ulong> TypeBits = new();
@@ -17,7 +17,10 @@ internal readonly record struct ComponentKind(bool Update, bool FixedUpdate, ulo
     /// <summary>False for the default value: not looked up yet.</summary>
     public bool Known { get; private init; }
 
-    public static ComponentKind Of(Type type) => KnownTypes.GetOrAdd(type, static t => new ComponentKind(Overrides(t, "Update"), Overrides(t, "FixedUpdate"), BitsOf(t)) { Known = true });
+    public static ComponentKind Of(Type type) => KnownTypes.GetOrAdd(type, static t => new ComponentKind(Overrides(t, "Update"), Overrides(t, "FixedUpdate"), BitsOf(t), IsRegistered(t)) { Known = true });
+
+    /// <summary>Whether the world keeps a list of the live components of exactly this type.</summary>
+    public static bool IsRegistered(Type type) => type.IsSealed && type.IsDefined(typeof(RegisteredAttribute), inherit: false);
 
     /// <summary>The kind of a type known when it is written, without a lookup: one static per type.</summary>
     public static ComponentKind For<T>()
@@ -59,5 +62,9 @@ internal readonly record struct ComponentKind(bool Update, bool FixedUpdate, ulo
         where T : class
     {
         public static readonly ulong Bit = BitOf(typeof(T));
+        public static readonly bool Registered = IsRegistered(typeof(T));
     }
+
+    public static bool IsRegisteredLookup<T>()
+        where T : class => LookupBit<T>.Registered;
 }

@@ -29,6 +29,7 @@ public sealed class World
     private readonly Dictionary<Type, object> services = new();
     private readonly List<Component> refreshBuffer = new();
     private readonly List<Component> frameBuffer = new();
+    private readonly Dictionary<Type, List<Component>> registered = new();
     private readonly List<GameObject> destroyNodes = new();
     private readonly List<Component> destroyComponents = new();
     private bool destroying;
@@ -168,6 +169,27 @@ public sealed class World
     public T? FindComponent<T>(bool includeInactive = false)
         where T : class
     {
+        if (!includeInactive && ComponentKind.IsRegisteredLookup<T>() && registered.TryGetValue(typeof(T), out var known))
+        {
+            // Every component on an active object is awake, so the list holds every candidate. With one
+            // on an active object it is the answer; with several, the tree's order decides.
+            T? only = null;
+            int live = 0;
+            foreach (var c in known)
+            {
+                if (c.gameObject.ActiveInHierarchy && c.gameObject.World == this && !c.gameObject.IsDestroyed)
+                {
+                    only = (T)(object)c;
+                    live++;
+                }
+            }
+
+            if (live <= 1)
+            {
+                return only;
+            }
+        }
+
         foreach (var root in roots)
         {
             var found = root.GetComponentInChildren<T>(includeInactive);
@@ -406,6 +428,16 @@ public sealed class World
         }
 
         c.IsAwake = true;
+        if (c.Kind.Registered)
+        {
+            if (!registered.TryGetValue(c.GetType(), out var list))
+            {
+                registered[c.GetType()] = list = new List<Component>();
+            }
+
+            list.Add(c);
+        }
+
         c.RunAwake();
         if (!c.IsDestroyed && c.enabled && c.gameObject.IsLive)
         {
@@ -493,6 +525,11 @@ public sealed class World
         }
 
         c.IsDestroyed = true;
+        if (c.Kind.Registered && c.IsAwake)
+        {
+            registered[c.GetType()].Remove(c);
+        }
+
         LayoutInputs.Changed();
         c.DropScheduler();
         if (c.IsAwake)

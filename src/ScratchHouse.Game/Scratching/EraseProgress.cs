@@ -11,6 +11,7 @@ namespace ScratchHouse.Game.Scratching;
 /// raised when the finger lifts, or half a second later on each frame of an automatic reveal.
 /// Create it after its <see cref="ScratchCard"/> so it reads the mask after that frame's stamps.
 /// </summary>
+[Registered]
 public sealed class EraseProgress : Component
 {
     public const float CompletionThreshold = 0.85f;

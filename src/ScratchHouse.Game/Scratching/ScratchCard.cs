@@ -20,6 +20,7 @@ namespace ScratchHouse.Game.Scratching;
 /// still tracked, and the current segments are drawn on the first frame after the charge.
 /// </para>
 /// </summary>
+[Registered]
 public sealed partial class ScratchCard : Component
 {
     public const int TouchMaxCount = 10;

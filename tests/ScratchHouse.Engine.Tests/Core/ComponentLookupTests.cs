@@ -1,5 +1,6 @@
 using ScratchHouse.Engine.Audio;
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Hosting;
 using ScratchHouse.Engine.Physics;
 using ScratchHouse.Engine.UI;
 
@@ -62,6 +63,36 @@ public class ComponentLookupTests
             Assert.Equal(held is Button, go.GetComponent<Button>() is not null);
             Assert.Equal(held is Base, go.GetComponent<Base>() is not null);
         }
+    }
+
+    [Registered]
+    private sealed class Kept : Component;
+
+    /// <summary>A registered kind is found from the world's list, with the answers a walk of the tree gives.</summary>
+    [Fact]
+    public void The_world_finds_a_registered_kind_as_a_walk_of_the_tree_would()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        Assert.Null(world.FindComponent<Kept>());
+
+        var screen = world.Add(new GameObject("screen"));
+        var late = world.Add(new GameObject("late")).AddChild("holder").AddComponent<Kept>();
+        Assert.Same(late, world.FindComponent<Kept>());
+
+        // Two live ones: the first in the tree wins, not the first made.
+        var early = screen.AddChild("holder").AddComponent<Kept>();
+        Assert.Same(early, world.FindComponent<Kept>());
+
+        early.gameObject.SetActive(false);
+        Assert.Same(late, world.FindComponent<Kept>());
+        Assert.Same(early, world.FindComponent<Kept>(includeInactive: true));
+
+        late.gameObject.Destroy();
+        Assert.Null(world.FindComponent<Kept>());
+        early.gameObject.SetActive(true);
+        Assert.Same(early, world.FindComponent<Kept>());
+        Assert.Null(new HeadlessHost().World.FindComponent<Kept>());
     }
 
     [Fact]
