@@ -62,17 +62,40 @@ public static class TicketReceipt
 
     private static void Walk(GameObject node, StringBuilder text, HashSet<GameObject>? skip)
     {
-        if (node.IsDestroyed || (skip?.Contains(node) ?? false) || node.GetComponent<Scratching.ScratchCard>() != null)
+        if (node.IsDestroyed || (skip?.Contains(node) ?? false))
         {
             return;
         }
 
-        if (node.GetComponent<Label>() is { } label)
+        // One look at the components finds the first label and picture, and a cover, which is left out.
+        Label? label = null;
+        Image? image = null;
+        foreach (var component in node.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Scratching.ScratchCard:
+                    return;
+                case Label l:
+                    label ??= l;
+                    break;
+                case Image i:
+                    image ??= i;
+                    break;
+            }
+        }
+
+        if (label is not null)
         {
             text.Append('L').Append(label.text).Append('\n');
         }
 
-        if (node.GetComponent<Image>() is { } image)
+        if (image is not null)
         {
             text.Append('I').Append(image.sprite).Append('\n');
         }
