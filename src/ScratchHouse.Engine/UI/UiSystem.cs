@@ -101,6 +101,9 @@ public sealed class UiSystem : IWorldSystem
         }
     }
 
+    /// <summary>Brings the boxes of one subtree in line with its parent, as the frame's pass would.</summary>
+    public static void LayoutPass(GameObject root) => LayoutTree(root);
+
     /// <summary>The object of the top-most graphic that catches the pointer at this point.</summary>
     public GameObject? ObjectUnder(Vector2 point)
     {

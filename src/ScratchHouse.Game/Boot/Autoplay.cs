@@ -182,7 +182,7 @@ public sealed class Autoplay : IDisposable
         for (int i = 0; i < options.Tickets; i++)
         {
             // Nothing draws and no pointer moves here: a fast ticket's frames leave the boxes alone and
-            // its screen is laid out once, before it is read. The scratcher's coin follows the boxes.
+            // the ticket is laid out once, before it is read. The scratcher's coin follows the boxes.
             ui.LayoutEachFrame = !options.Fast;
             bool dealt = DealIfNeeded(controller);
             var record = dealt ? PlayOne(controller, i) : null;
@@ -300,7 +300,7 @@ public sealed class Autoplay : IDisposable
             host.Step(drawn.howManyWinners);
         }
 
-        UiSystem.LayoutPass(host.World);
+        UiSystem.LayoutPass(layout);
         var view = Read(layout);
         // The settlement hands back what it filed; the history is read only for a ticket settled elsewhere.
         var settled = controller.lastSettled is { } filed && filed.id == draw.id ? filed : TicketBook.Settled(host.World.Store, draw.id);
