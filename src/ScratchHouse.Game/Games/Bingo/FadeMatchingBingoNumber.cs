@@ -20,8 +20,14 @@ public static class FadeMatchingBingoNumber
         }
 
         daub.SetActive(true);
-        if (!daub.ActiveInHierarchy || daub.GetComponent<Image>() is not { } image)
+        if (!daub.ActiveInHierarchy)
         {
+            return;
+        }
+
+        if (daub.GetComponent<Image>() is not { } image)
+        {
+            daub.World?.Log.Error("ERROR image null");
             return;
         }
 
