@@ -194,20 +194,7 @@ public class BingoTicketTests
 
         foreach (int slot in new[] { 0, 17, 29 })
         {
-            var box = m.bingoSensors[slot].box!;
-            var ball = box.gameObject.GetComponent<Engine.UI.UiRect>()!.WorldBounds;
-            var mid = ball.Center;
-            foreach (var (point, inside) in new (Vector2, bool)[]
-            {
-                (mid, true),
-                (new(ball.Left + 6.5f, mid.Y), true), (new(ball.Left + 5.5f, mid.Y), false),
-                (new(ball.Right - 6.5f, mid.Y), true), (new(ball.Right - 5.5f, mid.Y), false),
-                (new(mid.X, ball.Top + 6.5f), true), (new(mid.X, ball.Top + 5.5f), false),
-                (new(mid.X, ball.Bottom - 6.5f), true), (new(mid.X, ball.Bottom - 5.5f), false),
-            })
-            {
-                Assert.True(box.OverlapPoint(point) == inside, $"ball {slot}: {point} should {(inside ? "" : "not ")}be inside the sensor");
-            }
+            SensorReach.Within(m.bingoSensors[slot].box!, 6, $"ball {slot}");
         }
     }
 

@@ -75,4 +75,16 @@ public class MapTicketTests
         var shown = Enumerable.Range(0, map.revealMapObject.Length).Where(c => map.revealMapObject[c].ActiveSelf).ToList();
         Assert.Equal([map.initalValues[4]], shown);
     }
+
+    [Fact]
+    public void AChancesSensorReachesTenUnitsInsideTheChancesEdge()
+    {
+        var map = game.Deal("treasure_map", 2).GetComponent<LegendGame>()!;
+        game.Host.Step();
+
+        foreach (var sensor in map.sensors)
+        {
+            SensorReach.Within(sensor.box!, 10, $"chance {sensor.id}");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Scratching;
@@ -45,6 +46,9 @@ public sealed class LegendGame : Component
     /// <summary>The sensors over the chances; a sensor's id is its chance index.</summary>
     public BoxSensor[] sensors = Array.Empty<BoxSensor>();
 
+    /// <summary>How far each sensor's box lies inside its object's edge, on every side.</summary>
+    public float sensorInset;
+
     /// <summary>Symbols a table of <paramref name="levels"/> levels can deal to distinct chances on a winner.</summary>
     public static int SymbolsDealtOnAWin(int levels) => 2 * (levels - 1) + 3;
 
@@ -52,7 +56,10 @@ public sealed class LegendGame : Component
     {
         foreach (var sensor in sensors)
         {
-            sensor.box?.FitToRect();
+            if (sensor.box?.FitToRect() is { } box)
+            {
+                box.size = Vector2.Max(Vector2.Zero, box.size - new Vector2(2 * sensorInset));
+            }
         }
 
         FillIcons();

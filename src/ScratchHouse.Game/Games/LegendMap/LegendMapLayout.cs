@@ -23,6 +23,9 @@ public static class LegendMapLayout
     private const float ChancesHeight = 250;
     private const float LegendTop = ChancesTop + ChancesHeight + 24;
 
+    /// <summary>How far a chance's sensor lies inside the chance's edge: the coin calls a chance it is well onto.</summary>
+    public const float ChanceSensorInset = 10;
+
     public static GameObject Build(Card card) => Build(card, MapTemplate.Treasure);
 
     public static GameObject Build(Card card, MapTemplate template)
@@ -62,11 +65,11 @@ public static class LegendMapLayout
         {
             var cell = chances.Panel($"Chance_{i}", Place.Box(i % template.ChanceColumns * (w + 12), i / template.ChanceColumns * (h + 12), w, h), LegendSprites.Cell);
             labels[i] = cell.Label("Name", Place.Fill(4), "", 40, TicketFrame.Ink, bold: true);
-            var sensor = cell.Node("Sensor", Place.Fill(10));
-            sensor.Tag = AutoScratcher.SensorTag;
-            sensor.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
+            // The chance is its own sensor, its box 10 in from the chance's edge (the game fits it when it starts).
+            cell.Tag = AutoScratcher.SensorTag;
+            cell.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
             int id = i;
-            sensors[i] = sensor.AddComponent<BoxSensor>(s => s.id = id);
+            sensors[i] = cell.AddComponent<BoxSensor>(s => s.id = id);
         }
 
         var hidden = new Label[3];
@@ -107,6 +110,7 @@ public static class LegendMapLayout
             g.legendSymbols = legendSymbols;
             g.revealMapObject = reveals;
             g.sensors = sensors;
+            g.sensorInset = ChanceSensorInset;
         });
         root.AddComponent<PrizeLegendManager>(m => m.prizes = amounts);
         root.AddComponent<WinningEffectLegendGameController>(c => c.winningImageBoxes = markers);
