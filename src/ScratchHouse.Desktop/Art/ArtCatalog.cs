@@ -35,7 +35,19 @@ public static class ArtCatalog
     /// The pictures of which only a few show at once: a ticket's cover (one per ticket, 1.3 MB each)
     /// and frame, and the lobby's tiles. Holding all of them made up most of the game's texture memory.
     /// </summary>
-    public static bool IsOnDemand(string name) => OnDemandPrefixes.Any(p => name.StartsWith(p, StringComparison.Ordinal));
+    public static bool IsOnDemand(string name)
+    {
+        // A loop, not Any, whose lambda would capture the name on every call.
+        foreach (var prefix in OnDemandPrefixes)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// Pictures that may appear a frame or two after their screen (lobby tiles): nothing is hidden

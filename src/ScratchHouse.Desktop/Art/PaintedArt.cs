@@ -107,8 +107,19 @@ public sealed class PaintedArt
         return bytes;
     }
 
+    /// <summary>
+    /// Paints one sprite into native memory the caller frees once it is uploaded: painting on demand,
+    /// on whichever core, then leaves nothing behind for the collector.
+    /// </summary>
+    public static NativePixels PaintNative(SpriteSpec design)
+    {
+        var pixels = new NativePixels(design.Width * design.Height * 4);
+        PaintInto(design, pixels.Span);
+        return pixels;
+    }
+
     /// <summary>Paints one sprite into the first width × height × 4 bytes of a buffer the caller keeps (and reuses).</summary>
-    public static void PaintInto(SpriteSpec design, byte[] bytes)
+    public static void PaintInto(SpriteSpec design, Span<byte> bytes)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(bytes.Length, design.Width * design.Height * 4);
         var info = new SKImageInfo(design.Width, design.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -129,7 +140,7 @@ public sealed class PaintedArt
     public static byte[] AlphaOf(byte[] rgba) => AlphaOf(rgba, rgba.Length / 4);
 
     /// <summary>The alpha channel of the first <paramref name="count"/> pixels.</summary>
-    public static byte[] AlphaOf(byte[] rgba, int count)
+    public static byte[] AlphaOf(ReadOnlySpan<byte> rgba, int count)
     {
         var alpha = new byte[count];
         for (int i = 0; i < alpha.Length; i++)
@@ -138,5 +149,31 @@ public sealed class PaintedArt
         }
 
         return alpha;
+    }
+}
+
+/// <summary>A block of pixels in native memory, freed by <see cref="Dispose"/>.</summary>
+public sealed unsafe class NativePixels : IDisposable
+{
+    private byte* data;
+
+    public NativePixels(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        Length = length;
+        data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)Math.Max(1, length));
+    }
+
+    public int Length { get; }
+
+    public Span<byte> Span => data != null ? new Span<byte>(data, Length) : throw new ObjectDisposedException(nameof(NativePixels));
+
+    public void Dispose()
+    {
+        if (data != null)
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+            data = null;
+        }
     }
 }

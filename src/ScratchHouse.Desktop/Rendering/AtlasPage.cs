@@ -66,7 +66,7 @@ public sealed class AtlasPage : IPageTexture
     }
 
     /// <summary>Writes premultiplied RGBA pixels (the first w × h × 4 bytes) into a block of the page.</summary>
-    public unsafe void Upload(int x, int y, int w, int h, byte[] rgba)
+    public unsafe void Upload(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
     {
         fixed (byte* p = rgba)
         {

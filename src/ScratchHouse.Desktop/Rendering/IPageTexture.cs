@@ -10,5 +10,5 @@ public interface IPageTexture : IDisposable
     int Height { get; }
 
     /// <summary>Writes the first w × h × 4 bytes of <paramref name="rgba"/> into the block at (x, y).</summary>
-    void Upload(int x, int y, int w, int h, byte[] rgba);
+    void Upload(int x, int y, int w, int h, ReadOnlySpan<byte> rgba);
 }

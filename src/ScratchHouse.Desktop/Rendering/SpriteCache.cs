@@ -65,7 +65,7 @@ public sealed class SpriteCache : IDisposable
     }
 
     /// <summary>Puts a freshly painted picture in a free slot, or in the slot of the picture unseen the longest.</summary>
-    public Sprite Put(string name, int width, int height, int border, byte[] rgba)
+    public Sprite Put(string name, int width, int height, int border, ReadOnlySpan<byte> rgba)
     {
         if (TryGet(name, out var existing))
         {
@@ -146,7 +146,7 @@ public sealed class SpriteCache : IDisposable
         for (int i = pages.Count - 1; i >= 0; i--)
         {
             var p = pages[i];
-            bool last = pages.Count(q => q.SlotWidth == p.SlotWidth && q.SlotHeight == p.SlotHeight) == 1;
+            bool last = PagesOfSize(p.SlotWidth, p.SlotHeight) == 1;
             if (p.LastUsed.Max() > frame - (last ? ReleaseLastFrames : ReleaseFrames))
             {
                 continue;
@@ -161,6 +161,18 @@ public sealed class SpriteCache : IDisposable
             p.Page.Dispose();
             pages.RemoveAt(i);
         }
+    }
+
+    // A loop, not a counting lambda: this runs once a second while playing, and the lambda would be garbage each time.
+    private int PagesOfSize(int width, int height)
+    {
+        int n = 0;
+        foreach (var q in pages)
+        {
+            n += q.SlotWidth == width && q.SlotHeight == height ? 1 : 0;
+        }
+
+        return n;
     }
 
     private sealed class SlotPage(IPageTexture page, int slotWidth, int slotHeight, int cols, int rows)

@@ -19,7 +19,9 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
     private readonly Dictionary<string, (byte[] Alpha, int W, int H)> opacity = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> swatches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteSpec> missed = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (SpriteSpec Design, Task<byte[]> Painting)> painting = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SpriteSpec Design, Task<NativePixels> Painting)> painting = new(StringComparer.Ordinal);
+    private readonly List<string> painted = new();
+    private readonly HashSet<string> notAhead = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = new();
     private readonly HashSet<string> reported = new();
     private readonly SpriteCache cache = new();
@@ -89,11 +91,53 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             return;
         }
 
-        foreach (var (name, (design, task)) in painting.Where(p => p.Value.Painting.IsCompleted).ToList())
+        painted.Clear();
+        foreach (var (name, (_, task)) in painting)
         {
-            painting.Remove(name);
-            Hold(design, task.GetAwaiter().GetResult());
+            if (task.IsCompleted)
+            {
+                painted.Add(name);
+            }
         }
+
+        foreach (var name in painted)
+        {
+            PutPainted(name);
+        }
+    }
+
+    /// <summary>
+    /// A picture in the draw list but outside its clip (the next page of a strip, a row scrolled away):
+    /// a lasting one not painted yet is painted now on another core, so the frame that first shows it
+    /// need not. Covers and tiles are left to be painted when they show, as only a few of them are held.
+    /// </summary>
+    public void PaintAhead(string name)
+    {
+        if (sprites.ContainsKey(name) || painting.ContainsKey(name) || notAhead.Contains(name) || deferring)
+        {
+            return;
+        }
+
+        var design = ArtCatalog.IsOnDemand(name) ? null : onDemand.GetValueOrDefault(name) ?? ArtCatalog.Dynamic(name);
+        if (design is null)
+        {
+            notAhead.Add(name);
+            return;
+        }
+
+        PaintElsewhere(name, design);
+    }
+
+    // Apart from its callers: a lambda's captured design would otherwise be allocated on every call, painted or not.
+    private void PaintElsewhere(string name, SpriteSpec design) => painting[name] = (design, Task.Run(() => PaintedArt.PaintNative(design)));
+
+    /// <summary>Puts the finished painting of this name in place, on the atlas (a lasting picture) or in the cache.</summary>
+    private Sprite PutPainted(string name)
+    {
+        var (design, task) = painting[name];
+        painting.Remove(name);
+        using var pixels = task.GetAwaiter().GetResult();
+        return ArtCatalog.IsOnDemand(name) ? Hold(design, pixels.Span) : Add(design, pixels.Span);
     }
 
     public Sprite Get(string name)
@@ -122,7 +166,13 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 
         if (!ArtCatalog.IsOnDemand(name))
         {
-            return Add(design, PaintedArt.PaintOne(design));
+            if (painting.ContainsKey(name))
+            {
+                // Painted ahead and not finished yet: waiting is quicker than painting it again.
+                return PutPainted(name);
+            }
+
+            return Add(design, PaintInScratch(design));
         }
 
         if (deferring)
@@ -137,12 +187,18 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             // core and shown from the next frame or so, rather than stalling this one.
             if (!painting.ContainsKey(name))
             {
-                painting[name] = (design, Task.Run(() => PaintedArt.PaintOne(design)));
+                PaintElsewhere(name, design);
             }
 
             return clear with { Size = new Vector2(design.Width, design.Height) };
         }
 
+        return Hold(design, PaintInScratch(design));
+    }
+
+    /// <summary>Paints on this core into the one buffer kept for it (as large as the largest cover).</summary>
+    private ReadOnlySpan<byte> PaintInScratch(SpriteSpec design)
+    {
         int bytes = design.Width * design.Height * 4;
         if (scratch.Length < bytes)
         {
@@ -150,7 +206,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         }
 
         PaintedArt.PaintInto(design, scratch);
-        return Hold(design, scratch);
+        return scratch.AsSpan(0, bytes);
     }
 
     /// <summary>
@@ -166,20 +222,19 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         deferring = false;
         var designs = missed.Values.ToArray();
         missed.Clear();
-        var painted = new byte[designs.Length][];
-        Parallel.For(0, designs.Length, i => painted[i] = PaintedArt.PaintOne(designs[i]));
+        var pixels = new NativePixels[designs.Length];
+        Parallel.For(0, designs.Length, i => pixels[i] = PaintedArt.PaintNative(designs[i]));
         for (int i = 0; i < designs.Length; i++)
         {
-            Hold(designs[i], painted[i]);
+            using var p = pixels[i];
+            Hold(designs[i], p.Span);
         }
 
         return designs.Length;
     }
 
-    /// <summary>
-    /// Puts a sprite painted elsewhere on a page for good; one already painted under that name stays.
-    /// </summary>
-    public Sprite Add(SpriteSpec design, byte[] painted)
+    /// <summary>Puts a painted sprite on a page for good; one already painted under that name stays.</summary>
+    private Sprite Add(SpriteSpec design, ReadOnlySpan<byte> painted)
     {
         string name = design.Name;
         if (sprites.TryGetValue(name, out var existing))
@@ -217,7 +272,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         return (page, nx, ny);
     }
 
-    private Sprite Hold(SpriteSpec design, byte[] pixels)
+    private Sprite Hold(SpriteSpec design, ReadOnlySpan<byte> pixels)
     {
         var sprite = cache.Put(design.Name, design.Width, design.Height, design.Border, pixels);
         if (design.KeepOpacity)
@@ -229,7 +284,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
     }
 
     /// <summary>A cover's opacity weighs its scratch progress; its swatch colours the flakes. The swatch is small and stays.</summary>
-    private void KeepOpacity(SpriteSpec design, byte[] pixels)
+    private void KeepOpacity(SpriteSpec design, ReadOnlySpan<byte> pixels)
     {
         opacity[design.Name] = (PaintedArt.AlphaOf(pixels, design.Width * design.Height), design.Width, design.Height);
         swatches[design.Name] = Swatch(pixels, design.Width, 0, 0, design.Width, design.Height);
@@ -276,6 +331,13 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 
     public void Dispose()
     {
+        foreach (var (_, task) in painting.Values)
+        {
+            // A painting still under way frees its pixels when it ends.
+            task.ContinueWith(t => t.GetAwaiter().GetResult().Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+
+        painting.Clear();
         foreach (var p in pages)
         {
             p.Dispose();
@@ -290,7 +352,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
     private const int SwatchWidth = 32;
     private const int SwatchHeight = 40;
 
-    private static byte[] Swatch(byte[] pixels, int stride, int x0, int y0, int w, int h)
+    private static byte[] Swatch(ReadOnlySpan<byte> pixels, int stride, int x0, int y0, int w, int h)
     {
         var swatch = new byte[SwatchWidth * SwatchHeight * 4];
         for (int y = 0; y < SwatchHeight; y++)
@@ -299,7 +361,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             for (int x = 0; x < SwatchWidth; x++)
             {
                 int sx = x0 + (int)((x + 0.5f) * w / SwatchWidth);
-                Buffer.BlockCopy(pixels, (sy * stride + sx) * 4, swatch, (y * SwatchWidth + x) * 4, 4);
+                pixels.Slice((sy * stride + sx) * 4, 4).CopyTo(swatch.AsSpan((y * SwatchWidth + x) * 4));
             }
         }
 

@@ -33,19 +33,24 @@ public static unsafe class TextureUpload
 
     /// <summary>
     /// An RGBA texture whose pixels are all transparent, filled in bands from one small zeroed buffer
-    /// rather than from a page-sized array.
+    /// rather than from a page-sized one.
     /// </summary>
     public static Texture2D Blank(int width, int height, bool linear)
     {
         var texture = Make(null, width, height, PixelFormat.UncompressedR8G8B8A8, linear);
         int band = Math.Max(1, Math.Min(height, BandBytes / (width * 4)));
-        var zeros = new byte[band * width * 4];
-        fixed (byte* p = zeros)
+        // Native and freed at once: a page made mid-play leaves no megabyte of garbage behind.
+        byte* zeros = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)band * (nuint)width * 4);
+        try
         {
             for (int y = 0; y < height; y += band)
             {
-                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, Math.Min(band, height - y)), p);
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, Math.Min(band, height - y)), zeros);
             }
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(zeros);
         }
 
         return texture;

@@ -54,13 +54,9 @@ public sealed class UiRenderer : IDisposable
         foreach (var node in drawList.Nodes)
         {
             var clip = node.IsClipped ? Window(node.Clip, box).Intersect(viewport) : viewport;
-            if (clip.Width <= 0 || clip.Height <= 0)
+            if (clip.Width <= 0 || clip.Height <= 0 || !IsVisible(node, clip, toWindow))
             {
-                continue;
-            }
-
-            if (!IsVisible(node, clip, toWindow))
-            {
+                PaintAhead(node.Object);
                 continue;
             }
 
@@ -133,6 +129,18 @@ public sealed class UiRenderer : IDisposable
             QuadBatch.Rect(shade.Texture, 0, 0, reach, view.Width, down, shade.Uv.X, shade.Uv.Y, shade.Uv.Z, shade.Uv.W, colour);
             var up = Matrix3x2.CreateRotation(-MathF.PI / 2) * Matrix3x2.CreateTranslation(view.X, view.Bottom + reach);
             QuadBatch.Rect(shade.Texture, 0, 0, reach, view.Width, up, shade.Uv.X, shade.Uv.Y, shade.Uv.Z, shade.Uv.W, colour);
+        }
+    }
+
+    /// <summary>Pictures about to scroll into view are painted before they do.</summary>
+    private void PaintAhead(GameObject hidden)
+    {
+        foreach (var c in hidden.Components)
+        {
+            if (c is Image { enabled: true, sprite: { Length: > 0 } name })
+            {
+                sheet.PaintAhead(name);
+            }
         }
     }
 

@@ -99,7 +99,7 @@ public class SpriteCacheTests
 
         public bool Disposed { get; private set; }
 
-        public void Upload(int x, int y, int w, int h, byte[] rgba)
+        public void Upload(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
         {
             Assert.True(x >= 0 && y >= 0 && x + w <= Width && y + h <= Height, $"block {x},{y} {w}x{h} outside the {Width}x{Height} page");
             Uploads.Add((x, y));
