@@ -7,7 +7,7 @@ namespace ScratchHouse.Desktop.Rendering;
 /// Glyph atlases made on demand per on-screen pixel size (rounded to a few steps), and the metrics the
 /// engine lays text out with.
 /// </summary>
-public sealed class FontCache : ITextMeasurer, IDisposable
+public sealed class FontCache : ISpanTextMeasurer, IDisposable
 {
     private const float MetricSize = 64f;
 
@@ -140,7 +140,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     }
 
     /// <summary>The width the glyphs are drawn at: each character's own advance, figures from the figure face.</summary>
-    public float Width(string text, float fontSize, bool bold)
+    public float Width(string text, float fontSize, bool bold) => Width(text.AsSpan(), fontSize, bold);
+
+    /// <inheritdoc cref="Width(string, float, bool)"/>
+    public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var advances = bold ? heavyAdvances : regularAdvances;
         float sum = 0;

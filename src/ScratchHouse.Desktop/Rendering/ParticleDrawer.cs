@@ -14,8 +14,11 @@ public sealed class ParticleDrawer
     {
         var sprite = sheet.Get(emitter.burst.Sprite ?? "particle_dot");
         var uv = sprite.Uv;
-        foreach (var p in emitter.Particles)
+        // By index: the list is handed out as an interface, whose enumerator would be boxed every frame.
+        var particles = emitter.Particles;
+        for (int i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             float size = emitter.SizeOf(p);
             var m = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * toWindow;
             float h = size / 2;

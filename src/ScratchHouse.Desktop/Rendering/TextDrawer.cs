@@ -35,7 +35,8 @@ public sealed class TextDrawer
             return;
         }
 
-        var (layout, heavyRuns, regularRuns) = Layout(label);
+        var layout = Layout(label);
+        bool heavyRuns = layout.Heavy, regularRuns = layout.Regular;
         float sizePx = layout.FontSize * screenScale * pixelRatio;
         // Only the faces the text uses: an atlas nobody reads still costs a rasterisation and page space.
         var atlasHeavy = heavyRuns || !regularRuns ? fonts.Atlas(sizePx, true, text: label.text) : null;
@@ -62,31 +63,75 @@ public sealed class TextDrawer
     }
 
     /// <summary>The label's layout and the faces its runs use, redone only when its text, style or box changed.</summary>
-    private (TextLayout Layout, bool Heavy, bool Regular) Layout(Label label)
+    private CachedLayout Layout(Label label)
     {
         var box = label.Rect.LocalRect;
         var key = new LayoutKey(label.text, label.FontSize * (label.gameObject?.World?.Comfort.TextScale ?? 1f), label.Color, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, label.alignment, box);
-        if (layouts.TryGetValue(label, out var cached) && cached.Key == key)
+        if (!layouts.TryGetValue(label, out var cached))
         {
-            return (cached.Layout, cached.Heavy, cached.Regular);
+            cached = new CachedLayout();
+            layouts.Add(label, cached);
+        }
+        else if (cached.Key == key)
+        {
+            return cached;
+        }
+
+        cached.Key = key;
+        var line = cached.Line ??= new LineLayout();
+        if (line.TryLayout(label, box, fonts))
+        {
+            (cached.Engine, cached.Heavy, cached.Regular) = (null, label.bold, !label.bold);
+            return cached;
         }
 
         var layout = TextLayout.ForLabel(label, box, fonts);
         var runs = layout.Lines.SelectMany(l => l.Pieces).ToList();
-        var made = new CachedLayout(key, layout, runs.Any(p => p.Run.Bold), runs.Any(p => !p.Run.Bold));
-        layouts.AddOrUpdate(label, made);
-        return (made.Layout, made.Heavy, made.Regular);
+        (cached.Engine, cached.Heavy, cached.Regular) = (layout, runs.Any(p => p.Run.Bold), runs.Any(p => !p.Run.Bold));
+        return cached;
     }
 
     private readonly record struct LayoutKey(string Text, float Size, Rgba Color, bool Bold, bool Rich, bool Wrap, bool Shrink, float MinSize, float Spacing, UiAlign Align, RectF Box);
 
-    private sealed record CachedLayout(LayoutKey Key, TextLayout Layout, bool Heavy, bool Regular);
+    /// <summary>
+    /// A label's layout, kept with the label: one plain line in a <see cref="LineLayout"/> reused for
+    /// every new text, anything else in the engine's layout.
+    /// </summary>
+    private sealed class CachedLayout
+    {
+        public LayoutKey Key;
+        public LineLayout? Line;
+        public TextLayout? Engine;
+        public bool Heavy;
+        public bool Regular;
+
+        public float FontSize => Engine?.FontSize ?? Line!.FontSize;
+
+        public float LineHeight => Engine?.LineHeight ?? Line!.LineHeight;
+    }
 
     /// <summary>One pass over every piece: in one colour (shadow, outline) or in each run's own colour under the tint.</summary>
-    private void Pass(TextLayout layout, Matrix3x2 matrix, GlyphAtlas? regular, GlyphAtlas? heavy, Vector2 offset, Color? single, Rgba tint, float alpha, float outlineWidth = 0)
+    private void Pass(CachedLayout layout, Matrix3x2 matrix, GlyphAtlas? regular, GlyphAtlas? heavy, Vector2 offset, Color? single, Rgba tint, float alpha, float outlineWidth = 0)
     {
-        float baselineShift = (layout.LineHeight - layout.FontSize * fonts.HeightShare) / 2 + layout.FontSize * fonts.AscentShare;
-        foreach (var line in layout.Lines)
+        float fontSize = layout.FontSize;
+        var baseline = new Vector2(0, (layout.LineHeight - fontSize * fonts.HeightShare) / 2 + fontSize * fonts.AscentShare);
+        if (layout.Engine is null)
+        {
+            var line = layout.Line!;
+            var colour = single ?? layout.Key.Color.Multiply(tint).ToColor(alpha);
+            for (int i = 0; i < line.Count; i++)
+            {
+                if ((layout.Heavy ? heavy : regular) is { } atlas)
+                {
+                    var pen = line.Origin + new Vector2(line.Offset(i), 0) + offset + baseline;
+                    Glyphs(line.Piece(i), atlas, pen, fontSize / atlas.PixelSize, matrix, colour);
+                }
+            }
+
+            return;
+        }
+
+        foreach (var line in layout.Engine.Lines)
         {
             foreach (var piece in line.Pieces)
             {
@@ -95,24 +140,24 @@ public sealed class TextDrawer
                     continue;
                 }
 
-                float glyphScale = layout.FontSize / atlas.PixelSize;
-                var pen = line.Origin + piece.Offset + offset + new Vector2(0, baselineShift);
+                float glyphScale = fontSize / atlas.PixelSize;
+                var pen = line.Origin + piece.Offset + offset + baseline;
                 var c = single ?? piece.Run.Color.Multiply(tint).ToColor(alpha);
                 Glyphs(piece.Text, atlas, pen, glyphScale, matrix, c);
 
                 if (piece.Run.Strike && piece.Text.Trim().Length > 0)
                 {
-                    float y = pen.Y - layout.FontSize * 0.3f;
-                    float h = MathF.Max(2f, layout.FontSize * 0.08f) + outlineWidth * 2;
+                    float y = pen.Y - fontSize * 0.3f;
+                    float h = MathF.Max(2f, fontSize * 0.08f) + outlineWidth * 2;
                     QuadBatch.Rect(white.Texture, pen.X - outlineWidth, y - h / 2, pen.X + piece.Width + outlineWidth, y + h / 2, matrix, white.Uv.X, white.Uv.Y, white.Uv.Z, white.Uv.W, c);
                 }
             }
         }
     }
 
-    private static void Glyphs(string text, GlyphAtlas atlas, Vector2 pen, float scale, in Matrix3x2 matrix, Color color)
+    private static void Glyphs(ReadOnlySpan<char> text, GlyphAtlas atlas, Vector2 pen, float scale, in Matrix3x2 matrix, Color color)
     {
-        if (text == " ")
+        if (text is " ")
         {
             return;
         }
