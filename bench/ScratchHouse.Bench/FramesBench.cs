@@ -6,7 +6,8 @@ using ScratchHouse.Game.Boot;
 /// <summary>
 /// `frames`: runs the windowed game once per demo state with `--demo X --bench-frames N --bench-from F`
 /// and prints one table of what each run measured: the CPU frame cost (update + draw submission), the
-/// cost with the rasteriser finished, and the garbage and collections of the measured frames.
+/// cost with the rasteriser finished, and the garbage and collections of the measured frames (all
+/// threads), beside what the main thread's update and draw allocated a frame.
 /// </summary>
 internal static partial class FramesBench
 {
@@ -27,7 +28,7 @@ internal static partial class FramesBench
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame cost per demo state: {frames} frames each, {(from == "ready" ? "measured once the demo has arrived" : $"the first {from} left out")}; load {Load()}"));
-        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9}");
+        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9} {"main B/frame",12} {"draw B",7} {"glyphs",6}");
         int failed = 0;
         foreach (var state in states)
         {
@@ -40,14 +41,14 @@ internal static partial class FramesBench
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9}"));
+                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9} {row.MainBytesPerFrame,12:0.0} {row.DrawBytes,7} {row.GlyphsWhileDrawing,6}"));
         }
 
         Console.WriteLine($"load {Load()}");
         return failed == 0 ? 0 : 1;
     }
 
-    private sealed record Row(double P50, double P99, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections);
+    private sealed record Row(double P50, double P99, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections, double MainBytesPerFrame, string DrawBytes, string GlyphsWhileDrawing);
 
     private static Row? Measure(string game, string state, int frames, string from)
     {
@@ -70,6 +71,8 @@ internal static partial class FramesBench
         var finished = FinishedLine().Match(output);
         var garbage = GarbageLine().Match(output);
         var slowest = SlowestLine().Match(output);
+        var main = MainThreadLine().Match(output);
+        var glyphs = GlyphLine().Match(output);
         if (child.ExitCode != 0 || !total.Success)
         {
             Console.Error.WriteLine($"{state}: exit code {child.ExitCode}; {errors.Result.Trim()}");
@@ -84,7 +87,10 @@ internal static partial class FramesBench
             slowest.Success ? slowest.Groups["over"].Value : "?",
             finished.Success ? Number(finished, "p99") : double.NaN,
             garbage.Success ? Number(garbage, "kb") : double.NaN,
-            garbage.Success ? $"{garbage.Groups["g0"].Value}/{garbage.Groups["g1"].Value}/{garbage.Groups["g2"].Value}" : "?");
+            garbage.Success ? $"{garbage.Groups["g0"].Value}/{garbage.Groups["g1"].Value}/{garbage.Groups["g2"].Value}" : "?",
+            main.Success ? (Number(main, "update") + Number(main, "draw")) / Number(main, "frames") : double.NaN,
+            main.Success ? main.Groups["draw"].Value : "?",
+            glyphs.Success ? glyphs.Groups["n"].Value : "?");
     }
 
     private static double Number(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
@@ -101,6 +107,12 @@ internal static partial class FramesBench
 
     [GeneratedRegex(@"^slowest: frame (?<frame>\d+), .*; (?<over>\d+) frames over", RegexOptions.Multiline)]
     private static partial Regex SlowestLine();
+
+    [GeneratedRegex(@"^main thread: \d+ of (?<frames>\d+) frames allocated; update (?<update>\d+) B, draw (?<draw>\d+) B", RegexOptions.Multiline)]
+    private static partial Regex MainThreadLine();
+
+    [GeneratedRegex(@"^glyphs: (?<n>\d+) rasterised while drawing", RegexOptions.Multiline)]
+    private static partial Regex GlyphLine();
 
     [GeneratedRegex(@"^garbage: (?<kb>[\d.]+) KB a frame; collections gen0 (?<g0>\d+), gen1 (?<g1>\d+), gen2 (?<g2>\d+)", RegexOptions.Multiline)]
     private static partial Regex GarbageLine();

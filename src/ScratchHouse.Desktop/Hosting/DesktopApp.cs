@@ -177,7 +177,11 @@ public sealed class DesktopApp
             BuildScreen(world, sheet);
         }
 
-        _ = Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }));
+        if (audio is RaylibAudioOutput)
+        {
+            // Silent, nothing ever reads the clips: warming them was 25 MB of samples made for nothing.
+            _ = Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }));
+        }
 
         // One unseen drawing of the first screen under the splash makes its glyphs and names the
         // covers and tiles it shows, which are then painted together on every core, so the intro's
@@ -235,6 +239,7 @@ public sealed class DesktopApp
             }
 
             long t0 = Stopwatch.GetTimestamp();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             // Every button change since the last frame gets a step of its own (the extra ones take
             // no time), so a click shorter than a frame still presses and releases.
             var inputFrames = pump.Queue.Take();
@@ -254,6 +259,7 @@ public sealed class DesktopApp
             display.Update();
             pump.Poll();
             long t1 = Stopwatch.GetTimestamp();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(8, 12, 32, 255));
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -278,6 +284,7 @@ public sealed class DesktopApp
             overlay.Draw();
             Rlgl.DrawRenderBatchActive();
             long t2 = Stopwatch.GetTimestamp();
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
             if (bench)
             {
                 // The rasteriser's share, apart: on a GPU it runs beside the next frame; under Mesa's
@@ -294,6 +301,7 @@ public sealed class DesktopApp
             if (bench && Measured(frame))
             {
                 timings.Add(frame, Ms(t1 - t0), Ms(t2 - t1));
+                timings.AddAllocated(frame, a1 - a0, a2 - a1);
             }
 
             if (inputProbe is { Announced: false } && fade.Elapsed.TotalSeconds >= Splash.FadeSeconds)

@@ -7,6 +7,8 @@ public sealed class FrameTimings
     private long allocatedAtStart = -1, allocated;
     private int gen0AtStart, gen1AtStart, gen2AtStart, gen0, gen1, gen2;
     private int slowestFrame, overBudget;
+    private long updateBytes, drawBytes, mostBytes;
+    private int allocatingFrames, mostBytesFrame;
     private double slowestUpdate, slowestDraw;
 
     /// <summary>A frame at 60 per second: one slower than this is a hitch a player sees.</summary>
@@ -37,6 +39,21 @@ public sealed class FrameTimings
 
     public void AddFinished(double frameMs) => finished.Add(frameMs);
 
+    /// <summary>
+    /// What the frame allocated on the main thread, apart from the painting and glyph work of other
+    /// cores that the process-wide figure counts too: each byte here is the frame's own garbage.
+    /// </summary>
+    public void AddAllocated(int frame, long updateBytes, long drawBytes)
+    {
+        this.updateBytes += updateBytes;
+        this.drawBytes += drawBytes;
+        allocatingFrames += updateBytes + drawBytes > 0 ? 1 : 0;
+        if (updateBytes + drawBytes > mostBytes)
+        {
+            (mostBytes, mostBytesFrame) = (updateBytes + drawBytes, frame);
+        }
+    }
+
     public IEnumerable<string> Report()
     {
         yield return total.Report("frame cost (update + draw)");
@@ -51,6 +68,7 @@ public sealed class FrameTimings
         {
             yield return $"slowest: frame {slowestFrame}, update {slowestUpdate:0.00} ms, draw {slowestDraw:0.00} ms; {overBudget} frames over {BudgetMs:0.0} ms";
             yield return $"garbage: {allocated / (double)(total.Count - 1) / 1024:0.00} KB a frame; collections gen0 {gen0}, gen1 {gen1}, gen2 {gen2}";
+            yield return $"main thread: {allocatingFrames} of {total.Count} frames allocated; update {updateBytes} B, draw {drawBytes} B in all; most {mostBytes} B at frame {mostBytesFrame}";
         }
     }
 }

@@ -77,7 +77,8 @@ public sealed class WindowSmokeTests
     /// <summary>
     /// Once the demo has arrived, its frames make no garbage to speak of (a tween started now and then
     /// is a few hundred bytes; a layout, closure or enumerator every frame would be kilobytes), so a
-    /// collection never lands in the middle of a scratch.
+    /// collection never lands in the middle of a scratch; drawing them allocates nothing at all, not
+    /// even for a counter whose text changes every frame.
     /// </summary>
     [SkippableTheory]
     [InlineData("scratching")]
@@ -91,6 +92,9 @@ public sealed class WindowSmokeTests
         Assert.True(garbage.Success, run.Output);
         Assert.True(double.Parse(garbage.Groups["kb"].Value, System.Globalization.CultureInfo.InvariantCulture) < 1.0, garbage.Value);
         Assert.Equal("0", garbage.Groups["gen0"].Value);
+        var main = System.Text.RegularExpressions.Regex.Match(run.Output, @"main thread: .*draw (?<draw>\d+) B in all");
+        Assert.True(main.Success, run.Output);
+        Assert.True(main.Groups["draw"].Value == "0", main.Value);
     }
 
     [SkippableFact]
