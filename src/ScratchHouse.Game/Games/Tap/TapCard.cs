@@ -48,7 +48,19 @@ public class TapCard : Component, ITapTicket
 
     public int SpotCount => tapButtons.Length;
 
-    public int UncoveredCount => isTapped.Count(t => t);
+    public int UncoveredCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (bool tapped in isTapped)
+            {
+                n += tapped ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
 
     protected override void Awake()
     {
@@ -215,9 +227,17 @@ public class TapCard : Component, ITapTicket
             return;
         }
 
-        if (chances[id].Children.FirstOrDefault(c => !c.IsDestroyed) is { ActiveSelf: false } drop)
+        foreach (var child in chances[id].Children)
         {
-            drop.SetActive(true);
+            if (!child.IsDestroyed)
+            {
+                if (!child.ActiveSelf)
+                {
+                    child.SetActive(true);
+                }
+
+                return;
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Game.Games.Tap;
 using ScratchHouse.Game.Tickets;
@@ -22,7 +23,13 @@ public static class WordPicksRecord
             return;
         }
 
-        world.Store.SetString(Key, draw.id + ":" + string.Join(",", picked.Select(p => p.ToString(CultureInfo.InvariantCulture))));
+        var text = new StringBuilder(draw.id).Append(':');
+        for (int i = 0; i < picked.Count; i++)
+        {
+            text.Append(i == 0 ? "" : ",").Append(picked[i].ToString(CultureInfo.InvariantCulture));
+        }
+
+        world.Store.SetString(Key, text.ToString());
         world.Store.Flush();
     }
 
