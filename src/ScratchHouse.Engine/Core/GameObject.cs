@@ -14,6 +14,11 @@ public sealed class GameObject
     private bool activeSelf = true;
     private ulong kindBits;
 
+    // Counts every change of an active flag or a parent, anywhere.
+    private static long activityChanges;
+    private long activeCheckedAt = -1;
+    private bool activeInHierarchy;
+
     public GameObject(string name = "GameObject")
     {
         Name = name;
@@ -44,7 +49,22 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Asked for every component of every tree added or refreshed: kept until any object's active
+            // flag or parent changes, so a subtree's nodes find their answer in their parent's.
+            long now = Volatile.Read(ref activityChanges);
+            if (activeCheckedAt != now)
+            {
+                activeInHierarchy = activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+                activeCheckedAt = now;
+            }
+
+            return activeInHierarchy;
+        }
+    }
 
     internal bool IsLive => World is not null && !IsDestroyed && ActiveInHierarchy;
 
@@ -192,6 +212,7 @@ public sealed class GameObject
         bool wasLive = IsLive;
         LayoutInputs.Changed();
         Transform2D.Moved();
+        Interlocked.Increment(ref activityChanges);
         Parent?.children.Remove(this);
         if (Parent is null)
         {
@@ -231,6 +252,7 @@ public sealed class GameObject
 
         bool wasLive = IsLive;
         activeSelf = value;
+        Interlocked.Increment(ref activityChanges);
         LayoutInputs.Changed();
         World?.RefreshTree(this, wasLive);
     }
@@ -308,6 +330,7 @@ public sealed class GameObject
     {
         LayoutInputs.Changed();
         Transform2D.Moved();
+        Interlocked.Increment(ref activityChanges);
         Parent?.children.Remove(this);
         Parent = null;
         Box?.ParentChanged();

@@ -308,7 +308,7 @@ public sealed class World
 
     private long[] sortKeys = [];
     private Component[] sortItems = [];
-    private Component?[] sortSlots = [];
+    private Slot[] sortSlots = [];
 
     /// <summary>Creation orders are unique, so sorting on them as plain numbers gives the one order there is.</summary>
     private void SortByCreation(List<Component> list)
@@ -339,21 +339,21 @@ public sealed class World
         {
             if (sortSlots.Length < range)
             {
-                sortSlots = new Component?[(int)Math.Max(range, sortSlots.Length * 2L)];
+                sortSlots = new Slot[(int)Math.Max(range, sortSlots.Length * 2L)];
             }
 
             foreach (var c in list)
             {
-                sortSlots[c.CreationOrder - min] = c;
+                sortSlots[c.CreationOrder - min].Item = c;
             }
 
             int k = 0;
             for (int i = 0; i < range; i++)
             {
-                if (sortSlots[i] is { } c)
+                if (sortSlots[i].Item is { } c)
                 {
                     list[k++] = c;
-                    sortSlots[i] = null;
+                    sortSlots[i].Item = null;
                 }
             }
 
@@ -626,4 +626,10 @@ public sealed class World
 
     /// <summary>Starts components added this frame, for callers that need them ready without a step.</summary>
     public void FlushStarts() => RunPendingStarts();
+
+    /// <summary>A component in a struct: storing it in an array of these skips the array's type check.</summary>
+    private struct Slot
+    {
+        public Component? Item;
+    }
 }

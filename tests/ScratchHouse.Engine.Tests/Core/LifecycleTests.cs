@@ -121,6 +121,29 @@ public class LifecycleTests
         Assert.False(fired);
     }
 
+    /// <summary>A node's active state follows any change above it, however often it was asked before.</summary>
+    [Fact]
+    public void ActiveInHierarchyFollowsChangesAnywhereAbove()
+    {
+        var top = new GameObject("top");
+        var middle = top.AddChild("middle");
+        var leaf = middle.AddChild("leaf");
+        var elsewhere = new GameObject("elsewhere");
+        Assert.True(leaf.ActiveInHierarchy);
+
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        top.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        elsewhere.SetActive(false);
+        middle.SetParent(elsewhere);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(top.ActiveInHierarchy);
+        middle.SetParent(null);
+        Assert.True(leaf.ActiveInHierarchy);
+    }
+
     [Fact]
     public void FindsObjectsByTagAndPath()
     {
