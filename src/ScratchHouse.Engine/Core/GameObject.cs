@@ -113,7 +113,7 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        if ((kindBits & ComponentKind.BitFor<T>()) == 0)
+        if (!MayHold<T>())
         {
             return null;
         }
@@ -128,6 +128,10 @@ public sealed class GameObject
 
         return null;
     }
+
+    /// <summary>False when this object certainly holds no component of the type; true when it may.</summary>
+    internal bool MayHold<T>()
+        where T : class => (kindBits & ComponentKind.BitFor<T>()) != 0;
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
@@ -389,7 +393,7 @@ public sealed class GameObject
             return;
         }
 
-        if ((kindBits & ComponentKind.BitFor<T>()) != 0)
+        if (MayHold<T>())
         {
             foreach (var c in components)
             {

@@ -158,11 +158,14 @@ public sealed class UiSystem : IWorldSystem
         }
 
         UiRect.Of(go)?.SyncToParent();
-        foreach (var c in go.Components)
+        if (go.MayHold<IUiLayout>())
         {
-            if (c is IUiLayout layout && c.enabled && !c.IsDestroyed)
+            foreach (var c in go.Components)
             {
-                layout.Layout();
+                if (c is IUiLayout layout && c.enabled && !c.IsDestroyed)
+                {
+                    layout.Layout();
+                }
             }
         }
 
