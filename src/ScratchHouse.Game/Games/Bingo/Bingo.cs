@@ -1,4 +1,3 @@
-using System.Globalization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
@@ -69,11 +68,6 @@ public sealed class Bingo : Component
         SetLosingPositions();
         ConfigureCardSetup();
         ConfigureCard();
-        for (int cell = 0; cell < 25 && cell < numbersText.Length; cell++)
-        {
-            numbers[cell] = int.Parse(numbersText[cell].text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        }
-
         if (numbersText.Length > BingoNumbers.FreeCell)
         {
             numbersText[BingoNumbers.FreeCell].text = "FREE";
@@ -188,6 +182,7 @@ public sealed class Bingo : Component
 
             int number = from[0];
             from.RemoveAt(0);
+            numbers[cell] = number;
             if (cell < numbersText.Length)
             {
                 numbersText[cell].text = BingoNumbers.Text(number);

@@ -33,6 +33,11 @@ public static class BingoLayout
 
     public static readonly Rgba DaubColour = Rgba.FromHex("#FF4081");
 
+    // The names of the objects every ticket makes 150 of, written once.
+    private static readonly string[] CallNames = Names("Call_", 30);
+    private static readonly string[] LetterNames = Names("Letter_", 5);
+    private static readonly string[] CellNames = Names("Cell_", 25);
+
     public static GameObject Build(Card card)
     {
         var look = card.look;
@@ -54,7 +59,7 @@ public static class BingoLayout
         var highlights = new GameObject[30];
         for (int i = 0; i < 30; i++)
         {
-            var slot = calling.Panel($"Call_{i}", Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6), BingoSprites.Ball);
+            var slot = calling.Panel(CallNames[i], Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6), BingoSprites.Ball);
             highlights[i] = slot.Panel("Highlight", Place.Fill(), BingoSprites.BallLit, Rgba.White);
             highlights[i].SetActive(false);
             // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
@@ -137,7 +142,7 @@ public static class BingoLayout
         float ch = (CardHeight - Header - 12) / 5;
         for (int col = 0; col < 5; col++)
         {
-            card.Label($"Letter_{col}", Place.Box(8 + col * cw, 2, cw, Header), BingoNumbers.Letters[col], 34, look.ink, bold: true).Outlined(TicketFrame.Ink, 2);
+            card.Label(LetterNames[col], Place.Box(8 + col * cw, 2, cw, Header), BingoNumbers.Letters[col], 34, look.ink, bold: true).Outlined(TicketFrame.Ink, 2);
         }
 
         var numbers = new Label[25];
@@ -146,7 +151,7 @@ public static class BingoLayout
         {
             int col = cell / 5;
             int row = cell % 5;
-            var box = card.Panel($"Cell_{cell}", Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4), BingoSprites.Cell);
+            var box = card.Panel(CellNames[cell], Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4), BingoSprites.Cell);
             spots[cell] = box.Panel("Daub", Place.Fill(2), BingoSprites.Daub, DaubColour.WithAlpha(0));
             spots[cell].SetActive(false);
             numbers[cell] = box.Label("Number", Place.Fill(), "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
@@ -161,4 +166,7 @@ public static class BingoLayout
         state.SetActive(false);
         return (fade, win, state, stateText, numbers, spots);
     }
+
+    private static string[] Names(string prefix, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 }

@@ -21,12 +21,10 @@ public static class BingoNumbers
     };
 
     /// <summary>Plain decimal; a B number below 10 with a leading zero ("07").</summary>
-    public static string Text(int number) =>
-        (number < 10 ? "0" : "") + number.ToString(CultureInfo.InvariantCulture);
+    public static string Text(int number) => number is >= 0 and <= Highest ? Texts[number] : Format(number);
 
     /// <summary>The calling card's label: the letter, a line break, the number ("B\n07").</summary>
-    public static string CallingText(int number) =>
-        (LetterOf(number) is >= 0 and var l ? Letters[l] : "") + "\n" + Text(number);
+    public static string CallingText(int number) => number is >= 0 and <= Highest ? CallingTexts[number] : FormatCalling(number);
 
     /// <summary>The cells of each pattern; cell = column × 5 + row.</summary>
     public static readonly int[][] Patterns =
@@ -58,4 +56,14 @@ public static class BingoNumbers
         PayoutState.x_pattern => "X PATTERN",
         _ => "",
     };
+
+    private const int Highest = 75;
+
+    // Every ticket writes 130 of these: written once, not made again for every cell.
+    private static readonly string[] Texts = [.. Enumerable.Range(0, Highest + 1).Select(Format)];
+    private static readonly string[] CallingTexts = [.. Enumerable.Range(0, Highest + 1).Select(FormatCalling)];
+
+    private static string Format(int number) => (number < 10 ? "0" : "") + number.ToString(CultureInfo.InvariantCulture);
+
+    private static string FormatCalling(int number) => (LetterOf(number) is >= 0 and var l ? Letters[l] : "") + "\n" + Format(number);
 }
