@@ -73,8 +73,10 @@ public static class MemoryBench
         Row("  textures (held by the software rasteriser)", s => N(s, "textures"));
         Row("  managed heap committed", s => N(s, "managed_committed"));
         Row("    of it live after a full collection", s => N(s, "managed_live"));
+        Row("    of it the large-object heap", s => N(s, "managed_loh"));
         Row("  native malloc besides textures", s => N(s, "malloc") - N(s, "textures"));
-        Row("  other anonymous (stacks, JIT code, driver maps)", s => N(s, "anon") - N(s, "managed_committed") - N(s, "malloc"));
+        Row("  native malloc freed but kept by the allocator", s => N(s, "malloc_free"));
+        Row("  other anonymous (stacks, JIT code, driver maps)", s => N(s, "anon") - N(s, "managed_committed") - N(s, "malloc") - N(s, "malloc_free"));
         Row("threads", s => N(s, "threads"));
         Console.WriteLine($"textures at the start: {first.GetValueOrDefault("textures_list", "-")}");
         Console.WriteLine($"textures at the end:   {last.GetValueOrDefault("textures_list", "-")}");

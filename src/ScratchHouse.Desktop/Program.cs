@@ -30,6 +30,12 @@ public static class Program
             return 2;
         }
 
+        // Before anything is allocated: the allocator's settings hold for the blocks made from then on.
+        if (!options.Headless)
+        {
+            ProcessMemory.SetUpAllocator();
+        }
+
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -47,22 +53,20 @@ public static class Program
             return IconExport.Run(iconFolder);
         }
 
-        // Designer data is checked before anything opens: the game does not start on a broken table.
-        GameContent content;
-        try
+        // Designer data is checked before the game starts: it never starts on a broken table. The
+        // window opens while it is checked (the two take about as long) and shows nothing until it has passed.
+        var loading = Task.Run(() => GameContent.Load());
+        bool windowed = !options.Headless && !options.Extra.Any(e => e.Key is "--export-sounds" or "--verify-history");
+        if (!windowed && !Checked(loading))
         {
-            content = GameContent.Load();
+            return DesktopApp.ContentBroken;
         }
-        catch (Exception e) when (e is ContentException or InvalidDataException or IOException or System.Text.Json.JsonException)
-        {
-            Console.Error.WriteLine("The game's content is broken and the game will not start:");
-            Console.Error.WriteLine(e.Message);
-            return 65;
-        }
+
+        GameContent Content() => loading.GetAwaiter().GetResult();
 
         if (options.Extra.FirstOrDefault(e => e.Key == "--export-sounds").Value is { } soundFolder)
         {
-            int written = Audio.SoundCatalog.Export(new Audio.SoundBank(), Audio.SoundCatalog.Names(content.Tickets), soundFolder);
+            int written = Audio.SoundCatalog.Export(new Audio.SoundBank(), Audio.SoundCatalog.Names(Content().Tickets), soundFolder);
             Console.WriteLine($"sounds: {written} clips written to {soundFolder} ({Audio.Synth.Rate:N0} Hz mono, 16-bit)");
             return 0;
         }
@@ -85,7 +89,7 @@ public static class Program
 
         if (options.Extra.Any(e => e.Key == "--verify-history"))
         {
-            return HistoryVerifier.Main(dataDir, content, Console.Out);
+            return HistoryVerifier.Main(dataDir, Content(), Console.Out);
         }
 
         if (options.Headless)
@@ -95,19 +99,28 @@ public static class Program
                 Console.Error.WriteLine(crashNotice);
             }
 
-            return HeadlessCommand.Run(options, content, args);
+            return HeadlessCommand.Run(options, Content(), args);
         }
 
-        // Every ticket's frame, cover and tile are painted from its look in the content just checked.
-        Art.ArtCatalog.Tickets = content.Tickets;
         return new DesktopApp(options, log)
         {
-            SaveRules = Game.Saving.SaveKeys.Rules(content.Progression.maxLevelCap),
+            ContentChecked = () =>
+            {
+                if (!Checked(loading))
+                {
+                    return false;
+                }
+
+                // Every ticket's frame, cover and tile are painted from its look in the content just checked.
+                Art.ArtCatalog.Tickets = Content().Tickets;
+                return true;
+            },
+            SaveRules = () => Game.Saving.SaveKeys.Rules(Content().Progression.maxLevelCap),
             Started = started,
             IsSettled = () => Game.Lobby.AnimateTicketsLobby.completedScollingAnimation,
             BuildScreen = (world, _) =>
             {
-                var app = GameApp.Start(world, content, new GameAppOptions
+                var app = GameApp.Start(world, Content(), new GameAppOptions
                 {
                     DataDirectory = dataDir,
                     Notices = crashNotice is null ? [] : [crashNotice],
@@ -123,5 +136,21 @@ public static class Program
                 }
             },
         }.Run();
+    }
+
+    /// <summary>Waits for the content's check; false (the reason printed) when the content is broken.</summary>
+    private static bool Checked(Task<GameContent> loading)
+    {
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception e) when (e is ContentException or InvalidDataException or IOException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine("The game's content is broken and the game will not start:");
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
     }
 }

@@ -25,6 +25,9 @@ public sealed class DesktopApp
 {
     public const string Title = "ScratchHouse";
 
+    /// <summary>The exit status of a start refused for broken designer data.</summary>
+    public const int ContentBroken = 65;
+
     private readonly LaunchOptions options;
     private readonly ILog log;
     private readonly FrameOverlay overlay = new();
@@ -40,8 +43,14 @@ public sealed class DesktopApp
     /// <summary>Builds the screen to show into the world; Program supplies the game's main screen.</summary>
     public Action<World, SpriteSheet>? BuildScreen { get; init; }
 
-    /// <summary>The rules the save's known keys must keep; none checks the file alone.</summary>
-    public SaveRules? SaveRules { get; init; }
+    /// <summary>The rules the save's known keys must keep, read once the content has passed; none checks the file alone.</summary>
+    public Func<SaveRules>? SaveRules { get; init; }
+
+    /// <summary>
+    /// Waits for the check of the designer data that runs while the window opens; false (the reason
+    /// printed) refuses the start before anything is shown. None: nothing to wait for.
+    /// </summary>
+    public Func<bool>? ContentChecked { get; init; }
 
     /// <summary>Runs from the program's start, so the start-up figures count the content check too.</summary>
     public Stopwatch? Started { get; init; }
@@ -66,7 +75,6 @@ public sealed class DesktopApp
         }
 
         bool bench = options.BenchFrames is not null;
-        ProcessMemory.LimitArenas();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -81,7 +89,15 @@ public sealed class DesktopApp
         var painting = StartPainting();
         try
         {
-            return Loop(started, bench, painting);
+            if (ContentChecked?.Invoke() == false)
+            {
+                return ContentBroken;
+            }
+
+            // The save is read and checked on another core while the splash is drawn.
+            var rules = SaveRules?.Invoke();
+            var saving = Task.Run(() => OpenSave(DataDirectory.Resolve(options.DataDir), rules));
+            return Loop(started, bench, painting, saving);
         }
         finally
         {
@@ -96,7 +112,7 @@ public sealed class DesktopApp
 
     private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
 
-    private int Loop(Stopwatch started, bool bench, Boot boot)
+    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving)
     {
         // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
         // --bench-from ready leaves out every frame up to the one where the demo says it has arrived.
@@ -109,9 +125,6 @@ public sealed class DesktopApp
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer { Cap = options.MaxFps ?? 0 };
         var display = new DisplayModeSync();
-        pump.Start();
-        using var stopPump = pump;
-        log.Info(pump.ReadsButtonEvents ? "input: mouse buttons from the X server's events" : "input: mouse buttons from the window's state, read every millisecond");
         Rlgl.DisableBackfaceCulling();
         using var batch = new BatchBuffers();
 
@@ -119,12 +132,15 @@ public sealed class DesktopApp
         using var splash = new Splash(Finished(boot.Splash), SplashArt.Width, SplashArt.Height);
         splash.Present();
         log.Info($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
+        pump.Start();
+        using var stopPump = pump;
+        log.Info(pump.ReadsButtonEvents ? "input: mouse buttons from the X server's events" : "input: mouse buttons from the window's state, read every millisecond");
 
-        // The save and the sound device open while the art is still being painted.
+        // The sound device opens, and the save is read, while the art is still being painted.
         var bank = new SoundBank();
         var audio = RaylibAudioOutput.Open(bank, log, options.Silent || bench || options.ScreenshotFile is not null || options.ScratchProbe);
-        var dataDir = DataDirectory.Resolve(options.DataDir);
-        var (store, opening) = OpenSave(dataDir);
+        SpinUntil(saving);
+        var (store, opening) = Finished(saving);
         using var closeStore = store as IDisposable;
         var world = new World(new WorldOptions { Random = new Pcg32((ulong)options.Seed), Store = store, Log = readyWatch ?? log, WallClock = options.Now is { } start ? new ShiftedTimeProvider(start, TimeProvider.System) : TimeProvider.System, Audio = audio });
         world.SetService(opening);
@@ -177,11 +193,10 @@ public sealed class DesktopApp
             BuildScreen(world, sheet);
         }
 
-        if (audio is RaylibAudioOutput)
-        {
-            // Silent, nothing ever reads the clips: warming them was 25 MB of samples made for nothing.
-            _ = Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }));
-        }
+        // Silent, nothing ever reads the clips: warming them was 25 MB of samples made for nothing.
+        var warming = audio is RaylibAudioOutput
+            ? Task.Run(() => bank.Warm(new[] { "lobby_music", "scratch_loop", "ticket_tune_1", "ticket_tune_2", "ticket_tune_3" }))
+            : Task.CompletedTask;
 
         // One unseen drawing of the first screen under the splash makes its glyphs and names the
         // covers and tiles it shows, which are then painted together on every core, so the intro's
@@ -206,7 +221,7 @@ public sealed class DesktopApp
         GlyphAtlas.OffThread = probe is null && options.ScreenshotFile is null;
         var fade = Stopwatch.StartNew();
         bool fixedClock = bench || probe is not null || options.ScreenshotFile is not null;
-        bool settledLogged = false;
+        bool settledLogged = false, compacted = false;
         var timings = new FrameTimings(options.BenchFrames ?? 0);
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -314,7 +329,13 @@ public sealed class DesktopApp
             {
                 settledLogged = true;
                 log.Info($"lobby settled {started.Elapsed.TotalMilliseconds:0} ms after start");
-                // The start-up's painting is all garbage now: hand it back to the system once, while the lobby rests.
+            }
+
+            // The start-up's painting and the sounds' making are all garbage now: hand it back to the
+            // system once, while the lobby rests (their large arrays would otherwise leave holes for good).
+            if (settledLogged && !compacted && warming.IsCompleted)
+            {
+                compacted = true;
                 ProcessMemory.CompactAfterLoading();
             }
 
@@ -399,8 +420,8 @@ public sealed class DesktopApp
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>The save, or, when it cannot be written, what it holds in a store that keeps nothing, and the reason.</summary>
-    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir) =>
-        SqliteKeyValueStore.OpenForPlay(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, SaveRules);
+    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir, SaveRules? rules) =>
+        SqliteKeyValueStore.OpenForPlay(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, rules);
 
     /// <summary>Passes the log on and notes the demo's "… ready at frame N" line.</summary>
     private sealed class DemoReadyWatch(ILog inner) : ILog

@@ -33,6 +33,12 @@ public static partial class MemoryReport
             $"texture_count={TextureUpload.LiveCount}",
             $"managed_committed={Mb(gc.TotalCommittedBytes)}",
             $"managed_heap={Mb(GC.GetTotalMemory(false))}",
+            // The large-object heap is swept only by full collections and never moved unless asked:
+            // its holes stay committed, so it is where a creeping heap shows first.
+            $"managed_loh={Mb(gc.GenerationInfo[3].SizeAfterBytes)}",
+            $"managed_fragmented={Mb(gc.FragmentedBytes)}",
+            $"managed_allocated={Mb(GC.GetTotalAllocatedBytes())}",
+            $"collections={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}",
         };
         if (full)
         {
@@ -42,6 +48,8 @@ public static partial class MemoryReport
         if (MallocInUse() is { } malloc)
         {
             fields.Add($"malloc={Mb(malloc)}");
+            // Freed blocks glibc keeps in its heaps rather than handing back: resident, but in no one's use.
+            fields.Add($"malloc_free={Mb((long)MallInfo2().Fordblks)}");
         }
 
         fields.Add($"threads={status.GetValueOrDefault("Threads") / 1024}");

@@ -4,26 +4,37 @@ using System.Runtime.InteropServices;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// The window process's memory settings: fewer malloc arenas, and one hand-back of the start-up's
-/// garbage (managed, native and Skia's caches) once the first screen has settled. Both only ask glibc for what it offers elsewhere.
+/// The window process's memory settings: fewer malloc arenas, big blocks mapped on their own, and one
+/// hand-back of the start-up's garbage (managed, native and Skia's caches) once the first screen has
+/// settled. All only ask glibc for what it offers elsewhere.
 /// </summary>
 public static partial class ProcessMemory
 {
     /// <summary>glibc's mallopt setting for the most arenas it makes.</summary>
     private const int ArenaMax = -8;
 
+    /// <summary>glibc's mallopt setting for the size from which a block gets a mapping of its own.</summary>
+    private const int MmapThreshold = -3;
+
+    /// <summary>Blocks from this size up get a mapping of their own, handed back the moment they are freed.</summary>
+    public const int OwnMappingBytes = 256 << 10;
+
     /// <summary>
-    /// glibc gives each thread that meets contention an arena of its own, up to eight per core; the
-    /// rasteriser's and the runtime's threads each kept one mostly empty. Two serve a game with one
-    /// busy thread and workers that paint in bursts.
+    /// Two arenas and a fixed mapping threshold. glibc gives each thread that meets contention an
+    /// arena of its own, up to eight per core; the rasteriser's and the runtime's threads each kept one
+    /// mostly empty, and two serve a game with one busy thread and workers that paint in bursts. And
+    /// glibc raises its threshold to the largest block freed, after which the rasteriser's cover pages,
+    /// made and freed as covers come and go, were carved from the heap and left free space there that
+    /// was never handed back (16 MB after five minutes of play).
     /// </summary>
-    public static void LimitArenas()
+    public static void SetUpAllocator()
     {
         if (OperatingSystem.IsLinux())
         {
             try
             {
                 _ = Mallopt(ArenaMax, 2);
+                _ = Mallopt(MmapThreshold, OwnMappingBytes);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {

@@ -9,9 +9,13 @@ public static class GameProcess
 
     public static Result Run(string? display, params string[] args) => RunWith(display, null, args);
 
-    public static Result RunWith(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result RunWith(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunGame(Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll"), display, environment, args);
+
+    /// <summary>Runs the game's entry assembly at this path (a copy of the build, say) to its exit.</summary>
+    public static Result RunGame(string game, string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var process = Process.Start(StartInfo(display, environment, args))!;
+        using var process = Process.Start(StartInfo(game, display, environment, args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(90_000))
@@ -24,13 +28,13 @@ public static class GameProcess
     }
 
     /// <summary>A game left running while the test drives it; <see cref="Running.Finish"/> waits for its exit.</summary>
-    public static Running Start(string? display, params string[] args) => new(Process.Start(StartInfo(display, null, args))!);
+    public static Running Start(string? display, params string[] args) => new(Process.Start(StartInfo(Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll"), display, null, args))!);
 
     /// <summary>The built game with these options, on this display, with nothing of the session's Wayland.</summary>
-    private static ProcessStartInfo StartInfo(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
+    private static ProcessStartInfo StartInfo(string game, string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ScratchHouse.dll"));
+        start.ArgumentList.Add(game);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -104,6 +108,40 @@ public static class GameProcess
 
             Process.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A copy of the built game (its native libraries and assets linked, not copied) whose content
+    /// folder can be changed; returns the copy's entry assembly.
+    /// </summary>
+    public static string CopyOfGame()
+    {
+        var from = AppContext.BaseDirectory;
+        var to = TempDir();
+        foreach (var file in Directory.EnumerateFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var dir in Directory.EnumerateDirectories(from))
+        {
+            string name = Path.GetFileName(dir);
+            if (name == "content")
+            {
+                foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+                {
+                    var target = Path.Combine(to, Path.GetRelativePath(from, file));
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    File.Copy(file, target);
+                }
+            }
+            else
+            {
+                Directory.CreateSymbolicLink(Path.Combine(to, name), dir);
+            }
+        }
+
+        return Path.Combine(to, "ScratchHouse.dll");
     }
 
     public static string TempDir()

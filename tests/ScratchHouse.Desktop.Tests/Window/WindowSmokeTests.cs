@@ -143,6 +143,21 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [SkippableFact]
+    public void A_broken_ticket_file_refuses_the_start_before_anything_is_drawn()
+    {
+        display.Require();
+        // The window opens while the content is checked: the refusal must still come before the splash.
+        var game = GameProcess.CopyOfGame();
+        var ticket = Path.Combine(Path.GetDirectoryName(game)!, "content", "tickets", "cash_number.json");
+        File.WriteAllText(ticket, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(ticket), "\"ticketLayout\": *\"[^\"]*\"", "\"ticketLayout\": \"NoSuchLayout\""));
+        var run = GameProcess.RunGame(game, display.Display, null, "--frames", "30", "--data-dir", GameProcess.TempDir());
+        Assert.Equal(65, run.ExitCode);
+        Assert.Contains("content is broken", run.Errors);
+        Assert.Contains("NoSuchLayout", run.Errors);
+        Assert.DoesNotContain("first frame drawn", run.Output + run.Errors);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_instead_of_crashing()
     {
