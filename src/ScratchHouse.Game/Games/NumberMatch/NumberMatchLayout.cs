@@ -20,6 +20,8 @@ public static class NumberMatchLayout
     /// <summary>Prize amounts under your numbers: dark enough for 4.5:1 on the shaded foot of a cell, which a larger text size reaches.</summary>
     public static readonly Rgba PrizeInk = Rgba.FromHex("#094D1F");
 
+    private static readonly Rgba SparklePink = Rgba.FromHex("#FF7AC8");
+
     public static GameObject Build(Card card, bool withBonus)
     {
         var numbers = card as NumberCard ?? throw new InvalidOperationException($"ticket \"{card.name}\" needs number fields for its layout");
@@ -44,8 +46,9 @@ public static class NumberMatchLayout
         }
 
         // The cover sits over every cell; the titles are printed on top of it.
-        var cover = play.Image("Cover", Place.Fill(8), Sprites.TicketCover(card.name));
-        ScratchCardManager.AddTo(cover.gameObject, Sprites.TicketCover(card.name), look: card.look);
+        string coverSprite = Sprites.TicketCover(card.name);
+        var cover = play.Image("Cover", Place.Fill(8), coverSprite);
+        ScratchCardManager.AddTo(cover.gameObject, coverSprite, look: card.look);
         Title(play, "WINNING NUMBERS", 8);
         Title(play, "YOUR NUMBERS", gridTop - 58);
         if (withBonus)
@@ -88,7 +91,7 @@ public static class NumberMatchLayout
             p.winnersContainer = winners;
             p.winningNumbers = winning;
             p.particleColorOne = TicketFrame.Gold;
-            p.particleColorTwo = Rgba.FromHex("#FF7AC8");
+            p.particleColorTwo = SparklePink;
         });
         return root;
     }

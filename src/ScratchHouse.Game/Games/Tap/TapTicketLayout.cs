@@ -28,6 +28,9 @@ public static class TapTicketLayout
         "fruit_lemon", "fruit_orange", "fruit_grape", "fruit_watermelon", "charm_bell", "money_bag",
     ];
 
+    /// <summary>The paper of an uncovered spot.</summary>
+    private static readonly Rgba SpotPaper = Rgba.FromHex("#FFF8E7");
+
     /// <summary>The key symbol of a ticket, painted from its tile emblem, e.g. "tap_key_snowflake".</summary>
     public static string KeySymbol(Card card) => "tap_key_" + card.look.tile;
 
@@ -56,15 +59,16 @@ public static class TapTicketLayout
         var symbols = new Image[Spots];
         var prizes = new Label[Spots];
         var covers = new Image[Spots];
+        string coverSprite = SpotCover(card);
         for (int i = 0; i < Spots; i++)
         {
             float x = left + i % Columns * (cell + Gap);
             float y = i / Columns * (cell + Gap);
-            var spot = board.Panel($"Spot_{i}", Place.Box(x, y, cell, cell), Sprites.ChanceCell, Rgba.FromHex("#FFF8E7"));
+            var spot = board.Panel($"Spot_{i}", Place.Box(x, y, cell, cell), Sprites.ChanceCell, SpotPaper);
             spot.GetComponent<Image>()!.raycastTarget = true;
             symbols[i] = spot.Image("Symbol", Place.Centered(cell * 0.56f, cell * 0.56f, 0, -cell * 0.1f), null);
             prizes[i] = spot.Label("Prize", Place.Anchored(UiAlign.BottomCenter, cell - 12, 54, 0, -10), "", 40, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 3);
-            covers[i] = spot.Image("Cover", Place.Fill(4), SpotCover(card));
+            covers[i] = spot.Image("Cover", Place.Fill(4), coverSprite);
             anchors[i] = spot.Node("Drop", Place.Centered(cell * 0.7f, cell * 0.7f));
             chances[i] = spot.AddComponent<TapChance>();
         }
