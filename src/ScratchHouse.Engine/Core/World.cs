@@ -23,6 +23,7 @@ public sealed class World
     private readonly List<Component> updating = new();
     private readonly List<Component> fixedUpdating = new();
     private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
     private readonly List<(Component Owner, Scheduler Scheduler)> schedulers = new();
     private readonly List<IWorldSystem> systems = new();
     private readonly ConcurrentQueue<Action> posted = new();
@@ -579,21 +580,35 @@ public sealed class World
     {
         while (pendingStart.Count > 0)
         {
-            var batch = new List<Component>(pendingStart);
+            // A start may flush starts itself: the reused batch serves the outermost run only.
+            var batch = startBatch.Count == 0 ? startBatch : new List<Component>();
+            batch.AddRange(pendingStart);
             pendingStart.Clear();
-            SortByCreation(batch);
-            foreach (var c in batch)
+            try
             {
-                c.StartPending = false;
-                if (c.IsActive && !c.IsStarted && !c.IsDestroyed)
-                {
-                    c.IsStarted = true;
-                    c.RunStart();
-                }
-                else if (!c.IsStarted && !c.IsDestroyed)
-                {
-                    // Deactivated before its start: it starts when it is next activated.
-                }
+                StartBatch(batch);
+            }
+            finally
+            {
+                batch.Clear();
+            }
+        }
+    }
+
+    private void StartBatch(List<Component> batch)
+    {
+        SortByCreation(batch);
+        foreach (var c in batch)
+        {
+            c.StartPending = false;
+            if (c.IsActive && !c.IsStarted && !c.IsDestroyed)
+            {
+                c.IsStarted = true;
+                c.RunStart();
+            }
+            else if (!c.IsStarted && !c.IsDestroyed)
+            {
+                // Deactivated before its start: it starts when it is next activated.
             }
         }
     }
