@@ -119,6 +119,9 @@ public sealed class Transform2D
         }
     }
 
+    /// <summary>Counts the world matrices built for this transform: equal counts, equal matrices. Read after <see cref="WorldMatrix"/>.</summary>
+    internal long WorldVersion => worldVersion;
+
     /// <summary>A transform moved or an object changed parent.</summary>
     internal static void Moved() => Interlocked.Increment(ref moves);
 

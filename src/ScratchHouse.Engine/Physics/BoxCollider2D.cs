@@ -11,6 +11,10 @@ namespace ScratchHouse.Engine.Physics;
 public sealed class BoxCollider2D : Component
 {
     private PhysicsSystem2D? system;
+    private OrientedBox box;
+    private long boxBuiltOn = -1;
+    private Vector2 boxSize;
+    private Vector2 boxOffset;
 
     /// <summary>Width and height in the object's local units.</summary>
     public Vector2 size = Vector2.One;
@@ -24,7 +28,21 @@ public sealed class BoxCollider2D : Component
     /// <summary>Creation order, for a stable order in query results and contact reports.</summary>
     internal long Order => CreationOrder;
 
-    public OrientedBox WorldBox => OrientedBox.FromMatrix(transform.WorldMatrix, offset, size);
+    /// <summary>The box in world space, worked out again only when the object's world matrix, the size or the offset changed.</summary>
+    public OrientedBox WorldBox
+    {
+        get
+        {
+            var matrix = transform.WorldMatrix;
+            long version = transform.WorldVersion;
+            if (version != boxBuiltOn || size != boxSize || offset != boxOffset)
+            {
+                (box, boxBuiltOn, boxSize, boxOffset) = (OrientedBox.FromMatrix(matrix, offset, size), version, size, offset);
+            }
+
+            return box;
+        }
+    }
 
     public bool OverlapPoint(Vector2 worldPoint) => WorldBox.Contains(worldPoint);
 

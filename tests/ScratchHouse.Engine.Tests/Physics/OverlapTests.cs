@@ -68,6 +68,27 @@ public class OverlapTests
         Assert.Equal(inside ? box : null, host.World.Physics2D().OverlapPoint(new Vector2(px, py)));
     }
 
+    /// <summary>The world box is kept between reads: moving any object above it, or resizing it, must still show.</summary>
+    [Fact]
+    public void AKeptWorldBoxFollowsMovesAboveItAndResizes()
+    {
+        var host = new HeadlessHost();
+        var top = new GameObject("top");
+        var middle = top.AddChild("middle");
+        var box = middle.AddChild("child").AddComponent<BoxCollider2D>(b => b.size = new Vector2(10, 10));
+        host.World.Add(top);
+        Assert.Equal(Vector2.Zero, box.WorldBox.Center);
+
+        top.Transform.LocalPosition = new Vector2(50, 0);
+        Assert.Equal(new Vector2(50, 0), box.WorldBox.Center);
+        middle.Transform.LocalScale = new Vector2(3, 3);
+        box.size = new Vector2(4, 4);
+        Assert.True(box.OverlapPoint(new Vector2(55.5f, 0)));
+        Assert.False(box.OverlapPoint(new Vector2(56.5f, 0)));
+        middle.SetParent(null);
+        Assert.Equal(Vector2.Zero, box.WorldBox.Center);
+    }
+
     [Fact]
     public void OffsetMovesTheBoxInLocalSpace()
     {
