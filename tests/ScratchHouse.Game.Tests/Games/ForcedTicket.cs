@@ -20,17 +20,19 @@ internal static class ForcedTicket
             odds[n - 1 - level] = 1;
         }
 
-        return new Card
-        {
-            name = shipped.name,
-            ticketName = shipped.ticketName,
-            cost = shipped.cost,
-            icon = shipped.icon,
-            ticketLayout = shipped.ticketLayout,
-            payout = new Payouts { odds = odds, payouts = shipped.payout.payouts },
-            look = shipped.look,
-            backgroundColor = shipped.backgroundColor,
-        };
+        // A number ticket keeps its pool and cells: its layout reads them.
+        Card forced = shipped is NumberCard numbers
+            ? new NumberCard { amountOfWinningNumbers = numbers.amountOfWinningNumbers, amountOfChances = numbers.amountOfChances, highestNumberValue = numbers.highestNumberValue }
+            : new Card();
+        forced.name = shipped.name;
+        forced.ticketName = shipped.ticketName;
+        forced.cost = shipped.cost;
+        forced.icon = shipped.icon;
+        forced.ticketLayout = shipped.ticketLayout;
+        forced.payout = new Payouts { odds = odds, payouts = shipped.payout.payouts };
+        forced.look = shipped.look;
+        forced.backgroundColor = shipped.backgroundColor;
+        return forced;
     }
 
     /// <summary>Opens the game panel on the forced ticket and lets its games start.</summary>

@@ -10,11 +10,18 @@ namespace ScratchHouse.Game.Games.NumberMatch;
 
 /// <summary>
 /// Celebrates a winning number ticket: each distinct winning number gets its own colour on the
-/// winning row and in your cells; two seconds later the winning cells pulse and sparkle.
+/// winning row and in your cells, and the winning cells come to the front; two seconds later their
+/// numbers pulse and sparkle.
 /// </summary>
 public sealed class NumberGameWinPresentation : Component, IWinningCells
 {
     public GameObject[] chances = Array.Empty<GameObject>();
+
+    /// <summary>
+    /// The whole cell of each chance, its number and the prize printed under it: what wears the winner's
+    /// mark, so the ring goes round the prize instead of through it. Empty: the chances themselves.
+    /// </summary>
+    public GameObject[] chanceFrames = Array.Empty<GameObject>();
 
     public GameObject? winnersContainer;
 
@@ -62,8 +69,8 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
                 continue;
             }
 
-            label.Color = GetWinningNumberColor(label.text).WithAlpha(0.2f);
-            label.FadeTo(1f, 0.5f).SetDelay(2f);
+            // At full strength from the start: a matched number is what the player looks for first.
+            label.Color = GetWinningNumberColor(label.text);
             WinnerStaging.MoveInto(label.gameObject, winnersContainer);
             WinnerStaging.Decorate(label.gameObject);
         }
@@ -77,6 +84,12 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
             {
                 label.Color = GetWinningNumberColor(label.text);
             }
+        }
+
+        // In front, a winning cell's mark is not cut by the neighbours drawn after it.
+        foreach (var frame in WinningFrames())
+        {
+            WinnerStaging.MoveInto(frame, winnersContainer);
         }
 
         Invoke(DelayEffects, 2f);
@@ -117,14 +130,19 @@ public sealed class NumberGameWinPresentation : Component, IWinningCells
         return false;
     }
 
-    /// <summary>Your winning cells and the winning numbers they matched.</summary>
+    /// <summary>Your winning cells, prize and all, and the winning numbers they matched.</summary>
     IEnumerable<GameObject> IWinningCells.WinningCells()
     {
-        var cells = WinningCells().ToList();
-        var matched = cells.Select(c => c.GetComponent<Label>()?.text).Where(t => !string.IsNullOrEmpty(t)).ToHashSet();
-        return cells.Concat(winningNumbers.Where(n => matched.Contains(n.text)).Select(n => n.gameObject));
+        var matched = WinningCells().Select(c => c.GetComponent<Label>()?.text).Where(t => !string.IsNullOrEmpty(t)).ToHashSet();
+        return WinningFrames().Concat(winningNumbers.Where(n => matched.Contains(n.text)).Select(n => n.gameObject));
     }
 
     private IEnumerable<GameObject> WinningCells() =>
         WinnerStaging.WinningPositions().Where(p => p < chances.Length && !chances[p].IsDestroyed).Select(p => chances[p]);
+
+    private IEnumerable<GameObject> WinningFrames()
+    {
+        var frames = chanceFrames.Length > 0 ? chanceFrames : chances;
+        return WinnerStaging.WinningPositions().Where(p => p < frames.Length && !frames[p].IsDestroyed).Select(p => frames[p]);
+    }
 }

@@ -67,8 +67,8 @@ public sealed class NumberGameWithBonus : NumberGame, IWinningCells
         label.FontSize = BonusWinFontSize;
     }
 
-    /// <summary>The bonus spots that won (the number cells are the win presentation's).</summary>
+    /// <summary>The bonus spots that won, each with its prize (the number cells are the win presentation's).</summary>
     IEnumerable<GameObject> IWinningCells.WinningCells() =>
         Presentation.WinnerStaging.WinningPositions().Select(p => p - displayChanceValues.Length)
-            .Where(spot => spot >= 0 && spot < bonusSpots.Length).Select(spot => bonusSpots[spot].gameObject);
+            .Where(spot => spot >= 0 && spot < bonusSpots.Length).Select(spot => bonusSpots[spot].gameObject.Parent ?? bonusSpots[spot].gameObject);
 }

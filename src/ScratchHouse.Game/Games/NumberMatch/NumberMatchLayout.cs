@@ -30,6 +30,7 @@ public static class NumberMatchLayout
 
         float y = 64;
         var winning = Row(play, "WinningNumbers", numbers.amountOfWinningNumbers, ref y, 118, 118, 14, Sprites.WinningBall, 58, withPrize: false, out _);
+        float winningBottom = y;
         y += 70;
         int columns = numbers.amountOfChances switch { <= 6 => 3, <= 12 => 4, _ => 5 };
         float gridRoom = TicketFrame.Height - PlayTop - 30 - y - (withBonus ? 64 + 150 + 20 : 20);
@@ -50,7 +51,8 @@ public static class NumberMatchLayout
         var cover = play.Image("Cover", Place.Fill(8), coverSprite);
         ScratchCardManager.AddTo(cover.gameObject, coverSprite, look: card.look);
         Title(play, "WINNING NUMBERS", 8);
-        Title(play, "YOUR NUMBERS", gridTop - 58);
+        // As high as the winning row allows: the badge of a winning cell's mark reaches above the grid.
+        Title(play, "YOUR NUMBERS", Math.Max(winningBottom + 10, gridTop - 70));
         if (withBonus)
         {
             Title(play, "BONUS", y - 150 - 58);
@@ -88,6 +90,7 @@ public static class NumberMatchLayout
         root.AddComponent<NumberGameWinPresentation>(p =>
         {
             p.chances = chanceCells;
+            p.chanceFrames = chanceCells.Select(c => c.Parent!).ToArray();
             p.winnersContainer = winners;
             p.winningNumbers = winning;
             p.particleColorOne = TicketFrame.Gold;
@@ -123,7 +126,9 @@ public static class NumberMatchLayout
 
             if (withPrize)
             {
-                var icon = spotGo.Image("Symbol", Place.Centered(h - 56, h - 56, 0, -18), null, Rgba.Clear);
+                // Untinted: the game gives every spot its symbol when it starts, and the player must see it.
+                var icon = spotGo.Image("Symbol", Place.Centered(h - 56, h - 56, 0, -18), null);
+                icon.preserveAspect = true;
                 spot = icon;
                 prize = spotGo.Label("Prize", Place.Anchored(UiAlign.BottomCenter, w, 44, 0, -6), "", 30, TicketFrame.Ink, bold: true);
             }
