@@ -79,6 +79,7 @@ public static class CountingLegendLayout
         game.symbolIconImages = template.Symbols.ToList();
         game.amountOfChances = template.Chances;
         game.displayImages = images;
+        game.chanceCells = images.Select(i => i.gameObject.Parent!).ToArray();
         game.legendIcons = icons;
         game.winnersContainer = winners;
         game.particleColorOne = look.accent;

@@ -4,15 +4,17 @@ using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
+using ScratchHouse.Game.Tickets.Results;
 
 namespace ScratchHouse.Game.Games.PrizeLegend;
 
 /// <summary>
 /// A counting ticket: a grid of chances, some showing the win symbol; how many win symbols show picks
 /// the legend row that pays. A loser still shows two, the smallest prize three, each level one more.
-/// After laying out it points the shared win presentation at the legend row of the won level.
+/// After laying out it points the shared win presentation at the legend row of the won level; on a
+/// winner the cells whose symbols were counted wear the winner's mark too, so the player sees why.
 /// </summary>
-public class PrizeLegendGame : Component
+public class PrizeLegendGame : Component, IWinningCells
 {
     /// <summary>The symbol to count.</summary>
     public string winSpriteIcon = "";
@@ -24,6 +26,9 @@ public class PrizeLegendGame : Component
 
     /// <summary>One image per chance.</summary>
     public Image[] displayImages = Array.Empty<Image>();
+
+    /// <summary>The cell behind each chance's image: it comes to the front and wears the mark when its symbol counts.</summary>
+    public GameObject[] chanceCells = Array.Empty<GameObject>();
 
     /// <summary>Per chance: 1 = win symbol, 0 = another symbol.</summary>
     public List<int> symbolValues = new();
@@ -133,8 +138,24 @@ public class PrizeLegendGame : Component
         foreach (var image in WinSymbols())
         {
             PulseSymbol(image);
-            WinnerStaging.MoveInto(image.gameObject, winnersContainer);
             WinnerStaging.Sparkle(image.gameObject, winnersContainer, particleEffect, particleColorOne, particleColorTwo);
+        }
+    }
+
+    /// <summary>The cells of the counted symbols on a winner; nothing on a loser, whose symbols count for nothing.</summary>
+    public IEnumerable<GameObject> WinningCells()
+    {
+        if (PayoutManager.instance is not { isWinner: true })
+        {
+            yield break;
+        }
+
+        for (int i = 0; i < symbolValues.Count && i < chanceCells.Length; i++)
+        {
+            if (symbolValues[i] == 1 && !chanceCells[i].IsDestroyed)
+            {
+                yield return chanceCells[i];
+            }
         }
     }
 
@@ -150,10 +171,15 @@ public class PrizeLegendGame : Component
         }
     }
 
-    /// <summary>White, then a slow pulse to the win scale, back and forth for as long as the ticket lives.</summary>
+    /// <summary>
+    /// White, then a slow pulse to the win scale, back and forth for as long as the ticket lives; its cell
+    /// comes to the front, so the mark it wears is not cut by the neighbours drawn after it.
+    /// </summary>
     internal void PulseSymbol(Image image)
     {
         image.Color = Rgba.White;
         image.transform.ScaleTo(winEffectScaleSize, 0.5f).SetEase(Ease.OutCubic).SetLoops(-1, LoopType.Yoyo).SetDelay(0.5f);
+        int i = Array.IndexOf(displayImages, image);
+        WinnerStaging.MoveInto(i >= 0 && i < chanceCells.Length ? chanceCells[i] : image.gameObject, winnersContainer);
     }
 }
