@@ -22,6 +22,11 @@ public sealed class CoverDressing : Component
     /// <summary>Share of the cover that must be cleared before the label goes.</summary>
     public const double LabelGoneAt = 0.002;
 
+    /// <summary>The label's pill on a cover wide enough for it, and the room it keeps from a narrower cover's edges.</summary>
+    private const float PillWidth = 560;
+    private const float PillHeight = 116;
+    private const float PillMargin = 24;
+
     public ScratchCard? Card;
 
     public GameObject? label;
@@ -33,7 +38,10 @@ public sealed class CoverDressing : Component
     /// <summary>Adds the label over the cover, in the ticket's colour when its look is known.</summary>
     public static CoverDressing AddTo(GameObject coverObject, ScratchCard card, Image image, TicketLook? look)
     {
-        var badge = coverObject.Panel("ScratchHere", Place.Centered(560, 116, 0, 70), Sprites.ScratchBadge, look?.primary ?? Rgba.FromHex("#2F6BFF"));
+        // The pill stays inside its cover: a narrow one (the bingo calls) gets a shorter pill, and the text shrinks to it.
+        float coverWidth = coverObject.GetComponent<UiRect>()?.Size.X ?? PillWidth;
+        float width = Math.Clamp(coverWidth - (2 * PillMargin), PillHeight, PillWidth);
+        var badge = coverObject.Panel("ScratchHere", Place.Centered(width, PillHeight, 0, 70), Sprites.ScratchBadge, look?.primary ?? Rgba.FromHex("#2F6BFF"));
         badge.GetComponent<Image>()!.raycastTarget = false;
         var text = badge.Label("Text", Place.Fill(24, 8, 24, 18), LabelText, 60, look?.ink ?? Rgba.White, bold: true)
             .Outlined(new Rgba(0, 0, 0, 0.45f), 3);

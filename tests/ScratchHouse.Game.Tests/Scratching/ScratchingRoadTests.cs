@@ -102,5 +102,27 @@ public class ScratchingRoadTests
         Assert.Equal(0, freshCover.Color.A, 3);
         Assert.False(fresh.GetComponent<CoverDressing>()!.label!.ActiveSelf);
     }
-}
+    /// <summary>The SCRATCH HERE pill sits inside its cover, on the narrow bingo calls as on a full-width cover, at every text size.</summary>
+    [Theory]
+    [InlineData("bingo_bonanza", 100)]
+    [InlineData("bingo_bonanza", 150)]
+    [InlineData("number_match_bonus", 150)]
+    [InlineData("treasure_map", 100)]
+    [InlineData("lucky_clover", 100)]
+    public void TheScratchHereLabelFitsInsideItsCover(string ticket, int textSize)
+    {
+        var sized = TestGame.Start(saved: s => s.SetInt(Game.Settings.PlayerSettings.TextSizeKey, textSize));
+        sized.App.EnterGame(sized.Ticket(ticket));
+        Assert.True(sized.Host.StepUntil(() => sized.App.TicketOnScreen() != null, 2), "no ticket was dealt");
+        sized.Host.Step();
+        var dressing = sized.App.TicketOnScreen()!.GetComponentInChildren<CoverDressing>()!;
+        var cover = dressing.GetComponent<UiRect>()!.WorldBounds;
+        var pill = dressing.label!.GetComponent<UiRect>()!.WorldBounds;
+        var text = dressing.label.GetComponentInChildren<Label>()!;
 
+        Assert.True(pill.Left >= cover.Left && pill.Right <= cover.Right && pill.Top >= cover.Top && pill.Bottom <= cover.Bottom,
+            $"the pill {pill} leaves the cover {cover}");
+        var measurer = sized.World.GetService<ITextMeasurer>() ?? ApproximateTextMeasurer.Instance;
+        Assert.True(TextLayout.ForLabel(text, text.Rect.LocalRect, measurer).Width <= text.Rect.LocalRect.Width + 1, "the label is wider than its pill");
+    }
+}
