@@ -36,7 +36,8 @@ public class WinnerMarkTests
 
     /// <summary>
     /// Ticket after ticket, with the pulses at their largest and smallest: a ring either goes round a text
-    /// or keeps off it, never through it (a prize printed under a winning number is inside its cell's ring).
+    /// or keeps off it, never through it (a prize printed under a winning number is inside its cell's ring),
+    /// and its ticked badge covers none.
     /// </summary>
     [Theory]
     [InlineData("number_grid", 0)]
@@ -44,7 +45,7 @@ public class WinnerMarkTests
     [InlineData("number_match_bonus", 1)]
     [InlineData("treasure_count", 3)]
     [InlineData("washout_winnings", 0)]
-    public void ARingGoesRoundTheTextsItMeetsNeverThroughThem(string ticket, int level)
+    public void AMarkGoesRoundTheTextsItMeetsNeverThroughOrOverThem(string ticket, int level)
     {
         game.Deal(ticket, level);
         int rings = 0, bonusRings = 0;
@@ -61,9 +62,15 @@ public class WinnerMarkTests
                 foreach (var ring in Rings(layout))
                 {
                     var box = ring.GetComponent<UiRect>()!.WorldBounds;
+                    var badge = ring.Find("Badge")!.GetComponent<UiRect>()!.WorldBounds;
                     foreach (var (label, ink) in texts.Where(x => x.Ink.Intersect(box) is { Width: > 1, Height: > 1 }))
                     {
                         Assert.True(Inside(ink, box), $"the ring on {ring.Parent!.Name} of {ticket} runs through \"{label.text}\" ({label.gameObject.Name})");
+                    }
+
+                    foreach (var (label, ink) in texts)
+                    {
+                        Assert.False(ink.Intersect(badge) is { Width: > 1, Height: > 1 }, $"the badge on {ring.Parent!.Name} of {ticket} covers \"{label.text}\" ({label.gameObject.Name})");
                     }
 
                     rings++;

@@ -28,7 +28,8 @@ public static class NumberMatchLayout
         var root = TicketFrame.Build(card, "Ticket_" + card.name);
         var play = root.Panel("PlayArea", Place.Box(Margin, PlayTop, PlayWidth, TicketFrame.Height - PlayTop - 30), Sprites.Panel, new Rgba(1, 1, 1, 0.96f));
 
-        float y = 64;
+        // Low enough that a winning ball's badge, which reaches above the ball, clears the row's title.
+        float y = 72;
         var winning = Row(play, "WinningNumbers", numbers.amountOfWinningNumbers, ref y, 118, 118, 14, Sprites.WinningBall, 58, withPrize: false, out _);
         float winningBottom = y;
         y += 70;
