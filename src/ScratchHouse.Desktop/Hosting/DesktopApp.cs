@@ -255,6 +255,7 @@ public sealed class DesktopApp
 
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
+            double c0 = bench ? ThreadCpu.Milliseconds() : 0;
             // Every button change since the last frame gets a step of its own (the extra ones take
             // no time), so a click shorter than a frame still presses and releases.
             var inputFrames = pump.Queue.Take();
@@ -300,6 +301,7 @@ public sealed class DesktopApp
             Rlgl.DrawRenderBatchActive();
             long t2 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
+            double c2 = bench ? ThreadCpu.Milliseconds() : 0;
             if (bench)
             {
                 // The rasteriser's share, apart: on a GPU it runs beside the next frame; under Mesa's
@@ -317,6 +319,7 @@ public sealed class DesktopApp
             {
                 timings.Add(frame, Ms(t1 - t0), Ms(t2 - t1));
                 timings.AddAllocated(frame, a1 - a0, a2 - a1);
+                timings.AddCpu(c2 - c0);
             }
 
             if (inputProbe is { Announced: false } && fade.Elapsed.TotalSeconds >= Splash.FadeSeconds)

@@ -3,7 +3,7 @@ namespace ScratchHouse.Desktop.Hosting;
 /// <summary>Per-frame costs of a run: update, draw submission, their sum, and the sum with rasterising finished.</summary>
 public sealed class FrameTimings
 {
-    private readonly FrameStats total, update, draw, finished;
+    private readonly FrameStats total, update, draw, finished, cpu;
     private long allocatedAtStart = -1, allocated;
     private int gen0AtStart, gen1AtStart, gen2AtStart, gen0, gen1, gen2;
     private int slowestFrame, overBudget;
@@ -14,7 +14,7 @@ public sealed class FrameTimings
     /// <summary>A frame at 60 per second: one slower than this is a hitch a player sees.</summary>
     public const double BudgetMs = 1000.0 / 60;
 
-    public FrameTimings(int frames = 0) => (total, update, draw, finished) = (new(frames), new(frames), new(frames), new(frames));
+    public FrameTimings(int frames = 0) => (total, update, draw, finished, cpu) = (new(frames), new(frames), new(frames), new(frames), new(frames));
 
     public void Add(int frame, double updateMs, double drawMs)
     {
@@ -39,6 +39,15 @@ public sealed class FrameTimings
 
     public void AddFinished(double frameMs) => finished.Add(frameMs);
 
+    /// <summary>The main thread's CPU time over the frame's update and draw (NaN where it cannot be read).</summary>
+    public void AddCpu(double frameMs)
+    {
+        if (!double.IsNaN(frameMs))
+        {
+            cpu.Add(frameMs);
+        }
+    }
+
     /// <summary>
     /// What the frame allocated on the main thread, apart from the painting and glyph work of other
     /// cores that the process-wide figure counts too: each byte here is the frame's own garbage.
@@ -62,6 +71,11 @@ public sealed class FrameTimings
         if (finished.Count > 0)
         {
             yield return finished.Report("frame cost with rasterising finished (glFinish)");
+        }
+
+        if (cpu.Count > 0)
+        {
+            yield return cpu.Report("frame cost in main-thread CPU time");
         }
 
         if (total.Count > 1)
