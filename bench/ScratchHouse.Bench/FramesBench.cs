@@ -28,7 +28,7 @@ internal static partial class FramesBench
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame cost per demo state: {frames} frames each, {(from == "ready" ? "measured once the demo has arrived" : $"the first {from} left out")}; load {Load()}"));
-        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"cpu p99",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9} {"main B/frame",12} {"draw B",7} {"glyphs",6}");
+        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"cpu p99",7} {"cpu max",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9} {"main B/frame",12} {"draw B",7} {"glyphs",6}");
         int failed = 0;
         foreach (var state in states)
         {
@@ -41,14 +41,14 @@ internal static partial class FramesBench
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.CpuP99,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9} {row.MainBytesPerFrame,12:0.0} {row.DrawBytes,7} {row.GlyphsWhileDrawing,6}"));
+                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.CpuP99,7:0.00} {row.CpuMax,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9} {row.MainBytesPerFrame,12:0.0} {row.DrawBytes,7} {row.GlyphsWhileDrawing,6}"));
         }
 
         Console.WriteLine($"load {Load()}");
         return failed == 0 ? 0 : 1;
     }
 
-    private sealed record Row(double P50, double P99, double CpuP99, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections, double MainBytesPerFrame, string DrawBytes, string GlyphsWhileDrawing);
+    private sealed record Row(double P50, double P99, double CpuP99, double CpuMax, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections, double MainBytesPerFrame, string DrawBytes, string GlyphsWhileDrawing);
 
     private static Row? Measure(string game, string state, int frames, string from)
     {
@@ -84,6 +84,7 @@ internal static partial class FramesBench
             Number(total, "p50"),
             Number(total, "p99"),
             cpu.Success ? Number(cpu, "p99") : double.NaN,
+            cpu.Success ? Number(cpu, "max") : double.NaN,
             Number(total, "max"),
             slowest.Success ? slowest.Groups["frame"].Value : "?",
             slowest.Success ? slowest.Groups["over"].Value : "?",
@@ -113,7 +114,7 @@ internal static partial class FramesBench
     [GeneratedRegex(@"^main thread: \d+ of (?<frames>\d+) frames allocated; update (?<update>\d+) B, draw (?<draw>\d+) B", RegexOptions.Multiline)]
     private static partial Regex MainThreadLine();
 
-    [GeneratedRegex(@"^frame cost in main-thread CPU time: \d+ frames, p50 [\d.]+ ms, p95 [\d.]+ ms, p99 (?<p99>[\d.]+) ms", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^frame cost in main-thread CPU time: \d+ frames, p50 [\d.]+ ms, p95 [\d.]+ ms, p99 (?<p99>[\d.]+) ms, max (?<max>[\d.]+) ms", RegexOptions.Multiline)]
     private static partial Regex CpuLine();
 
     [GeneratedRegex(@"^glyphs: (?<n>\d+) rasterised while drawing", RegexOptions.Multiline)]
