@@ -28,7 +28,7 @@ internal static partial class FramesBench
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame cost per demo state: {frames} frames each, {(from == "ready" ? "measured once the demo has arrived" : $"the first {from} left out")}; load {Load()}"));
-        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"cpu p99",7} {"cpu max",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9} {"main B/frame",12} {"draw B",7} {"glyphs",6}");
+        Console.WriteLine($"{"state",-20} {"p50 ms",7} {"p99 ms",7} {"cpu p99",7} {"cpu max",7} {"max ms",7} {"at frame",8} {"> 16.7",6} {"p99 glFinish",12} {"KB/frame",9} {"gen0/1/2",9} {"main B/frame",12} {"draw B",7} {"glyphs",6} {"pics",4}");
         int failed = 0;
         foreach (var state in states)
         {
@@ -41,14 +41,14 @@ internal static partial class FramesBench
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.CpuP99,7:0.00} {row.CpuMax,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9} {row.MainBytesPerFrame,12:0.0} {row.DrawBytes,7} {row.GlyphsWhileDrawing,6}"));
+                $"{state,-20} {row.P50,7:0.00} {row.P99,7:0.00} {row.CpuP99,7:0.00} {row.CpuMax,7:0.00} {row.Max,7:0.00} {row.SlowestFrame,8} {row.OverBudget,6} {row.FinishedP99,12:0.00} {row.KbPerFrame,9:0.00} {row.Collections,9} {row.MainBytesPerFrame,12:0.0} {row.DrawBytes,7} {row.GlyphsWhileDrawing,6} {row.PicturesInFrame,4}"));
         }
 
         Console.WriteLine($"load {Load()}");
         return failed == 0 ? 0 : 1;
     }
 
-    private sealed record Row(double P50, double P99, double CpuP99, double CpuMax, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections, double MainBytesPerFrame, string DrawBytes, string GlyphsWhileDrawing);
+    private sealed record Row(double P50, double P99, double CpuP99, double CpuMax, double Max, string SlowestFrame, string OverBudget, double FinishedP99, double KbPerFrame, string Collections, double MainBytesPerFrame, string DrawBytes, string GlyphsWhileDrawing, string PicturesInFrame);
 
     private static Row? Measure(string game, string state, int frames, string from)
     {
@@ -73,6 +73,7 @@ internal static partial class FramesBench
         var slowest = SlowestLine().Match(output);
         var main = MainThreadLine().Match(output);
         var glyphs = GlyphLine().Match(output);
+        var pictures = PictureLine().Match(output);
         var cpu = CpuLine().Match(output);
         if (child.ExitCode != 0 || !total.Success)
         {
@@ -93,7 +94,8 @@ internal static partial class FramesBench
             garbage.Success ? $"{garbage.Groups["g0"].Value}/{garbage.Groups["g1"].Value}/{garbage.Groups["g2"].Value}" : "?",
             main.Success ? (Number(main, "update") + Number(main, "draw")) / Number(main, "frames") : double.NaN,
             main.Success ? main.Groups["draw"].Value : "?",
-            glyphs.Success ? glyphs.Groups["n"].Value : "?");
+            glyphs.Success ? glyphs.Groups["n"].Value : "?",
+            pictures.Success ? pictures.Groups["n"].Value : "?");
     }
 
     private static double Number(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
@@ -116,6 +118,9 @@ internal static partial class FramesBench
 
     [GeneratedRegex(@"^frame cost in main-thread CPU time: \d+ frames, p50 [\d.]+ ms, p95 [\d.]+ ms, p99 (?<p99>[\d.]+) ms, max (?<max>[\d.]+) ms", RegexOptions.Multiline)]
     private static partial Regex CpuLine();
+
+    [GeneratedRegex(@"^pictures: (?<n>\d+) painted inside the measured frames", RegexOptions.Multiline)]
+    private static partial Regex PictureLine();
 
     [GeneratedRegex(@"^glyphs: (?<n>\d+) rasterised while drawing", RegexOptions.Multiline)]
     private static partial Regex GlyphLine();

@@ -1,4 +1,6 @@
 using ScratchHouse.Desktop.Hosting;
+using ScratchHouse.Desktop.Rendering;
+using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Diagnostics;
 using ScratchHouse.Engine.Logging;
 using ScratchHouse.Engine.Storage;
@@ -118,13 +120,16 @@ public static class Program
             SaveRules = () => Game.Saving.SaveKeys.Rules(Content().Progression.maxLevelCap),
             Started = started,
             IsSettled = () => Game.Lobby.AnimateTicketsLobby.completedScollingAnimation,
-            BuildScreen = (world, _) =>
+            BuildScreen = (world, sheet) =>
             {
                 var app = GameApp.Start(world, Content(), new GameAppOptions
                 {
                     DataDirectory = dataDir,
                     Notices = crashNotice is null ? [] : [crashNotice],
                 });
+                var ahead = new GameObject("TicketArtAhead");
+                ahead.AddComponent<TicketArtAhead>(a => a.sheet = sheet);
+                world.Add(ahead);
                 if (options.Extra.FirstOrDefault(e => e.Key == "--text-size").Value is { } size && int.TryParse(size, out int percent))
                 {
                     ScratchHouse.Game.Settings.PlayerSettings.instance?.SetTextSize(percent);

@@ -216,6 +216,8 @@ public sealed class DesktopApp
         }
 
         var warmGlyphs = GlyphAtlas.RasterisedWhileDrawing;
+        int warmPictures = sheet.PaintedInFrame;
+        int? picturesBeforeMeasuring = null;
         // From here on glyphs are rasterised on other cores (the first screen's were made just now,
         // under the splash); screenshots and the pixel checks want every glyph in the frame they take.
         GlyphAtlas.OffThread = probe is null && options.ScreenshotFile is null;
@@ -251,6 +253,11 @@ public sealed class DesktopApp
             if (fixedClock)
             {
                 dt = 1f / 60;
+            }
+
+            if (bench && picturesBeforeMeasuring is null && Measured(frame))
+            {
+                picturesBeforeMeasuring = sheet.PaintedInFrame;
             }
 
             long t0 = Stopwatch.GetTimestamp();
@@ -381,6 +388,8 @@ public sealed class DesktopApp
 
             var (glyphs, glyphMs) = GlyphAtlas.RasterisedWhileDrawing;
             Console.WriteLine($"glyphs: {glyphs - warmGlyphs.Count} rasterised while drawing after the first screen ({glyphMs - warmGlyphs.Milliseconds:0.0} ms in all), {warmGlyphs.Count} under the splash, {GlyphAtlas.RasterisedAhead} on other cores ahead of their first showing");
+            int early = (picturesBeforeMeasuring ?? sheet.PaintedInFrame) - warmPictures;
+            Console.WriteLine($"pictures: {sheet.PaintedInFrame - warmPictures - early} painted inside the measured frames, {early} inside frames before them (after the first screen), {sheet.PaintedElsewhere} on other cores");
         }
 
         if (inputProbe is not null)

@@ -118,18 +118,40 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             return;
         }
 
-        var design = ArtCatalog.IsOnDemand(name) ? null : onDemand.GetValueOrDefault(name) ?? ArtCatalog.Dynamic(name);
-        if (design is null)
+        if (ArtCatalog.IsOnDemand(name) || !PaintSoon(name))
         {
             notAhead.Add(name);
-            return;
+        }
+    }
+
+    /// <summary>
+    /// Starts painting a picture about to show (a ticket's cover and frame while the zoom into it runs)
+    /// on another core; the frame that first draws it waits for that instead of painting it itself.
+    /// False for a name the catalogue does not paint.
+    /// </summary>
+    public bool PaintSoon(string name)
+    {
+        if (sprites.ContainsKey(name) || painting.ContainsKey(name) || cache.TryGet(name, out _))
+        {
+            return true;
+        }
+
+        var design = onDemand.GetValueOrDefault(name) ?? ArtCatalog.Dynamic(name);
+        if (design is null)
+        {
+            return false;
         }
 
         PaintElsewhere(name, design);
+        return true;
     }
 
     // Apart from its callers: a lambda's captured design would otherwise be allocated on every call, painted or not.
-    private void PaintElsewhere(string name, SpriteSpec design) => painting[name] = (design, Task.Run(() => PaintedArt.PaintNative(design)));
+    private void PaintElsewhere(string name, SpriteSpec design)
+    {
+        PaintedElsewhere++;
+        painting[name] = (design, Task.Run(() => PaintedArt.PaintNative(design)));
+    }
 
     /// <summary>Puts the finished painting of this name in place, on the atlas (a lasting picture) or in the cache.</summary>
     private Sprite PutPainted(string name)
@@ -164,14 +186,14 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             design = ArtCatalog.Fallback(name);
         }
 
+        if (painting.ContainsKey(name) && !ArtCatalog.MayShowLate(name))
+        {
+            // Painted ahead and not finished yet: waiting is quicker than painting it again.
+            return PutPainted(name);
+        }
+
         if (!ArtCatalog.IsOnDemand(name))
         {
-            if (painting.ContainsKey(name))
-            {
-                // Painted ahead and not finished yet: waiting is quicker than painting it again.
-                return PutPainted(name);
-            }
-
             return Add(design, PaintInScratch(design));
         }
 
@@ -196,9 +218,16 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         return Hold(design, PaintInScratch(design));
     }
 
+    /// <summary>Pictures painted on this core inside a frame (not under the splash); each one is that frame's stall.</summary>
+    public int PaintedInFrame { get; private set; }
+
+    /// <summary>Pictures painted on other cores: tiles, and pictures painted ahead of their first showing.</summary>
+    public int PaintedElsewhere { get; private set; }
+
     /// <summary>Paints on this core into the one buffer kept for it (as large as the largest cover).</summary>
     private ReadOnlySpan<byte> PaintInScratch(SpriteSpec design)
     {
+        PaintedInFrame++;
         int bytes = design.Width * design.Height * 4;
         if (scratch.Length < bytes)
         {

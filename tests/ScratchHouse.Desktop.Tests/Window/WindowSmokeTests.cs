@@ -97,6 +97,25 @@ public sealed class WindowSmokeTests
         Assert.True(main.Groups["draw"].Value == "0", main.Value);
     }
 
+    /// <summary>
+    /// Pictures that come into view in play are painted on other cores before they show: the ticket's
+    /// cover and frame while the zoom into it runs, the event strip's next banner while it waits off
+    /// to the side. Painted in the frame that shows them, each was that frame's stall.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("ticket", "10")]
+    [InlineData("event_lobby", "ready")]
+    public void Pictures_coming_into_view_are_painted_ahead_of_their_frame(string demo, string from)
+    {
+        display.Require();
+        var run = GameProcess.Run(display.Display, "--demo", demo, "--silent", "--bench-frames", "600", "--bench-from", from, "--data-dir", GameProcess.TempDir());
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var pictures = System.Text.RegularExpressions.Regex.Match(run.Output, @"pictures: (?<inside>\d+) painted inside the measured frames, \d+ inside frames before them \(after the first screen\), (?<ahead>\d+) on other cores");
+        Assert.True(pictures.Success, run.Output);
+        Assert.True(pictures.Groups["inside"].Value == "0", pictures.Value);
+        Assert.NotEqual("0", pictures.Groups["ahead"].Value);
+    }
+
     [SkippableFact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
     {
