@@ -75,6 +75,10 @@ public sealed class DesktopApp
         }
 
         bool bench = options.BenchFrames is not null;
+        // The splash and the art are painted on other cores while the window opens, so the splash is
+        // ready the moment the window is, and the art soon after. (The content's check runs meanwhile
+        // too; now that it is short, the painting no longer holds it or the window up.)
+        var painting = StartPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -84,9 +88,6 @@ public sealed class DesktopApp
             return 2;
         }
 
-        // The art is painted on other cores while the splash shows. Started any earlier (beside the
-        // content's check, or the window's opening) it only slowed those down on a busy machine.
-        var painting = StartPainting();
         try
         {
             if (ContentChecked?.Invoke() == false)
