@@ -119,6 +119,25 @@ public class WinnerMarkTests
         Assert.True(seen > 0, $"no {ticket} ticket matched a winning number");
     }
 
+    /// <summary>A blackjack hand's winning prize shows at full strength from the moment the result shows, and wears the mark.</summary>
+    [Fact]
+    public void AWinningHandsPrizeIsFullyVisibleAndMarkedThroughoutTheResult()
+    {
+        var layout = game.Deal("blackjack_21", 1);
+        var prizes = layout.GetComponent<PrizeWinPresentation>()!;
+        game.Complete();
+
+        var won = prizes.WinningCells().Select(c => c.GetComponent<Label>()!).ToList();
+        Assert.NotEmpty(won);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Assert.All(won, l => Assert.Equal(1f, l.Color.A));
+            game.Host.Step();
+        }
+
+        Assert.All(won, l => Assert.True(IsMarked(layout, l.gameObject), $"the winning prize {l.text} wears no mark"));
+    }
+
     /// <summary>On a counting ticket the symbols that were counted wear the mark beside the paid legend row; a decoy or a loser's pair never does.</summary>
     [Theory]
     [InlineData("treasure_count", 2, 5)]

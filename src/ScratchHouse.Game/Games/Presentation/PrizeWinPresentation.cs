@@ -1,5 +1,4 @@
 using ScratchHouse.Engine.Core;
-using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Tickets.Results;
@@ -7,8 +6,8 @@ using ScratchHouse.Game.Tickets.Results;
 namespace ScratchHouse.Game.Games.Presentation;
 
 /// <summary>
-/// Lifts the winning prize labels: each takes the prize colour at half strength, comes to the front
-/// with an outline and a shadow, and brightens to full two seconds later.
+/// Lifts the winning prize labels: each takes the prize colour at full strength the moment the result
+/// shows (a winning prize is what the player looks for) and comes to the front with an outline and a shadow.
 /// </summary>
 public sealed class PrizeWinPresentation : Component, IWinningCells
 {
@@ -32,8 +31,7 @@ public sealed class PrizeWinPresentation : Component, IWinningCells
                 continue;
             }
 
-            label.Color = prizeColor.WithAlpha(0.5f);
-            label.FadeTo(1f, 0.5f).SetDelay(2f);
+            label.Color = prizeColor;
             WinnerStaging.Decorate(label.gameObject);
             WinnerStaging.MoveInto(label.gameObject, winnersContainer);
         }
