@@ -36,6 +36,7 @@ public sealed class World
     private bool destroying;
     private double fixedAccumulator;
     private bool updatingDirty;
+    private int backgroundWork;
 
     public World(WorldOptions options)
     {
@@ -84,6 +85,20 @@ public sealed class World
 
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>
+    /// Counts work off the main thread that ends by posting to the world, so a host on a manual clock can
+    /// wait for it and have its result land on the same frame however busy the machine is.
+    /// </summary>
+    public void TrackBackground(Task work)
+    {
+        Interlocked.Increment(ref backgroundWork);
+        work.ContinueWith(_ => Interlocked.Decrement(ref backgroundWork), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits until every tracked piece of background work has posted; false when the time ran out first.</summary>
+    public bool WaitForBackground(TimeSpan timeout) =>
+        Volatile.Read(ref backgroundWork) == 0 || SpinWait.SpinUntil(() => Volatile.Read(ref backgroundWork) == 0, timeout);
 
     public void SetService<T>(T service)
         where T : class => services[typeof(T)] = service;

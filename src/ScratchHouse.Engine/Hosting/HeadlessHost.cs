@@ -43,10 +43,16 @@ public sealed class HeadlessHost
     /// <summary>When true the wall clock moves with frame time.</summary>
     public bool WallClockFollowsFrames { get; set; } = true;
 
+    /// <summary>How long a frame waits for the world's background work (file and network reads) to post.</summary>
+    public TimeSpan BackgroundWait { get; set; } = TimeSpan.FromSeconds(30);
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
+            // Off-thread results land on the frame after they were asked for, not whenever the thread pool gets
+            // to them: the same seed plays the same run on a busy machine.
+            World.WaitForBackground(BackgroundWait);
             World.Step(FrameSeconds);
             if (WallClockFollowsFrames)
             {

@@ -32,8 +32,9 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
 
     public Task<DependencyStatus> CheckDependenciesAsync()
     {
-        var done = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _ = CheckThenPost(done);
+        // Finished on the main thread; its continuations run there at once (they only post to the world).
+        var done = new TaskCompletionSource<DependencyStatus>();
+        world.TrackBackground(CheckThenPost(done));
         return done.Task;
     }
 
@@ -56,8 +57,8 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
 
     public Task FetchAsync()
     {
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _ = ReadThenPost(done);
+        var done = new TaskCompletionSource();
+        world.TrackBackground(ReadThenPost(done));
         return done.Task;
     }
 

@@ -159,4 +159,41 @@ public class RemoteConfigServiceTests : ServicesTest
             return request.ToString().Split(' ')[1];
         }
     }
+    /// <summary>A source that answers only after a pause, as a busy disk or network does.</summary>
+    private sealed class SlowSource(int milliseconds, string document) : IRemoteConfigSource
+    {
+        public string Describe() => "slow source";
+
+        public async Task<DependencyStatus> CheckAsync(CancellationToken cancel)
+        {
+            await Task.Delay(milliseconds, cancel);
+            return DependencyStatus.Available;
+        }
+
+        public async Task<SourceRead> ReadAsync(CancellationToken cancel)
+        {
+            await Task.Delay(milliseconds, cancel);
+            return SourceRead.Document(document);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    public void AnswersLandOnTheFrameAfterTheCallHoweverLongTheSourceTakes(int milliseconds)
+    {
+        // A headless run on a manual clock must replay the same frames on a busy machine.
+        var service = new LocalRemoteConfigService(World, new SlowSource(milliseconds, """{"hourlyGiftTimer": 15}"""));
+        int frame = 0;
+        int? checkedOn = null, fetchedOn = null;
+        service.CheckDependenciesAsync().ContinueOnMainThread(World, _ => checkedOn = frame);
+        service.FetchAsync().ContinueOnMainThread(World, _ => fetchedOn = frame);
+        for (frame = 1; frame <= 3; frame++)
+        {
+            Host.Step();
+        }
+
+        Assert.Equal((1, 1), (checkedOn, fetchedOn));
+        Assert.Equal(1, service.CompletedFetches);
+    }
 }
