@@ -218,6 +218,36 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// The awake component of a registered type inside <paramref name="top"/>'s tree (active or not), from
+    /// the world's list instead of a walk: null when none is awake there. With several, the tree's order decides.
+    /// </summary>
+    public T? FindAwakeUnder<T>(GameObject top)
+        where T : Component
+    {
+        if (!ComponentKind.IsRegisteredLookup<T>() || !registered.TryGetValue(typeof(T), out var known))
+        {
+            return top.GetComponentInChildren<T>(includeInactive: true);
+        }
+
+        T? only = null;
+        int under = 0;
+        foreach (var c in known)
+        {
+            for (var node = c.gameObject; node != null; node = node.Parent)
+            {
+                if (node == top)
+                {
+                    only = (T)c;
+                    under++;
+                    break;
+                }
+            }
+        }
+
+        return under <= 1 ? only : top.GetComponentInChildren<T>(includeInactive: true);
+    }
+
     public IEnumerable<GameObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>

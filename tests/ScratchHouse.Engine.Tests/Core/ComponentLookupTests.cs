@@ -96,6 +96,29 @@ public class ComponentLookupTests
     }
 
     [Fact]
+    public void The_world_finds_a_registered_kind_inside_one_tree()
+    {
+        var world = new HeadlessHost().World;
+        var ticket = world.Add(new GameObject("ticket"));
+        var other = world.Add(new GameObject("other")).AddComponent<Kept>();
+        Assert.Null(world.FindAwakeUnder<Kept>(ticket));
+
+        var cover = ticket.AddChild("cover").AddChild("deep").AddComponent<Kept>();
+        Assert.Same(cover, world.FindAwakeUnder<Kept>(ticket));
+        Assert.Same(other, world.FindAwakeUnder<Kept>(other.gameObject));
+
+        // Two in one tree: the first in the tree's order, as a walk finds it.
+        var first = ticket.AddChild("first");
+        var earlier = first.AddComponent<Kept>();
+        first.SetAsFirstSibling();
+        Assert.Same(earlier, world.FindAwakeUnder<Kept>(ticket));
+
+        cover.gameObject.Destroy();
+        earlier.gameObject.Destroy();
+        Assert.Null(world.FindAwakeUnder<Kept>(ticket));
+    }
+
+    [Fact]
     public void A_removed_component_is_no_longer_found()
     {
         var go = new GameObject("probe");

@@ -163,7 +163,8 @@ public sealed class ScratchGesture : Component
         {
             if (child.Tag == TicketController.TicketTag && !child.IsDestroyed)
             {
-                return child.GetComponentInChildren<EraseProgress>(includeInactive: true);
+                // The world lists its progress measures: no walk of the whole ticket for the one on its cover.
+                return child.World?.FindAwakeUnder<EraseProgress>(child) ?? child.GetComponentInChildren<EraseProgress>(includeInactive: true);
             }
         }
 
