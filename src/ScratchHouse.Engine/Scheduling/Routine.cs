@@ -8,6 +8,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
     private Wait? waiting;
+    private double waitBegan;
 
     internal Routine(IEnumerator body) => stack.Push(body);
 
@@ -25,7 +26,7 @@ public sealed class Routine
 
         if (waiting != null)
         {
-            if (!waiting.IsDone(clock))
+            if (!waiting.IsDone(clock, waitBegan))
             {
                 return true;
             }
@@ -47,7 +48,7 @@ public sealed class Routine
                 case null:
                     return true;
                 case Wait wait:
-                    wait.Begin(clock);
+                    waitBegan = wait.Begin(clock);
                     waiting = wait;
                     return true;
                 case IEnumerator nested:

@@ -62,6 +62,30 @@ public class SchedulerTests
         Assert.Equal(new long[] { 0, 1, 2 }, steps);
     }
 
+    /// <summary>Waits of one length are one shared value: each routine still counts from its own start.</summary>
+    [Fact]
+    public void RoutinesWaitingTheSameTimeEachCountFromTheirOwnStart()
+    {
+        var (host, owner) = Make();
+        var log = new List<string>();
+        IEnumerator Body(string name)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                yield return Wait.Seconds(0.3f);
+                log.Add($"{name}{i}@{host.World.Clock.Time:0.0}");
+            }
+        }
+
+        owner.StartRoutine(Body("a"));
+        host.Step(2);
+        owner.StartRoutine(Body("b"));
+        host.Step(8);
+
+        Assert.Same(Wait.Seconds(0.3f), Wait.Seconds(0.3f));
+        Assert.Equal(new[] { "a0@0.3", "b0@0.5", "a1@0.6", "b1@0.8" }, log);
+    }
+
     [Fact]
     public void NestedRoutinesRunToTheirEndBeforeTheOuterGoesOn()
     {
