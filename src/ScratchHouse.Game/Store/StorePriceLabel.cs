@@ -16,6 +16,11 @@ public sealed class StorePriceLabel : Component
     /// <summary>Shown until the store is ready, or when it does not sell the product.</summary>
     public string waitingText = "...";
 
+    // The text last made from a prefix and a price: asked every frame, joined again only when either changes.
+    private string? joinedPrefix;
+    private string? joinedPrice;
+    private string joined = "";
+
     protected override void Update()
     {
         if (label == null)
@@ -24,6 +29,18 @@ public sealed class StorePriceLabel : Component
         }
 
         var product = Purchaser.m_StoreController?.products.WithID(productId);
-        label.text = product is { availableToPurchase: true } ? prefix + product.metadata.localizedPriceString : waitingText;
+        if (product is not { availableToPurchase: true })
+        {
+            label.text = waitingText;
+            return;
+        }
+
+        string price = product.metadata.localizedPriceString;
+        if (!ReferenceEquals(price, joinedPrice) || !ReferenceEquals(prefix, joinedPrefix))
+        {
+            (joined, joinedPrice, joinedPrefix) = (prefix + price, price, prefix);
+        }
+
+        label.text = joined;
     }
 }

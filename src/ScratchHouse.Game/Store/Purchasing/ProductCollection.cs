@@ -9,6 +9,17 @@ public sealed class ProductCollection
 
     public IReadOnlyList<Product> all => products;
 
-    /// <summary>The product with this id (ordinal), or null.</summary>
-    public Product? WithID(string id) => products.FirstOrDefault(p => string.Equals(p.definition.id, id, StringComparison.Ordinal));
+    /// <summary>The product with this id (ordinal), or null. Price labels ask every frame: a plain loop, no garbage.</summary>
+    public Product? WithID(string id)
+    {
+        foreach (var p in products)
+        {
+            if (string.Equals(p.definition.id, id, StringComparison.Ordinal))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
 }

@@ -23,8 +23,25 @@ public sealed class PurchaseRequest
     public bool IsProcessing => TransactionId is not null;
 
     /// <summary>The question the confirmation screen asks, e.g. "Buy 100,000 coins for $1.99?".</summary>
-    public string Question => $"Buy {Offer} for {Product.metadata.localizedPriceString}?";
+    public string Question
+    {
+        get
+        {
+            // The screen asks every frame: the text is made again only when the price changed.
+            string price = Product.metadata.localizedPriceString;
+            if (question is null || !ReferenceEquals(price, askedPrice))
+            {
+                (question, askedPrice) = ($"Buy {Offer} for {price}?", price);
+            }
+
+            return question;
+        }
+    }
 
     /// <summary>What the screen says after the bank turned the payment down.</summary>
-    public string DeclinedNotice => $"Payment declined. Nothing was charged for {Offer}.";
+    public string DeclinedNotice => declinedNotice ??= $"Payment declined. Nothing was charged for {Offer}.";
+
+    private string? question;
+    private string? askedPrice;
+    private string? declinedNotice;
 }
