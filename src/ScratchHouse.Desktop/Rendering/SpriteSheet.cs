@@ -26,6 +26,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
     private readonly HashSet<string> reported = new();
     private readonly SpriteCache cache = new();
     private readonly ILog log;
+    private readonly int startupPages;
     private byte[] scratch = [];
     private bool deferring;
 
@@ -40,6 +41,8 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         {
             pages.Add(new AtlasPage(page.Pixels, page.Width, page.Height, page.UsedHeight));
         }
+
+        startupPages = pages.Count;
 
         for (int i = 0; i < art.Sprites.Count; i++)
         {
@@ -271,7 +274,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
             return existing;
         }
 
-        var (page, x, y) = Allocate(design.Width, design.Height);
+        var (page, x, y) = design.Height > TallestBesideGlyphs ? AllocateApart(design.Width, design.Height) : Allocate(design.Width, design.Height);
         page.Upload(x, y, design.Width, design.Height, painted);
         var sprite = Make(page, x, y, design);
         sprites[name] = sprite;
@@ -283,19 +286,32 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         return sprite;
     }
 
+    /// <summary>
+    /// A lasting picture taller than this painted after start-up (an event banner) goes on a page of
+    /// its own: on the start-up page its shelf took most of the room kept for glyphs, and the glyphs
+    /// after it went to another page, so text and pictures split every frame's drawing at each switch.
+    /// </summary>
+    private const int TallestBesideGlyphs = 128;
+
     /// <summary>Room on a page for a block: the first page with space, or a new page.</summary>
-    public (AtlasPage Page, int X, int Y) Allocate(int w, int h)
+    public (AtlasPage Page, int X, int Y) Allocate(int w, int h) => AllocateFrom(0, w, h);
+
+    /// <summary>Room for a block on a page made after start-up, or a new page.</summary>
+    private (AtlasPage Page, int X, int Y) AllocateApart(int w, int h) => AllocateFrom(startupPages, w, h);
+
+    private (AtlasPage Page, int X, int Y) AllocateFrom(int first, int w, int h)
     {
-        foreach (var p in pages)
+        for (int i = first; i < pages.Count; i++)
         {
-            if (p.TryAllocate(w, h, out int x, out int y))
+            if (pages[i].TryAllocate(w, h, out int x, out int y))
             {
-                return (p, x, y);
+                return (pages[i], x, y);
             }
         }
 
         int size = Math.Max(1024, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h) + 8));
-        var page = new AtlasPage(size, size);
+        // A page apart holds two rows of such pictures, not a square of texture memory mostly empty.
+        var page = new AtlasPage(size, first == 0 ? size : Math.Min(size, 2 * (h + 4) + 4));
         pages.Add(page);
         page.TryAllocate(w, h, out int nx, out int ny);
         return (page, nx, ny);
