@@ -45,9 +45,10 @@ public sealed class RepairCases : IDisposable
         "ledger a view",
     ];
 
-    private readonly string root = Directory.Exists("/dev/shm") ? Directory.CreateDirectory(Path.Combine("/dev/shm", "sh-hostile-repair-" + Guid.NewGuid().ToString("N"))).FullName : Directory.CreateTempSubdirectory("sh-hostile-repair-").FullName;
-    private readonly ManualTimeProvider clock = new(new DateTimeOffset(2026, 12, 23, 21, 0, 0, TimeSpan.Zero));
     private readonly GameContent content;
+    private readonly SavePlayer player;
+    private readonly string root;
+    private readonly ManualTimeProvider clock;
     private readonly SaveRules rules;
     private readonly bool immutable;
     private byte[] save = [];
@@ -57,7 +58,8 @@ public sealed class RepairCases : IDisposable
     public RepairCases(GameContent content)
     {
         this.content = content;
-        rules = SaveKeys.Rules(content.Progression.maxLevelCap);
+        player = new SavePlayer(content, "repair");
+        (root, clock, rules) = (player.Root, player.Clock, player.Rules);
         BuildTemplate();
         immutable = CanMakeImmutable();
         if (!immutable)
@@ -134,7 +136,7 @@ public sealed class RepairCases : IDisposable
 
         using (store as IDisposable)
         {
-            var (balance, level, notice, rows) = Play(store, log);
+            var (balance, level, notice, rows) = player.Play(store, log);
             bool told = notice != null || opening.State is SaveState.Rebuilt or SaveState.Unavailable;
             if (balance is < 0 or > SaveKeys.MaxBalance || level < 1 || level > content.Progression.maxLevelCap)
             {
@@ -170,23 +172,6 @@ public sealed class RepairCases : IDisposable
                 ? CaseResult.Of(Outcome.Refused, $"{opening.Kept}: {balance} coins, level {level}")
                 : CaseResult.Of(Outcome.SilentLoss, $"started clean at {balance} coins, level {level} (was {Latest.Balance}, {Latest.Level})");
         }
-    }
-
-    /// <summary>Starts the wallet and the levels on the store (pending rewards paid), then makes the first write of a session.</summary>
-    private (long Balance, int Level, string? Notice, long Rows) Play(IKeyValueStore store, ILog log)
-    {
-        ClassState.ResetAll();
-        var host = new HeadlessHost(7, store, clock, log);
-        var managers = new GameObject("Managers");
-        managers.AddComponent<PlayerProfile>();
-        managers.AddComponent<XpSystem>(x => x.Apply(content.Progression));
-        host.World.Add(managers);
-        host.Step(2);
-        var result = (PlayerProfile.credits, XpSystem.level, PlayerProfile.notice, (store as ILedgerStore)?.LedgerCount ?? 0);
-        PlayerProfile.Move(CoinKind.TicketPrice, -Math.Min(10, PlayerProfile.credits), "hostile first write");
-        store.SetInt("scratchedTicketTotal", store.GetInt("scratchedTicketTotal") + 1);
-        store.Flush();
-        return result;
     }
 
     private static void Apply(RepairEdit e, string path)
@@ -247,7 +232,7 @@ public sealed class RepairCases : IDisposable
         var log = new MemoryLog();
         using (var store = SqliteKeyValueStore.Open(path, log, clock, rules))
         {
-            Play(store, log);
+            player.Play(store, log);
             PlayerProfile.AdjustTo(48_250, "template");
             store.SetInt("LEVEL", 9);
             store.SetInt("XP", 120);
@@ -257,7 +242,7 @@ public sealed class RepairCases : IDisposable
 
         using (var store = SqliteKeyValueStore.Open(path, log, clock, rules))
         {
-            Play(store, log);
+            player.Play(store, log);
             PlayerProfile.Credit(CoinKind.TicketWin, 500, "template win");
             PlayerProfile.Move(CoinKind.TicketPrice, -100, "template T2");
             PlayerProfile.Credit(CoinKind.TicketWin, 300, "template T2");
@@ -267,21 +252,8 @@ public sealed class RepairCases : IDisposable
 
         save = File.ReadAllBytes(path);
         copy = File.ReadAllBytes(path + ".lastgood");
-        Latest = StateOf(save).State;
-        (AtCopy, CopyRows) = StateOf(copy);
-    }
-
-    private ((long, int) State, long Rows) StateOf(byte[] file)
-    {
-        string dir = Path.Combine(root, "state" + next++);
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, "save.db");
-        File.WriteAllBytes(path, file);
-        var log = new MemoryLog();
-        using var store = SqliteKeyValueStore.Open(path, log, clock, rules);
-        long rows = store.LedgerCount;
-        var (balance, level, _, _) = Play(store, log);
-        return ((balance, level), rows);
+        Latest = player.StateOf(save).State;
+        (AtCopy, CopyRows) = player.StateOf(copy);
     }
 
     private bool CanMakeImmutable()

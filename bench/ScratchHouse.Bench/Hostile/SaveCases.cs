@@ -32,10 +32,10 @@ public sealed class SaveCases : IDisposable
     private static readonly string[] HostileTexts =
         [" 1234567", "1,234,567", "1e6", "", "-5", "9223372036854775807", "99999999999999999999", "abc", "12345.0", "0x10", "٣٤٥", "+5", "1234567 ", "-0", "NaN"];
 
-    // In memory where the machine offers it: the cases are about what is written, not the disk's speed.
-    private readonly string root = Directory.Exists("/dev/shm") ? Directory.CreateDirectory(Path.Combine("/dev/shm", "sh-hostile-save-" + Guid.NewGuid().ToString("N"))).FullName : Directory.CreateTempSubdirectory("sh-hostile-save-").FullName;
-    private readonly ManualTimeProvider clock = new(new DateTimeOffset(2026, 12, 23, 21, 0, 0, TimeSpan.Zero));
     private readonly GameContent content;
+    private readonly SavePlayer player;
+    private readonly string root;
+    private readonly ManualTimeProvider clock;
     private readonly SaveRules rules;
     private byte[] save = [];
     private byte[] copy = [];
@@ -44,7 +44,8 @@ public sealed class SaveCases : IDisposable
     public SaveCases(GameContent content)
     {
         this.content = content;
-        rules = SaveKeys.Rules(content.Progression.maxLevelCap);
+        player = new SavePlayer(content, "save");
+        (root, clock, rules) = (player.Root, player.Clock, player.Rules);
         BuildTemplate();
     }
 
@@ -106,7 +107,7 @@ public sealed class SaveCases : IDisposable
 
         using (store)
         {
-            var (balance, level, notice) = Play(store, log);
+            var (balance, level, notice, _) = player.Play(store, log);
             var opening = store.Opening;
             bool sane = balance is >= 0 and <= SaveKeys.MaxBalance && level >= 1 && level <= content.Progression.maxLevelCap;
             if (!sane)
@@ -135,23 +136,6 @@ public sealed class SaveCases : IDisposable
                 ? CaseResult.Of(Outcome.Refused, notice)
                 : CaseResult.Of(Outcome.SilentLoss, $"started clean at {balance} coins, level {level} (was {Latest.Balance}, {Latest.Level})");
         }
-    }
-
-    /// <summary>Starts the wallet and the levels on the store, then makes the first write of a session.</summary>
-    private (long Balance, int Level, string? Notice) Play(IKeyValueStore store, ILog log)
-    {
-        ClassState.ResetAll();
-        var host = new HeadlessHost(7, store, clock, log);
-        var managers = new GameObject("Managers");
-        managers.AddComponent<PlayerProfile>();
-        managers.AddComponent<XpSystem>(x => x.Apply(content.Progression));
-        host.World.Add(managers);
-        host.Step(2);
-        var result = (PlayerProfile.credits, XpSystem.level, PlayerProfile.notice);
-        PlayerProfile.Move(CoinKind.TicketPrice, -Math.Min(10, PlayerProfile.credits), "hostile first write");
-        store.SetInt("scratchedTicketTotal", store.GetInt("scratchedTicketTotal") + 1);
-        store.Flush();
-        return result;
     }
 
     private static string? Apply(SaveMutation m, string path)
@@ -280,7 +264,7 @@ public sealed class SaveCases : IDisposable
         var log = new MemoryLog();
         using (var store = SqliteKeyValueStore.Open(path, log, clock, rules))
         {
-            Play(store, log);
+            player.Play(store, log);
             PlayerProfile.AdjustTo(48_250, "template");
             store.SetInt("LEVEL", 9);
             store.SetInt("XP", 120);
@@ -295,7 +279,7 @@ public sealed class SaveCases : IDisposable
 
         using (var store = SqliteKeyValueStore.Open(path, log, clock, rules))
         {
-            Play(store, log);
+            player.Play(store, log);
             PlayerProfile.Credit(CoinKind.TicketWin, 500, "template win");
             store.SetInt("LEVEL", 10);
             store.Flush();
@@ -303,20 +287,8 @@ public sealed class SaveCases : IDisposable
 
         save = File.ReadAllBytes(path);
         copy = File.ReadAllBytes(path + ".lastgood");
-        Latest = StateOf(save);
-        AtCopy = StateOf(copy);
+        Latest = player.StateOf(save).State;
+        AtCopy = player.StateOf(copy).State;
     }
 
-    /// <summary>The balance and level a save holds, read the way the game reads them.</summary>
-    private (long, int) StateOf(byte[] file)
-    {
-        string dir = Path.Combine(root, "state" + next++);
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, "save.db");
-        File.WriteAllBytes(path, file);
-        var log = new MemoryLog();
-        using var store = SqliteKeyValueStore.Open(path, log, clock, rules);
-        var (balance, level, _) = Play(store, log);
-        return (balance, level);
-    }
 }
