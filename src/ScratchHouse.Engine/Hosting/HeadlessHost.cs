@@ -44,7 +44,7 @@ public sealed class HeadlessHost
     public bool WallClockFollowsFrames { get; set; } = true;
 
     /// <summary>How long a frame waits for the world's background work (file and network reads) to post.</summary>
-    public TimeSpan BackgroundWait { get; set; } = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(30);
 
     public void Step(int frames = 1)
     {
