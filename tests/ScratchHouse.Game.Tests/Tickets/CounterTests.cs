@@ -25,10 +25,9 @@ public class CounterTests : GameTest
         return shown;
     }
 
-    [Fact]
-    public void TheBigCounterRaisesASmallStepToTwo()
+    /// <summary>A celebration plate whose big counter racks the current win over 4 s.</summary>
+    private Label BigCounterPlate()
     {
-        PlayerProfile.winAmount = 100;
         var go = new GameObject("plate");
         var label = go.AddComponent<Label>();
         go.AddComponent<BigWinCounter>(c =>
@@ -37,6 +36,14 @@ public class CounterTests : GameTest
             c.rackDuration = 4;
         });
         World.Add(go);
+        return label;
+    }
+
+    [Fact]
+    public void TheBigCounterRaisesASmallStepToTwo()
+    {
+        PlayerProfile.winAmount = 100;
+        var label = BigCounterPlate();
         var shown = Watch(label, 80);
         Assert.Equal(50, shown.Count);
         Assert.Equal(("2", "100"), (shown[0], shown[^1]));
@@ -49,14 +56,7 @@ public class CounterTests : GameTest
     {
         World.Comfort.ReduceMotion = reduced;
         PlayerProfile.winAmount = 240_000;
-        var go = new GameObject("plate");
-        var label = go.AddComponent<Label>();
-        go.AddComponent<BigWinCounter>(c =>
-        {
-            c.displayText = label;
-            c.rackDuration = 4;
-        });
-        World.Add(go);
+        var label = BigCounterPlate();
         var shown = Watch(label, 300);
         Assert.Equal(steps, shown.Count);
         Assert.Equal("240,000", shown[^1]);
