@@ -2,7 +2,7 @@ namespace ScratchHouse.Engine.Masking;
 
 /// <summary>
 /// Mask-sized byte arrays kept between covers. Every ticket of a kind has covers of the same few
-/// sizes, so a handful per size is enough; arrays handed out are always cleared.
+/// sizes, so a handful per size is enough; arrays handed out are cleared unless the caller fills them anyway.
 /// </summary>
 internal static class MaskBuffers
 {
@@ -11,18 +11,31 @@ internal static class MaskBuffers
 
     private static readonly Dictionary<int, Stack<byte[]>> Free = new();
 
-    public static byte[] Rent(int length)
+    public static byte[] Rent(int length) => Rent(length, 0);
+
+    /// <summary>An array of <paramref name="length"/> bytes, every one set to <paramref name="fill"/>.</summary>
+    public static byte[] Rent(int length, byte fill)
     {
+        byte[]? array = null;
         lock (Free)
         {
-            if (Free.TryGetValue(length, out var kept) && kept.TryPop(out var array))
+            if (Free.TryGetValue(length, out var kept))
             {
-                Array.Clear(array);
+                kept.TryPop(out array);
+            }
+        }
+
+        if (array is null)
+        {
+            array = new byte[length];
+            if (fill == 0)
+            {
                 return array;
             }
         }
 
-        return new byte[length];
+        Array.Fill(array, fill);
+        return array;
     }
 
     public static void Return(byte[] array)

@@ -35,8 +35,7 @@ public sealed class ScratchMask
         Width = Math.Max(1, coverWidth / quality);
         Height = Math.Max(1, coverHeight / quality);
         pixels = MaskBuffers.Rent(Width * Height);
-        weights = MaskBuffers.Rent(Width * Height);
-        Array.Fill(weights, (byte)255);
+        weights = MaskBuffers.Rent(Width * Height, 255);
         totalWeight = 255L * weights.Length;
         MarkDirty(0, Height - 1);
     }

@@ -13,40 +13,54 @@ namespace ScratchHouse.Game.Analytics;
 /// </summary>
 public static class AnalyticsLine
 {
+    // Every ticket writes several lines: each thread keeps one buffer and writer instead of a pair a line.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? threadBuffer;
+    [ThreadStatic]
+    private static Utf8JsonWriter? threadWriter;
+
     public static string Event(DateTimeOffset time, string source, string kind, string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer))
+        var json = Begin(out var buffer);
+        Header(json, time, source, kind, name);
+        json.WriteStartArray("params");
+        for (int i = 0; i < parameters.Count; i++)
         {
-            Header(json, time, source, kind, name);
-            json.WriteStartArray("params");
-            foreach (var p in parameters)
-            {
-                json.WriteStartObject();
-                json.WriteString("name", p.Name);
-                json.WriteString("type", TypeName(p.Kind));
-                json.WritePropertyName("value");
-                WriteValue(json, p);
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
+            var p = parameters[i];
+            json.WriteStartObject();
+            json.WriteString("name", p.Name);
+            json.WriteString("type", TypeName(p.Kind));
+            json.WritePropertyName("value");
+            WriteValue(json, p);
             json.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        json.WriteEndArray();
+        json.WriteEndObject();
+        return End(json, buffer);
     }
 
     public static string UserProperty(DateTimeOffset time, string source, string name, string value)
     {
-        var buffer = new ArrayBufferWriter<byte>(128);
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            Header(json, time, source, "user_property", name);
-            json.WriteString("value", value);
-            json.WriteEndObject();
-        }
+        var json = Begin(out var buffer);
+        Header(json, time, source, "user_property", name);
+        json.WriteString("value", value);
+        json.WriteEndObject();
+        return End(json, buffer);
+    }
 
+    private static Utf8JsonWriter Begin(out ArrayBufferWriter<byte> buffer)
+    {
+        buffer = threadBuffer ??= new ArrayBufferWriter<byte>(512);
+        buffer.ResetWrittenCount();
+        var json = threadWriter ??= new Utf8JsonWriter(buffer);
+        json.Reset(buffer);
+        return json;
+    }
+
+    private static string End(Utf8JsonWriter json, ArrayBufferWriter<byte> buffer)
+    {
+        json.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
@@ -61,7 +75,9 @@ public static class AnalyticsLine
     private static void Header(Utf8JsonWriter json, DateTimeOffset time, string source, string kind, string name)
     {
         json.WriteStartObject();
-        json.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        Span<char> stamp = stackalloc char[32];
+        time.UtcDateTime.TryFormat(stamp, out int length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        json.WriteString("time", stamp[..length]);
         json.WriteString("source", source);
         json.WriteString("kind", kind);
         json.WriteString("name", name);

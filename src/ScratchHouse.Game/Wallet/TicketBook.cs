@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Storage;
 
@@ -19,7 +20,7 @@ public static class TicketBook
     public const int HistoryLength = 50;
 
     /// <summary>The ticket charged and not settled, or null.</summary>
-    public static TicketDraw? InPlay(IKeyValueStore store) => Read<TicketDraw>(store, InPlayKey);
+    public static TicketDraw? InPlay(IKeyValueStore store) => Read(store, InPlayKey);
 
     /// <summary>The last tickets settled, newest first.</summary>
     public static IReadOnlyList<TicketDraw> History(IKeyValueStore store)
@@ -27,7 +28,7 @@ public static class TicketBook
         var entries = new List<TicketDraw>(HistoryLength);
         for (int slot = 0; slot < HistoryLength; slot++)
         {
-            if (Read<TicketDraw>(store, HistoryKey + slot.ToString(CultureInfo.InvariantCulture)) is { } entry)
+            if (Read(store, HistoryKey + slot.ToString(CultureInfo.InvariantCulture)) is { } entry)
             {
                 entries.Add(entry);
             }
@@ -38,7 +39,7 @@ public static class TicketBook
 
     /// <summary>The settled ticket <paramref name="id"/> while the history still holds it, or null.</summary>
     public static TicketDraw? Settled(IKeyValueStore store, string id) =>
-        Read<TicketDraw>(store, HistoryKey + (Serial(id) % HistoryLength).ToString(CultureInfo.InvariantCulture)) is { } entry && entry.id == id ? entry : null;
+        Read(store, HistoryKey + (Serial(id) % HistoryLength).ToString(CultureInfo.InvariantCulture)) is { } entry && entry.id == id ? entry : null;
 
     /// <summary>The serial in a ticket id ("T17" gives 17), 0 for another id.</summary>
     public static int Serial(string id) =>
@@ -68,7 +69,7 @@ public static class TicketBook
         draw.chargedAt = world.WallClock.GetUtcNow();
         draw.balanceBefore = PlayerProfile.credits;
         store.SetInt(SerialKey, serial);
-        store.SetString(InPlayKey, JsonSerializer.Serialize(draw));
+        store.SetString(InPlayKey, JsonSerializer.Serialize(draw, TicketBookJson.Default.TicketDraw));
         if (PlayerProfile.Move(CoinKind.TicketPrice, -draw.price, draw.id))
         {
             return true;
@@ -100,7 +101,7 @@ public static class TicketBook
         draw.settledAt = world.WallClock.GetUtcNow();
         draw.restored = restored;
         draw.picks = picks ?? draw.picks;
-        string entry = JsonSerializer.Serialize(draw);
+        string entry = JsonSerializer.Serialize(draw, TicketBookJson.Default.TicketDraw);
         store.DeleteKey(InPlayKey);
         store.SetString(slot, entry);
 
@@ -121,26 +122,11 @@ public static class TicketBook
     /// A ticket's receipt: what deals it again (ticket, bet, seed, odds bands, content) and what it showed
     /// and paid. Read back as a <see cref="TicketDraw"/>; the moments and balances stay in the history.
     /// </summary>
-    public static string Receipt(TicketDraw d) => JsonSerializer.Serialize(new
-    {
-        d.id,
-        d.ticket,
-        d.bet,
-        d.seed,
-        d.newPlayerBand,
-        d.protectedBand,
-        d.content,
-        d.layout,
-        d.winIndex,
-        d.win,
-        d.price,
-        d.paid,
-        d.restored,
-        d.picks,
-    });
+    public static string Receipt(TicketDraw d) => JsonSerializer.Serialize(
+        new TicketReceiptLine(d.id, d.ticket, d.bet, d.seed, d.newPlayerBand, d.protectedBand, d.content, d.layout, d.winIndex, d.win, d.price, d.paid, d.restored, d.picks),
+        TicketBookJson.Default.TicketReceiptLine);
 
-    private static T? Read<T>(IKeyValueStore store, string key)
-        where T : class
+    private static TicketDraw? Read(IKeyValueStore store, string key)
     {
         string text = store.GetString(key, "");
         if (text.Length == 0)
@@ -150,7 +136,7 @@ public static class TicketBook
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return JsonSerializer.Deserialize(text, TicketBookJson.Default.TicketDraw);
         }
         catch (JsonException)
         {
@@ -158,3 +144,13 @@ public static class TicketBook
         }
     }
 }
+
+/// <summary>A receipt's fields, in the order the receipts have always been written.</summary>
+internal sealed record TicketReceiptLine(
+    string id, string ticket, int bet, ulong seed, bool newPlayerBand, bool protectedBand, string content, string layout,
+    float winIndex, long win, long price, long paid, bool restored, int[]? picks);
+
+// Generated at build time: a ticket is charged and settled many thousand times a headless run.
+[JsonSerializable(typeof(TicketDraw))]
+[JsonSerializable(typeof(TicketReceiptLine))]
+internal sealed partial class TicketBookJson : JsonSerializerContext;
