@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -75,12 +74,40 @@ public static class AnalyticsLine
     private static void Header(Utf8JsonWriter json, DateTimeOffset time, string source, string kind, string name)
     {
         json.WriteStartObject();
-        Span<char> stamp = stackalloc char[32];
-        time.UtcDateTime.TryFormat(stamp, out int length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        json.WriteString("time", stamp[..length]);
+        Span<char> stamp = stackalloc char[24];
+        json.WriteString("time", Stamp(time.UtcDateTime, stamp));
         json.WriteString("source", source);
         json.WriteString("kind", kind);
         json.WriteString("name", name);
+    }
+
+    /// <summary>"2026-12-23T12:00:00.000Z": written digit by digit, since a custom format string is parsed on every call.</summary>
+    internal static ReadOnlySpan<char> Stamp(DateTime utc, Span<char> into)
+    {
+        Digits(into[..4], utc.Year);
+        into[4] = '-';
+        Digits(into.Slice(5, 2), utc.Month);
+        into[7] = '-';
+        Digits(into.Slice(8, 2), utc.Day);
+        into[10] = 'T';
+        Digits(into.Slice(11, 2), utc.Hour);
+        into[13] = ':';
+        Digits(into.Slice(14, 2), utc.Minute);
+        into[16] = ':';
+        Digits(into.Slice(17, 2), utc.Second);
+        into[19] = '.';
+        Digits(into.Slice(20, 3), utc.Millisecond);
+        into[23] = 'Z';
+        return into[..24];
+    }
+
+    private static void Digits(Span<char> into, int value)
+    {
+        for (int i = into.Length - 1; i >= 0; i--)
+        {
+            into[i] = (char)('0' + (value % 10));
+            value /= 10;
+        }
     }
 
     private static void WriteValue(Utf8JsonWriter json, AnalyticsParameter p)

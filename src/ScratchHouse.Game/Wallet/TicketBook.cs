@@ -69,7 +69,7 @@ public static class TicketBook
         draw.chargedAt = world.WallClock.GetUtcNow();
         draw.balanceBefore = PlayerProfile.credits;
         store.SetInt(SerialKey, serial);
-        store.SetString(InPlayKey, JsonSerializer.Serialize(draw, TicketBookJson.Default.TicketDraw));
+        store.SetString(InPlayKey, Remember(JsonSerializer.Serialize(draw, TicketBookJson.Default.TicketDraw), draw));
         if (PlayerProfile.Move(CoinKind.TicketPrice, -draw.price, draw.id))
         {
             return true;
@@ -126,12 +126,27 @@ public static class TicketBook
         new TicketReceiptLine(d.id, d.ticket, d.bet, d.seed, d.newPlayerBand, d.protectedBand, d.content, d.layout, d.winIndex, d.win, d.price, d.paid, d.restored, d.picks),
         TicketBookJson.Default.TicketReceiptLine);
 
+    // The charge just written is read back at its settlement: the same text holds the same draw.
+    [ThreadStatic]
+    private static (string Text, TicketDraw Draw)? lastWritten;
+
+    private static string Remember(string text, TicketDraw draw)
+    {
+        lastWritten = (text, draw.Copy());
+        return text;
+    }
+
     private static TicketDraw? Read(IKeyValueStore store, string key)
     {
         string text = store.GetString(key, "");
         if (text.Length == 0)
         {
             return null;
+        }
+
+        if (lastWritten is { } known && string.Equals(known.Text, text, StringComparison.Ordinal))
+        {
+            return known.Draw.Copy();
         }
 
         try

@@ -51,4 +51,12 @@ public sealed class TicketDraw
     public DateTimeOffset? settledAt { get; set; }
 
     public bool restored { get; set; }
+
+    /// <summary>A copy that shares nothing it could change.</summary>
+    public TicketDraw Copy()
+    {
+        var copy = (TicketDraw)MemberwiseClone();
+        copy.picks = picks?.ToArray();
+        return copy;
+    }
 }
