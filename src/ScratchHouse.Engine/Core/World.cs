@@ -22,17 +22,17 @@ public sealed class World
     private readonly List<GameObject> roots = new();
     private readonly List<Component> updating = new();
     private readonly List<Component> fixedUpdating = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> startBatch = new();
+    private readonly ComponentBuffer pendingStart = new();
+    private readonly ComponentBuffer startBatch = new();
     private readonly List<(Component Owner, Scheduler Scheduler)> schedulers = new();
     private readonly List<IWorldSystem> systems = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly Dictionary<Type, object> services = new();
-    private readonly List<Component> refreshBuffer = new();
+    private readonly ComponentBuffer refreshBuffer = new();
     private readonly List<Component> frameBuffer = new();
     private readonly Dictionary<Type, List<Component>> registered = new();
     private readonly List<GameObject> destroyNodes = new();
-    private readonly List<Component> destroyComponents = new();
+    private readonly ComponentBuffer destroyComponents = new();
     private bool destroying;
     private double fixedAccumulator;
     private bool updatingDirty;
@@ -335,15 +335,15 @@ public sealed class World
     {
         // Templates build depth-first, so the walk is almost always in creation order already;
         // sort only when it is not. The list is reused: this runs for every layout added.
-        var affected = refreshBuffer.Count == 0 ? refreshBuffer : new List<Component>();
+        var affected = refreshBuffer.Count == 0 ? refreshBuffer : new ComponentBuffer();
         CollectComponents(top, affected);
         SortByCreation(affected);
 
         try
         {
-            foreach (var c in affected)
+            for (int i = 0; i < affected.Count; i++)
             {
-                RefreshComponent(c);
+                RefreshComponent(affected[i]);
             }
         }
         finally
@@ -357,7 +357,7 @@ public sealed class World
     private Slot[] sortSlots = [];
 
     /// <summary>Creation orders are unique, so sorting on them as plain numbers gives the one order there is.</summary>
-    private void SortByCreation(List<Component> list)
+    private void SortByCreation(ComponentBuffer list)
     {
         int n = list.Count;
         int at = 1;
@@ -374,10 +374,11 @@ public sealed class World
         // A layout's components are made one after another, so their orders mostly fill a short range:
         // placing each at its order's offset sorts them in one pass. Scattered orders are sorted.
         long min = long.MaxValue, max = long.MinValue;
-        foreach (var c in list)
+        for (int i = 0; i < n; i++)
         {
-            min = Math.Min(min, c.CreationOrder);
-            max = Math.Max(max, c.CreationOrder);
+            long order = list[i].CreationOrder;
+            min = Math.Min(min, order);
+            max = Math.Max(max, order);
         }
 
         long range = max - min + 1;
@@ -388,8 +389,9 @@ public sealed class World
                 sortSlots = new Slot[(int)Math.Max(range, sortSlots.Length * 2L)];
             }
 
-            foreach (var c in list)
+            for (int i = 0; i < n; i++)
             {
+                var c = list[i];
                 sortSlots[c.CreationOrder - min].Item = c;
             }
 
@@ -427,7 +429,7 @@ public sealed class World
         Array.Clear(sortItems, 0, n);
     }
 
-    private static void CollectComponents(GameObject node, List<Component> into)
+    private static void CollectComponents(GameObject node, ComponentBuffer into)
     {
         foreach (var c in node.Components)
         {
@@ -502,7 +504,7 @@ public sealed class World
         bool outermost = !destroying;
         destroying = true;
         var nodes = outermost ? destroyNodes : new List<GameObject>();
-        var copy = outermost ? destroyComponents : new List<Component>();
+        var copy = outermost ? destroyComponents : new ComponentBuffer();
         try
         {
             go.CollectSelfAndDescendants(nodes);
@@ -522,9 +524,9 @@ public sealed class World
                     copy.Add(c);
                 }
 
-                foreach (var c in copy)
+                for (int i = 0; i < copy.Count; i++)
                 {
-                    DestroyComponentCore(c);
+                    DestroyComponentCore(copy[i]);
                 }
             }
 
@@ -626,7 +628,7 @@ public sealed class World
         while (pendingStart.Count > 0)
         {
             // A start may flush starts itself: the reused batch serves the outermost run only.
-            var batch = startBatch.Count == 0 ? startBatch : new List<Component>();
+            var batch = startBatch.Count == 0 ? startBatch : new ComponentBuffer();
             batch.AddRange(pendingStart);
             pendingStart.Clear();
             try
@@ -640,11 +642,12 @@ public sealed class World
         }
     }
 
-    private void StartBatch(List<Component> batch)
+    private void StartBatch(ComponentBuffer batch)
     {
         SortByCreation(batch);
-        foreach (var c in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             c.StartPending = false;
             if (c.IsActive && !c.IsStarted && !c.IsDestroyed)
             {
