@@ -18,7 +18,7 @@ public static class LabelDump
                 continue;
             }
 
-            var bounds = RectF.Bounds(label.Rect.LocalRect, node.Matrix);
+            var bounds = RectF.Bounds(label.DrawRect, node.Matrix);
             var window = RectF.FromMinMax(box.ToWindow(bounds.Min), box.ToWindow(bounds.Max)).Intersect(viewport);
             if (node.IsClipped)
             {

@@ -19,7 +19,7 @@ public sealed class ImageDrawer
     public void Draw(Image image, in UiNode node, in Matrix3x2 toWindow)
     {
         var matrix = node.Matrix * toWindow;
-        var box = image.Rect.LocalRect;
+        var box = image.DrawRect;
         if (image.fillAmount <= 0 || box.Width <= 0 || box.Height <= 0)
         {
             return;

@@ -65,7 +65,7 @@ public sealed class TextDrawer
     /// <summary>The label's layout and the faces its runs use, redone only when its text, style or box changed.</summary>
     private CachedLayout Layout(Label label)
     {
-        var box = label.Rect.LocalRect;
+        var box = label.DrawRect;
         var key = new LayoutKey(label.text, label.FontSize * (label.gameObject?.World?.Comfort.TextScale ?? 1f), label.Color, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, label.alignment, box);
         if (!layouts.TryGetValue(label, out var cached))
         {

@@ -21,6 +21,15 @@ public abstract class Graphic : Component
     /// <summary>Whether this graphic catches pointer input (and so blocks what lies under it).</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// How far inside its object's box the graphic is drawn, on every side: a picture and a text can
+    /// share one object and still sit in boxes of their own (a daub inside its cell).
+    /// </summary>
+    public float inset { get; set; }
+
+    /// <summary>The box the graphic is drawn in: its object's box less <see cref="inset"/>.</summary>
+    public RectF DrawRect => inset == 0 ? Rect.LocalRect : Rect.LocalRect.Inset(inset, inset, inset, inset);
+
     /// <summary>The object's box; added with a 100 × 100 size when the object had none.</summary>
     public UiRect Rect => rect is { IsDestroyed: false } ? rect : rect = UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();
 

@@ -67,37 +67,31 @@ public static class TicketReceipt
             return;
         }
 
-        // One look at the components finds the first label and picture, and a cover, which is left out.
-        Label? label = null;
-        Image? image = null;
-        foreach (var component in node.Components)
+        // A cover is left out with all it holds; otherwise every text and picture, in the order the
+        // object holds them, so a cell that carries its own picture, daub and number reads as the three
+        // objects it could have been.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component.IsDestroyed)
+            if (components[i] is Scratching.ScratchCard { IsDestroyed: false })
             {
-                continue;
+                return;
             }
+        }
 
-            switch (component)
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
             {
-                case Scratching.ScratchCard:
-                    return;
+                case { IsDestroyed: true }:
+                    break;
                 case Label l:
-                    label ??= l;
+                    text.Append('L').Append(l.text).Append('\n');
                     break;
-                case Image i:
-                    image ??= i;
+                case Image image:
+                    text.Append('I').Append(image.sprite).Append('\n');
                     break;
             }
-        }
-
-        if (label is not null)
-        {
-            text.Append('L').Append(label.text).Append('\n');
-        }
-
-        if (image is not null)
-        {
-            text.Append('I').Append(image.sprite).Append('\n');
         }
 
         var children = node.Children;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games.Bingo;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Wallet;
@@ -12,7 +13,9 @@ public class BingoTicketTests
 
     private BingoManager Manager => game.App.TicketOnScreen()!.GetComponent<BingoManager>()!;
 
-    private static GameObject[][] Spots(BingoManager m) => [m.cardOneSpots, m.cardTwoSpots, m.cardThreeSpots, m.cardFourSpots];
+    private static bool[][] Daubed(BingoManager m) => [.. m.cells.Select(card => card.Select(cell => cell.IsDaubed).ToArray())];
+
+    private static int DaubCount(BingoManager m) => Daubed(m).Sum(card => card.Count(d => d));
 
     /// <summary>A pattern is out when every cell's number was called (the free centre always is).</summary>
     private static bool Complete(BingoManager m, Bingo card, int pattern) =>
@@ -29,13 +32,13 @@ public class BingoTicketTests
         for (int c = 0; c < 4; c++)
         {
             var card = m.bingos[c];
-            var spots = Spots(m)[c];
-            Assert.All(BingoNumbers.Patterns, p => Assert.Contains(p, cell => !spots[cell].ActiveSelf));
+            var daubed = Daubed(m)[c];
+            Assert.All(BingoNumbers.Patterns, p => Assert.Contains(p, cell => !daubed[cell]));
             Assert.All(Enumerable.Range(0, 14), p => Assert.False(Complete(m, card, p)));
             Assert.False(m.cardPaystateObject[c].ActiveSelf);
         }
 
-        Assert.DoesNotContain(m.winningImages, o => o.ActiveSelf);
+        Assert.DoesNotContain(m.winningImages, lit => lit.enabled);
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public class BingoTicketTests
         Assert.Equal(["4 CORNERS", "4 CORNERS"], m.cardPaystateText.Take(2).Select(l => l.text));
         Assert.Equal([true, true, false, false], m.cardPaystateObject.Select(o => o.ActiveSelf));
         var corners = m.bingos.Take(2).SelectMany(b => BingoNumbers.Patterns[BingoNumbers.FourCornersPattern].Select(cell => b.numbers[cell])).ToHashSet();
-        var lit = Enumerable.Range(0, 30).Where(k => m.winningImages[k].ActiveSelf).Select(k => m.tempCallingNumbers[k]).ToHashSet();
+        var lit = Enumerable.Range(0, 30).Where(k => m.winningImages[k].enabled).Select(k => m.tempCallingNumbers[k]).ToHashSet();
         Assert.True(lit.SetEquals(corners));
     }
 
@@ -72,12 +75,42 @@ public class BingoTicketTests
         game.Advance(1);
 
         Assert.Equal(9, card.isWinningLocation.Count(w => w));
-        Assert.True(m.cardThreeSpots[BingoNumbers.FreeCell].ActiveSelf);
+        Assert.True(m.IsDaubed(2, BingoNumbers.FreeCell));
         Assert.Equal("X PATTERN", m.cardPaystateText[2].text);
         int centreSlot = Array.IndexOf(m.tempCallingNumbers, card.numbers[BingoNumbers.FreeCell]);
         Assert.True(centreSlot >= 0, "the free centre holds a calling number");
         bool elsewhere = m.bingos.Any(b => Enumerable.Range(0, 25).Any(cell => cell != BingoNumbers.FreeCell && b.isWinningLocation[cell] && b.numbers[cell] == card.numbers[BingoNumbers.FreeCell]));
-        Assert.Equal(elsewhere, m.winningImages[centreSlot].ActiveSelf);
+        Assert.Equal(elsewhere, m.winningImages[centreSlot].enabled);
+    }
+
+    [Fact]
+    public void AWinningCellsDaubAndNumberComeInFrontOfTheDimmedCardAndItsPictureStaysUnderTheDimming()
+    {
+        game.Deal("bingo_bonanza", 6);
+        var m = Manager;
+        int c = Array.FindIndex(m.bingos, b => b.pState != PayoutState.loser);
+        var card = m.bingos[c];
+        int cell = Array.FindIndex(card.isWinningLocation, w => w);
+        var winner = m.cells[c][cell];
+        var group = winner.gameObject.Parent!;
+        var box = winner.gameObject.Rect().WorldBounds;
+        game.Complete();
+        game.Advance(1);
+        UiSystem.LayoutPass(game.App.TicketOnScreen()!);
+
+        Assert.Same(m.bingoWin, winner.gameObject.Parent);
+        Assert.True(winner.daub.enabled && winner.number.enabled);
+        Assert.False(winner.back.enabled);
+        AssertSameBox(box, winner.gameObject.Rect().WorldBounds);
+        var left = group.Children.Single(o => o.Name == winner.gameObject.Name);
+        Assert.Equal(BingoSprites.Cell, left.GetComponent<Image>()!.sprite);
+        AssertSameBox(box, left.Rect().WorldBounds);
+        Assert.True(group.SiblingIndex < card.fadeCard!.SiblingIndex, "the cells' pictures lie under the card's dimming");
+
+        // A cell that did not win keeps its picture, daub and number together on the card.
+        int loser = Array.FindIndex(card.isWinningLocation, w => !w);
+        Assert.Same(group, m.cells[c][loser].gameObject.Parent);
+        Assert.True(m.cells[c][loser].back.enabled);
     }
 
     [Fact]
@@ -92,7 +125,7 @@ public class BingoTicketTests
 
         m.RevealMap(99);
 
-        (GameObject Spot, double At)[] expected = [(m.cardOneSpots[3], 0.25), (m.cardTwoSpots[12], 1.0), (m.cardFourSpots[24], 1.75)];
+        (int Card, int Cell, double At)[] expected = [(0, 3, 0.25), (1, 12, 1.0), (3, 24, 1.75)];
         double start = game.World.Clock.Time;
         var seen = new double?[3];
         while (game.World.Clock.Time - start < 2.0)
@@ -100,7 +133,7 @@ public class BingoTicketTests
             game.Host.Step();
             for (int k = 0; k < 3; k++)
             {
-                seen[k] ??= expected[k].Spot.ActiveSelf ? game.World.Clock.Time - start : null;
+                seen[k] ??= m.IsDaubed(expected[k].Card, expected[k].Cell) ? game.World.Clock.Time - start : null;
             }
         }
 
@@ -110,7 +143,7 @@ public class BingoTicketTests
         }
 
         Assert.True(m.isRevealedCardOne[3] && m.isRevealedCardTwo[12] && m.isRevealedCardFour[24]);
-        Assert.Equal(3, Spots(m).Sum(s => s.Count(o => o.ActiveSelf)));
+        Assert.Equal(3, DaubCount(m));
     }
 
     [Fact]
@@ -123,7 +156,7 @@ public class BingoTicketTests
         sensor.Disable();
         game.Advance(5);
         Assert.True(sensor.box!.enabled);
-        Assert.DoesNotContain(Spots(m).SelectMany(s => s), o => o.ActiveSelf);
+        Assert.Equal(0, DaubCount(m));
 
         Assert.True(TicketController.instance!.ChargeTicket());
         sensor.Disable();
@@ -134,7 +167,7 @@ public class BingoTicketTests
 
         Assert.False(sensor.box.enabled);
         int expected = m.bingos.Sum(b => b.numbers.Count(n => n == sensor.id));
-        Assert.Equal(expected, Spots(m).Sum(s => s.Count(o => o.ActiveSelf)));
+        Assert.Equal(expected, DaubCount(m));
     }
 
     [Fact]
@@ -150,13 +183,13 @@ public class BingoTicketTests
 
         TicketController.instance.TicketCompleted();
         game.Advance(1);
-        var settled = Spots(m).Select(s => s.Select(o => o.ActiveSelf).ToArray()).ToArray();
+        var settled = Daubed(m);
         var labels = m.cardPaystateText.Select(l => l.text).ToArray();
 
         game.Advance(30);
         m.CompletedTicket();
 
-        Assert.Equal(settled, Spots(m).Select(s => s.Select(o => o.ActiveSelf).ToArray()).ToArray());
+        Assert.Equal(settled, Daubed(m));
         Assert.Equal(labels, m.cardPaystateText.Select(l => l.text));
         Assert.Contains("LINE", labels);
     }
@@ -181,7 +214,7 @@ public class BingoTicketTests
         for (int c = 0; c < 4; c++)
         {
             var card = m.bingos[c];
-            Assert.All(Enumerable.Range(0, 25), cell => Assert.Equal(called.Contains(card.numbers[cell]), Spots(m)[c][cell].ActiveSelf));
+            Assert.All(Enumerable.Range(0, 25), cell => Assert.Equal(called.Contains(card.numbers[cell]), m.IsDaubed(c, cell)));
         }
     }
 
@@ -196,6 +229,14 @@ public class BingoTicketTests
         {
             SensorReach.Within(m.bingoSensors[slot].box!, 6, $"ball {slot}");
         }
+    }
+
+    private static void AssertSameBox(RectF expected, RectF actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.01f);
+        Assert.Equal(expected.Y, actual.Y, 0.01f);
+        Assert.Equal(expected.Width, actual.Width, 0.01f);
+        Assert.Equal(expected.Height, actual.Height, 0.01f);
     }
 
     [Theory]

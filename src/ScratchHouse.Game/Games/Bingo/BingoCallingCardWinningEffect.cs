@@ -9,18 +9,18 @@ public static class BingoCallingCardWinningEffect
 {
     public static readonly Rgba WinColour = new(0.29f, 1f, 0.66f, 1f);
 
-    /// <summary>Lights a calling number's highlight and starts its turn to green; a lit one is left as it is.</summary>
-    public static void Light(GameObject highlight)
+    /// <summary>Lights a calling number's ball and starts its turn to green; a lit one is left as it is.</summary>
+    public static void Light(Image highlight)
     {
-        if (highlight.ActiveSelf)
+        if (highlight.enabled)
         {
             return;
         }
 
-        highlight.SetActive(true);
-        if (highlight.ActiveInHierarchy)
+        highlight.enabled = true;
+        if (highlight.gameObject.ActiveInHierarchy)
         {
-            highlight.GetComponent<Image>()?.ColorTo(WinColour, 0.25f).SetDelay(1f);
+            highlight.ColorTo(WinColour, 0.25f).SetDelay(1f);
         }
     }
 }

@@ -37,6 +37,14 @@ public static class BingoLayout
     private static readonly string[] CallNames = Names("Call_", 30);
     private static readonly string[] LetterNames = Names("Letter_", 5);
     private static readonly string[] CellNames = Names("Cell_", 25);
+    private static readonly string[] RowNames = Names("Row_", BingoTemplate.Legend.Length);
+
+    // A long caption takes two lines, a short one one; the rows share the height by their lines.
+    private static readonly int[] LegendLines = [.. BingoTemplate.Legend.Select(r => r.Caption.Length > LegendLineChars ? 2 : 1)];
+    private static readonly int LegendLineCount = LegendLines.Sum();
+    private static readonly float[] LegendFactors = [.. BingoTemplate.Legend.Select(r => r.Factor)];
+    private static readonly string[] CardNames = Names("Card_", 5)[1..];
+    private static readonly string[] CardNumbers = Names("", 5)[1..];
 
     public static GameObject Build(Card card)
     {
@@ -44,7 +52,7 @@ public static class BingoLayout
         var root = TicketFrame.Build(card, "Ticket_" + card.name);
         var play = root.Panel("PlayArea", Place.Box(Margin, PlayTop, PlayWidth, PlayHeight), Sprites.Panel, new Rgba(1, 1, 1, 0.96f));
 
-        var cards = new (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, GameObject[] Spots)[4];
+        var cards = new (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, BingoCell[] Cells)[4];
         for (int c = 0; c < 4; c++)
         {
             cards[c] = Card(play, c, 10 + c % 2 * (CardWidth + 10), 10 + c / 2 * (CardHeight + 10), look);
@@ -56,18 +64,20 @@ public static class BingoLayout
         float sh = (PlayHeight - CallingTop - 10) / 5;
         var callingText = new Label[30];
         var sensors = new BingoSensor[30];
-        var highlights = new GameObject[30];
+        var highlights = new Image[30];
         for (int i = 0; i < 30; i++)
         {
-            var slot = calling.Panel(CallNames[i], Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6), BingoSprites.Ball);
-            highlights[i] = slot.Panel("Highlight", Place.Fill(), BingoSprites.BallLit, Rgba.White);
-            highlights[i].SetActive(false);
+            // One object a ball: its picture, its lit picture (off until the number wins), its number
+            // and its sensor, the box 6 in from the ball's edge.
+            var slot = calling.Node(CallNames[i], Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6));
+            AddImage(slot, BingoSprites.Ball, Rgba.White);
+            highlights[i] = AddImage(slot, BingoSprites.BallLit, Rgba.White);
+            highlights[i].enabled = false;
             // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
-            callingText[i] = slot.Label("Number", Place.Fill(2), "", 26, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
-            // The ball is its own sensor, its box 6 in from the ball's edge: no object of its own to build and lay out.
+            callingText[i] = AddNumber(slot, 26, 2);
             slot.Tag = Scratching.AutoScratcher.BingoSensorTag;
-            slot.AddComponent<BoxCollider2D>(b => b.isTrigger = true);
-            sensors[i] = slot.AddComponent<BingoSensor>(b => b.inset = 6);
+            slot.AddComponent<BoxCollider2D>(static b => b.isTrigger = true);
+            sensors[i] = slot.AddComponent<BingoSensor>(static b => b.inset = 6);
         }
 
         var cover = play.Image("Cover", Place.Box(4, CallingTop - 6, CallingWidth + 12, PlayHeight - CallingTop - 4 + 6), Sprites.TicketCover(card.name));
@@ -77,15 +87,14 @@ public static class BingoLayout
         var rows = BingoTemplate.Legend;
         float lw = PlayWidth - CallingWidth - 28;
         legend.Label("LegendTitle", Place.Box(0, 2, lw, 36), "PRIZES", 30, Rgba.White, bold: true).Outlined(TicketFrame.Ink, 3);
-        // A long caption takes two lines, a short one one; the rows share the height by their lines.
-        int[] lines = rows.Select(r => r.Caption.Length > LegendLineChars ? 2 : 1).ToArray();
-        float unit = (PlayHeight - CallingTop - 50) / lines.Sum();
+        var lines = LegendLines;
+        float unit = (PlayHeight - CallingTop - 50) / LegendLineCount;
         var amounts = new Label[rows.Length];
         float y = 42;
         for (int i = 0; i < rows.Length; i++)
         {
             float rh = unit * lines[i];
-            var line = legend.Node($"Row_{i}", Place.Box(6, y, lw - 12, rh));
+            var line = legend.Node(RowNames[i], Place.Box(6, y, lw - 12, rh));
             var caption = line.Label("Caption", Place.Box(0, 0, lw - 104, rh), rows[i].Caption, 22, look.ink, UiAlign.MiddleLeft, bold: true);
             caption.lineSpacing = 0.9f;
             caption.shrinkToFit = true;
@@ -104,13 +113,10 @@ public static class BingoLayout
             m.bingoWin = bingoWin;
             m.bingoSensors = sensors;
             m.callingCardNumbersText = callingText;
-            m.cardOneSpots = cards[0].Spots;
-            m.cardTwoSpots = cards[1].Spots;
-            m.cardThreeSpots = cards[2].Spots;
-            m.cardFourSpots = cards[3].Spots;
+            m.cells = [cards[0].Cells, cards[1].Cells, cards[2].Cells, cards[3].Cells];
             m.winningImages = highlights;
-            m.cardPaystateObject = cards.Select(c => c.State).ToArray();
-            m.cardPaystateText = cards.Select(c => c.StateText).ToArray();
+            m.cardPaystateObject = [cards[0].State, cards[1].State, cards[2].State, cards[3].State];
+            m.cardPaystateText = [cards[0].StateText, cards[1].StateText, cards[2].StateText, cards[3].StateText];
         });
         var bingos = new Bingo[4];
         for (int c = 0; c < 4; c++)
@@ -128,14 +134,14 @@ public static class BingoLayout
         root.AddComponent<BingoPrizeLegend>(l =>
         {
             l.prizes = amounts;
-            l.prizeIndex = rows.Select(r => r.Factor).ToArray();
+            l.prizeIndex = [.. LegendFactors];
         });
         return root;
     }
 
-    private static (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, GameObject[] Spots) Card(GameObject play, int index, float x, float y, TicketLook look)
+    private static (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, BingoCell[] Cells) Card(GameObject play, int index, float x, float y, TicketLook look)
     {
-        var card = play.Panel($"Card_{index + 1}", Place.Box(x, y, CardWidth, CardHeight), BingoSprites.Card, look.primary);
+        var card = play.Panel(CardNames[index], Place.Box(x, y, CardWidth, CardHeight), BingoSprites.Card, look.primary);
         var win = card.Panel("WinGlow", Place.Fill(-8), BingoSprites.CardGlow, look.accent);
         win.SetActive(false);
         float cw = (CardWidth - 16) / 5;
@@ -145,26 +151,59 @@ public static class BingoLayout
             card.Label(LetterNames[col], Place.Box(8 + col * cw, 2, cw, Header), BingoNumbers.Letters[col], 34, look.ink, bold: true).Outlined(TicketFrame.Ink, 2);
         }
 
+        // The cells share a group, so a winning cell's picture left behind when the cell is staged
+        // still lies under the card's number, dimming and banner.
+        var group = card.Node("Cells", Place.Fill());
         var numbers = new Label[25];
-        var spots = new GameObject[25];
+        var cells = new BingoCell[25];
         for (int cell = 0; cell < 25; cell++)
         {
             int col = cell / 5;
             int row = cell % 5;
-            var box = card.Panel(CellNames[cell], Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4), BingoSprites.Cell);
-            spots[cell] = box.Panel("Daub", Place.Fill(2), BingoSprites.Daub, DaubColour.WithAlpha(0));
-            spots[cell].SetActive(false);
-            numbers[cell] = box.Label("Number", Place.Fill(), "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, bold: true).Outlined(NumberRim, 3);
+            // One object a cell: its picture, its daub (off until daubed, 2 in from the edge) and its number.
+            var place = Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4);
+            var box = group.Node(CellNames[cell], place);
+            var back = AddImage(box, BingoSprites.Cell, Rgba.White);
+            var daub = AddImage(box, BingoSprites.Daub, DaubColour.WithAlpha(0));
+            daub.inset = 2;
+            daub.enabled = false;
+            numbers[cell] = AddNumber(box, cell == BingoNumbers.FreeCell ? 22 : 30, 0);
+            cells[cell] = new BingoCell(box, place, back, daub, numbers[cell]);
         }
 
-        card.Label("CardNumber", Place.Box(-6, -10, 44, 44), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Rgba.White, bold: true)
+        card.Label("CardNumber", Place.Box(-6, -10, 44, 44), CardNumbers[index], 26, Rgba.White, bold: true)
             .Outlined(TicketFrame.Ink, 3);
         var fade = card.Panel("Fade", Place.Fill(), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.45f));
         fade.SetActive(false);
         var state = card.Panel("PayState", Place.Box(30, -6, CardWidth - 60, 56), BingoSprites.Banner, look.accent);
         var stateText = state.Label("Text", Place.Fill(4), "", 40, TicketFrame.Ink, bold: true);
         state.SetActive(false);
-        return (fade, win, state, stateText, numbers, spots);
+        return (fade, win, state, stateText, numbers, cells);
+    }
+
+    /// <summary>A picture on an object that carries more than one, drawn in the order they are added.</summary>
+    internal static Image AddImage(GameObject go, string sprite, Rgba colour)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.Color = colour;
+        return image;
+    }
+
+    /// <summary>A dark number with a light rim, over the pictures of its object.</summary>
+    private static Label AddNumber(GameObject go, float size, float inset)
+    {
+        var label = go.AddComponent<Label>();
+        label.FontSize = size;
+        label.Color = TicketFrame.Ink;
+        label.bold = true;
+        label.inset = inset;
+        go.AddComponent<Outline>(static o =>
+        {
+            o.effectColor = NumberRim;
+            o.effectDistance = new System.Numerics.Vector2(3, -3);
+        });
+        return label;
     }
 
     private static string[] Names(string prefix, int count) =>

@@ -55,11 +55,8 @@ public sealed class BingoManager : Component, IWinningCells
     public int[] gNumbers = Range(46);
     public int[] oNumbers = Range(61);
 
-    /// <summary>25 daub markers per card, cell order; hidden until daubed.</summary>
-    public GameObject[] cardOneSpots = Array.Empty<GameObject>();
-    public GameObject[] cardTwoSpots = Array.Empty<GameObject>();
-    public GameObject[] cardThreeSpots = Array.Empty<GameObject>();
-    public GameObject[] cardFourSpots = Array.Empty<GameObject>();
+    /// <summary>Per card, card 1 first, its 25 cells in cell order; a cell's daub is off until daubed.</summary>
+    public BingoCell[][] cells = Array.Empty<BingoCell[]>();
 
     /// <summary>Cells daubed while scratching, per card.</summary>
     public bool[] isRevealedCardOne = new bool[25];
@@ -72,8 +69,8 @@ public sealed class BingoManager : Component, IWinningCells
     /// <summary>The calling numbers in slot order, kept when the cards reshuffle the shared array.</summary>
     public int[] tempCallingNumbers = new int[30];
 
-    /// <summary>One highlight per calling-card slot, shown when its number takes part in a win.</summary>
-    public GameObject[] winningImages = Array.Empty<GameObject>();
+    /// <summary>One lit picture per calling-card ball, on when its number takes part in a win.</summary>
+    public Image[] winningImages = Array.Empty<Image>();
 
     public GameObject[] cardPaystateObject = Array.Empty<GameObject>();
 
@@ -82,11 +79,8 @@ public sealed class BingoManager : Component, IWinningCells
     /// <summary>The card-state row laid out for this ticket.</summary>
     public int stateRow;
 
-    // Per card, made on first use (the layout fills the fields before the start): read for every daub.
-    private GameObject[][]? spotsByCard;
+    // Per card, made on first use: read for every daub.
     private bool[][]? revealedByCard;
-
-    private GameObject[][] Spots => spotsByCard ??= [cardOneSpots, cardTwoSpots, cardThreeSpots, cardFourSpots];
 
     private bool[][] Revealed => revealedByCard ??= [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
 
@@ -181,10 +175,9 @@ public sealed class BingoManager : Component, IWinningCells
     private IEnumerator DelayedSpot(int card, int cell, float delay)
     {
         yield return Wait.Seconds(delay);
-        var spots = Spots[card];
-        if (cell < spots.Length)
+        if (card < cells.Length && cell < cells[card].Length)
         {
-            FadeMatchingBingoNumber.Show(spots[cell]);
+            FadeMatchingBingoNumber.Show(cells[card][cell].daub);
         }
 
         Revealed[card][cell] = true;
@@ -209,13 +202,13 @@ public sealed class BingoManager : Component, IWinningCells
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             bingos[c].fadeCard?.SetActive(true);
-            var cardSpots = Spots[c];
+            var cardCells = c < cells.Length ? cells[c] : [];
             var called = bingos[c].isCallingCardNumber;
-            for (int cell = 0; cell < 25 && cell < cardSpots.Length; cell++)
+            for (int cell = 0; cell < 25 && cell < cardCells.Length; cell++)
             {
                 if (called[cell])
                 {
-                    FadeMatchingBingoNumber.Show(cardSpots[cell]);
+                    FadeMatchingBingoNumber.Show(cardCells[cell].daub);
                 }
             }
         }
@@ -259,7 +252,7 @@ public sealed class BingoManager : Component, IWinningCells
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             var card = bingos[c];
-            var cardSpots = Spots[c];
+            var cardCells = c < cells.Length ? cells[c] : [];
             for (int cell = 0; cell < 25; cell++)
             {
                 if (!card.isWinningLocation[cell])
@@ -267,15 +260,13 @@ public sealed class BingoManager : Component, IWinningCells
                     continue;
                 }
 
-                if (cell < cardSpots.Length)
+                if (cell < cardCells.Length)
                 {
-                    FadeMatchingBingoNumber.Show(cardSpots[cell]);
-                    WinnerStaging.MoveInto(cardSpots[cell], bingoWin);
-                }
-
-                if (cell < card.numbersText.Length)
-                {
-                    WinnerStaging.MoveInto(card.numbersText[cell].gameObject, bingoWin);
+                    FadeMatchingBingoNumber.Show(cardCells[cell].daub);
+                    if (bingoWin != null)
+                    {
+                        cardCells[cell].StageInto(bingoWin);
+                    }
                 }
 
                 card.bingoWinObject?.SetActive(true);
@@ -302,12 +293,24 @@ public sealed class BingoManager : Component, IWinningCells
         }
     }
 
-    private static int[] Range(int first) => Enumerable.Range(first, 15).ToArray();
+    private static int[] Range(int first)
+    {
+        var numbers = new int[15];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            numbers[i] = first + i;
+        }
+
+        return numbers;
+    }
+
+    /// <summary>Whether a card's cell shows its daub.</summary>
+    public bool IsDaubed(int card, int cell) => cells[card][cell].IsDaubed;
 
     /// <summary>The numbers of every winning pattern on the four cards.</summary>
     public IEnumerable<GameObject> WinningCells()
     {
-        var cells = new List<GameObject>();
+        var winners = new List<GameObject>();
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             var card = bingos[c];
@@ -315,11 +318,11 @@ public sealed class BingoManager : Component, IWinningCells
             {
                 if (card.isWinningLocation[cell] && !card.numbersText[cell].gameObject.IsDestroyed)
                 {
-                    cells.Add(card.numbersText[cell].gameObject);
+                    winners.Add(card.numbersText[cell].gameObject);
                 }
             }
         }
 
-        return cells;
+        return winners;
     }
 }

@@ -36,15 +36,14 @@ public sealed class BingoReport
             return null;
         }
 
-        GameObject[][] spots = [manager.cardOneSpots, manager.cardTwoSpots, manager.cardThreeSpots, manager.cardFourSpots];
         return new BingoReport
         {
             cards = manager.bingos.Select(b => b.numbersText.Select(l => l.text).ToArray()).ToArray(),
             freeCentre = manager.bingos.Select(b => b.numbers[BingoNumbers.FreeCell]).ToArray(),
             calling = manager.callingCardNumbersText.Select(l => l.text).ToArray(),
-            daubed = spots.Select(s => s.Select(o => o.ActiveSelf).ToArray()).ToArray(),
+            daubed = manager.cells.Select(c => c.Select(cell => cell.IsDaubed).ToArray()).ToArray(),
             labels = manager.cardPaystateObject.Select((o, c) => o.ActiveSelf ? manager.cardPaystateText[c].text : "").ToArray(),
-            callingLit = manager.winningImages.Select(o => o.ActiveSelf).ToArray(),
+            callingLit = manager.winningImages.Select(i => i.enabled).ToArray(),
             legendPrizes = layout.GetComponent<BingoPrizeLegend>()?.prizes.Select(l => l.text).ToArray() ?? [],
         };
     }

@@ -12,29 +12,23 @@ namespace ScratchHouse.Game.Games.Bingo;
 public static class FadeMatchingBingoNumber
 {
     /// <summary>Shows a hidden daub and starts its fade; one already showing is left as it is.</summary>
-    public static void Show(GameObject daub)
+    public static void Show(Image daub)
     {
-        if (daub.ActiveSelf)
+        if (daub.enabled)
         {
             return;
         }
 
-        daub.SetActive(true);
-        if (!daub.ActiveInHierarchy)
+        daub.enabled = true;
+        if (!daub.gameObject.ActiveInHierarchy)
         {
             return;
         }
 
-        if (daub.GetComponent<Image>() is not { } image)
-        {
-            daub.World?.Log.Error("ERROR image null");
-            return;
-        }
-
-        image.FadeTo(1f, 2f).SetDelay(0.15f);
+        daub.FadeTo(1f, 2f).SetDelay(0.15f);
         if (TicketController.instance is { ticketCompleted: true })
         {
-            image.FadeTo(1f, 0.25f);
+            daub.FadeTo(1f, 0.25f);
         }
     }
 }
