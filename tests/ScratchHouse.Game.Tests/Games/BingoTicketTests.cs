@@ -114,6 +114,36 @@ public class BingoTicketTests
     }
 
     [Fact]
+    public void EveryDaubShownAtCompletionFadesFrameByFrameAsADaubFadedOnItsOwn()
+    {
+        game.Deal("bingo_bonanza", 3);
+        var m = Manager;
+        Assert.True(TicketController.instance!.ChargeTicket());
+        var reference = new GameObject("Reference");
+        var alone = reference.AddComponent<Image>(i => i.Color = BingoLayout.DaubColour.WithAlpha(0));
+        alone.enabled = false;
+        game.World.Add(reference);
+        game.Host.FrameSeconds = 0.01f;
+
+        TicketController.instance.TicketCompleted();
+        m.CompletedTicket();
+        FadeMatchingBingoNumber.Show(alone);
+        var shown = m.cells.SelectMany(card => card).Where(cell => cell.IsDaubed).Select(cell => cell.daub).ToList();
+        Assert.True(shown.Count > 50, $"{shown.Count} daubs shown");
+
+        var seen = new HashSet<float>();
+        for (double end = game.World.Clock.Time + 2.5; game.World.Clock.Time < end;)
+        {
+            game.Host.Step();
+            seen.Add(alone.Color.A);
+            Assert.All(shown, daub => Assert.Equal(alone.Color, daub.Color));
+        }
+
+        Assert.Equal(1f, alone.Color.A);
+        Assert.True(seen.Count > 20, "the fade runs over many frames");
+    }
+
+    [Fact]
     public void ANumberOnCardsOneTwoAndFourIsDaubedAtAQuarterOneAndOneAndThreeQuarterSeconds()
     {
         game.Deal("bingo_bonanza", -1);

@@ -199,6 +199,7 @@ public sealed class BingoManager : Component, IWinningCells
         }
 
         FinalCallingCardResults();
+        var daubs = new List<Image>(100);
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             bingos[c].fadeCard?.SetActive(true);
@@ -208,10 +209,12 @@ public sealed class BingoManager : Component, IWinningCells
             {
                 if (called[cell])
                 {
-                    FadeMatchingBingoNumber.Show(cardCells[cell].daub);
+                    daubs.Add(cardCells[cell].daub);
                 }
             }
         }
+
+        FadeMatchingBingoNumber.ShowTogether(daubs);
 
         // Every number is daubed now: a coin passing a sensor has nothing left to call, so the
         // sensors leave the contact checks for the frames the result is up.

@@ -31,4 +31,57 @@ public static class FadeMatchingBingoNumber
             daub.FadeTo(1f, 0.25f);
         }
     }
+
+    /// <summary>
+    /// Shows the hidden daubs of a completed ticket at once. They all take the same fade from the
+    /// same start, so the first runs it and the others take its alpha as it changes: two tweens a
+    /// ticket instead of two a daub, and the same look.
+    /// </summary>
+    public static void ShowTogether(List<Image> daubs)
+    {
+        Image? leader = null;
+        var followers = new List<Image>(daubs.Count);
+        foreach (var daub in daubs)
+        {
+            if (daub.enabled)
+            {
+                continue;
+            }
+
+            daub.enabled = true;
+            if (!daub.gameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (leader is null)
+            {
+                leader = daub;
+            }
+            else
+            {
+                followers.Add(daub);
+            }
+        }
+
+        if (leader is null)
+        {
+            return;
+        }
+
+        void Follow()
+        {
+            float alpha = leader.Color.A;
+            foreach (var follower in followers)
+            {
+                follower.Color = follower.Color.WithAlpha(alpha);
+            }
+        }
+
+        leader.FadeTo(1f, 2f).SetDelay(0.15f).OnUpdate(Follow);
+        if (TicketController.instance is { ticketCompleted: true })
+        {
+            leader.FadeTo(1f, 0.25f).OnUpdate(Follow);
+        }
+    }
 }
