@@ -22,6 +22,12 @@ public sealed class ScratchMask
     private Vector2 freshTo;
     private int freshGrown;
 
+    // Nothing stamped since the buffer was handed out or reset: a reset has nothing to clear.
+    private bool pixelsClear = true;
+
+    // No cover opacity applied: every weight is still the full 255.
+    private bool weightsFull = true;
+
     public ScratchMask(int coverWidth, int coverHeight, int quality = 1)
     {
         if (quality < 1)
@@ -72,6 +78,7 @@ public sealed class ScratchMask
             throw new ArgumentException("opacity size does not match its dimensions", nameof(opacity));
         }
 
+        weightsFull = false;
         for (int my = 0; my < Height; my++)
         {
             int y0 = my * height / Height, y1 = Math.Max(y0 + 1, (my + 1) * height / Height);
@@ -121,6 +128,7 @@ public sealed class ScratchMask
                 }
 
                 pixels[row + x] = v;
+                pixelsClear = false;
                 clearedWeight += (long)weights[row + x] * (v - old);
                 grown++;
                 firstRow = Math.Min(firstRow, y);
@@ -209,15 +217,20 @@ public sealed class ScratchMask
         dirtyLast = -1;
         freshGrown = 0;
         Version++;
-        MaskBuffers.Return(p);
-        MaskBuffers.Return(w);
+        MaskBuffers.Return(p, pixelsClear ? 0 : MaskBuffers.Mixed);
+        MaskBuffers.Return(w, weightsFull ? 255 : MaskBuffers.Mixed);
     }
 
     /// <summary>Restores a whole cover.</summary>
     public void Reset()
     {
         ObjectDisposedException.ThrowIf(IsReleased, this);
-        Array.Clear(pixels);
+        if (!pixelsClear)
+        {
+            Array.Clear(pixels);
+            pixelsClear = true;
+        }
+
         clearedWeight = 0;
         freshGrown = 0;
         MarkDirty(0, Height - 1);

@@ -117,10 +117,19 @@ public class ScratchMaskTests
     public void Reset_restores_a_whole_cover()
     {
         var mask = new ScratchMask(64, 64, 2);
-        mask.Stamp(ScratchBrush.Disc(30), new Vector2(32, 32));
-        mask.Reset();
-        Assert.Equal(0, mask.ClearedFraction);
-        Assert.All(mask.Pixels.ToArray(), p => Assert.Equal(0, p));
+        mask.Reset(); // nothing scratched yet
+        Assert.True(mask.TryTakeDirtyRows(out _, out int rows));
+        Assert.Equal(32, rows);
+
+        // Scratched after a reset that had nothing to clear, and again after one that had.
+        for (int round = 0; round < 2; round++)
+        {
+            mask.Stamp(ScratchBrush.Disc(30), new Vector2(32, 32));
+            Assert.True(mask.ClearedFraction > 0);
+            mask.Reset();
+            Assert.Equal(0, mask.ClearedFraction);
+            Assert.All(mask.Pixels.ToArray(), p => Assert.Equal(0, p));
+        }
     }
 
     [Fact]
@@ -181,6 +190,28 @@ public class ScratchMaskTests
         Assert.Equal(1.0, next.ClearedFraction, 6);
         Assert.Equal(0, other[68, 45]);
         Assert.Equal(0, other.ClearedFraction);
+    }
+
+    [Fact]
+    public void Buffers_of_an_unscratched_cover_are_handed_out_again_for_whichever_value_is_asked()
+    {
+        // Sizes no other test uses. An untouched mask gives back zeros and full weights, which are
+        // handed out as they are; asked for the other value, a kept array is filled first.
+        const int W = 53, H = 29;
+        var untouched = new ScratchMask(W, H);
+        untouched.Release();
+        var again = new ScratchMask(W, H);
+        Assert.All(again.Pixels.ToArray(), p => Assert.Equal(0, p));
+        Assert.Equal(255, again.WeightAt(10, 10));
+
+        MaskBuffers.Return(new byte[W * H]);
+        MaskBuffers.Return(new byte[W * H], fill: 0);
+        Assert.All(MaskBuffers.Rent(W * H, 255), b => Assert.Equal(255, b));
+        var mixed = new byte[W * H];
+        mixed[7] = 9;
+        MaskBuffers.Return(mixed);
+        Assert.All(MaskBuffers.Rent(W * H, 0), b => Assert.Equal(0, b));
+        Assert.All(MaskBuffers.Rent(W * H, 255), b => Assert.Equal(255, b));
     }
 
     [Fact]
