@@ -68,7 +68,34 @@ public sealed class PlayerProfile : Component
 
     private bool subscribed;
 
-    public static string Format(long coins) => coins.ToString("#,##0", CultureInfo.InvariantCulture);
+    public static string Format(long coins)
+    {
+        // "1,234,567": written by hand, since a custom format string is parsed on every call and
+        // every prize label, counter and message of every ticket comes through here.
+        Span<char> text = stackalloc char[27];
+        ulong rest = coins < 0 ? (ulong)-(coins + 1) + 1 : (ulong)coins;
+        int at = text.Length;
+        int digits = 0;
+        do
+        {
+            if (digits > 0 && digits % 3 == 0)
+            {
+                text[--at] = ',';
+            }
+
+            text[--at] = (char)('0' + (int)(rest % 10));
+            rest /= 10;
+            digits++;
+        }
+        while (rest > 0);
+
+        if (coins < 0)
+        {
+            text[--at] = '-';
+        }
+
+        return new string(text[at..]);
+    }
 
     protected override void Awake()
     {

@@ -17,6 +17,20 @@ public class PlayerProfileTests : GameTest
     }
 
     [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(7L, "7")]
+    [InlineData(999L, "999")]
+    [InlineData(1000L, "1,000")]
+    [InlineData(-1000L, "-1,000")]
+    [InlineData(-999L, "-999")]
+    [InlineData(100_000L, "100,000")]
+    [InlineData(1_234_567L, "1,234,567")]
+    [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
+    [InlineData(long.MinValue, "-9,223,372,036,854,775,808")]
+    public void Coins_are_written_with_a_comma_between_thousands(long coins, string expected) =>
+        Assert.Equal(expected, PlayerProfile.Format(coins));
+
+    [Theory]
     [InlineData(null, null, null, 10000L)]          // fresh install
     [InlineData(null, 523, null, 523L)]             // old 32-bit storage only
     [InlineData(1, null, "abc", 0L)]                // moved, but the text is damaged
