@@ -5,8 +5,10 @@ namespace ScratchHouse.Desktop.Rendering;
 /// <summary>
 /// The big pictures only a few of which show at once (ticket covers, lobby tiles): painted when they
 /// come on screen into a slot of a page of same-sized slots, and let go once they have been off
-/// screen a while and their slot is wanted. A page added when every slot of its size was on screen
-/// is unloaded again once it has stood unused for a while, the last page of a size after longer.
+/// screen a while and their slot is wanted. The first picture of a size gets a page of its own size
+/// (often it shows alone: the one cover of an auto-play run, the tile a level-up shows), the next ones
+/// a page of many slots. A page added when every slot of its size was on screen is unloaded again
+/// once it has stood unused for a while, the last page of a size after longer.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -133,7 +135,9 @@ public sealed class SpriteCache : IDisposable
             return (best, bestSlot);
         }
 
-        int slots = Math.Clamp(PageBytes / (width * height * 4), 1, MostSlots);
+        // A whole page of slots for one picture was 7 MB held for half a minute each time a level-up
+        // showed its one unlocked tile; a lone picture's page is only as big as it.
+        int slots = PagesOfSize(width, height) == 0 ? 1 : Math.Clamp(PageBytes / (width * height * 4), 1, MostSlots);
         int cols = Math.Clamp((int)MathF.Round(MathF.Sqrt(slots * (float)height / width)), 1, slots), rows = slots / cols;
         var page = new SlotPage(newPage(Gap + cols * (width + Gap), Gap + rows * (height + Gap)), width, height, cols, rows);
         pages.Add(page);
@@ -147,15 +151,18 @@ public sealed class SpriteCache : IDisposable
         {
             var p = pages[i];
             bool last = PagesOfSize(p.SlotWidth, p.SlotHeight) == 1;
-            if (p.LastUsed.Max() > frame - (last ? ReleaseLastFrames : ReleaseFrames))
+            if (p.LastUsedOfAll() > frame - (last ? ReleaseLastFrames : ReleaseFrames))
             {
                 continue;
             }
 
-            foreach (var name in p.Names.OfType<string>())
+            foreach (var name in p.Names)
             {
-                held.Remove(name);
-                Released?.Invoke(name);
+                if (name is not null)
+                {
+                    held.Remove(name);
+                    Released?.Invoke(name);
+                }
             }
 
             p.Page.Dispose();
@@ -188,6 +195,17 @@ public sealed class SpriteCache : IDisposable
         public Sprite[] Sprites { get; } = new Sprite[cols * rows];
 
         public long[] LastUsed { get; } = new long[cols * rows];
+
+        public long LastUsedOfAll()
+        {
+            long last = long.MinValue;
+            foreach (long used in LastUsed)
+            {
+                last = Math.Max(last, used);
+            }
+
+            return last;
+        }
 
         public (int X, int Y) Origin(int slot) => (Gap + slot % cols * (SlotWidth + Gap), Gap + slot / cols * (SlotHeight + Gap));
     }

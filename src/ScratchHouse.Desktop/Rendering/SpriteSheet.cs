@@ -313,6 +313,7 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
         // A page apart holds two rows of such pictures, not a square of texture memory mostly empty.
         var page = new AtlasPage(size, first == 0 ? size : Math.Min(size, 2 * (h + 4) + 4));
         pages.Add(page);
+        log.Info($"art: a {page.Width}x{page.Height} page added for a {w}x{h} block ({pages.Count} pages)");
         page.TryAllocate(w, h, out int nx, out int ny);
         return (page, nx, ny);
     }

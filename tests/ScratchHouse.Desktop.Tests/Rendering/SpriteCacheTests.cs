@@ -7,19 +7,24 @@ public class SpriteCacheTests
     private const int W = 512, H = 640;
 
     [Fact]
-    public void A_picture_on_screen_is_never_pushed_out_a_full_page_gets_a_second_one()
+    public void A_lone_picture_gets_a_page_its_size_more_get_full_pages_and_none_on_screen_is_pushed_out()
     {
         var pages = new List<FakePage>();
         using var cache = new SpriteCache((w, h) => Add(pages, w, h));
         var names = Enumerable.Range(0, 6).Select(i => $"cover_{i}").ToList();
-        foreach (var n in names)
+        cache.Put(names[0], W, H, 0, Pixels());
+        Assert.Single(pages);
+        Assert.True(Bytes(pages[0]) < W * H * 4 * 11 / 10, $"a {pages[0].Width}x{pages[0].Height} page for one {W}x{H} picture");
+
+        foreach (var n in names.Skip(1))
         {
             cache.Put(n, W, H, 0, Pixels());
         }
 
-        Assert.Equal(2, cache.PageCount);
+        Assert.Equal(3, cache.PageCount);
         Assert.All(names, n => Assert.True(cache.TryGet(n, out _), n));
-        Assert.All(pages, p => Assert.True((long)p.Width * p.Height * 4 <= 8L << 20, $"a {p.Width}x{p.Height} page"));
+        Assert.True(Bytes(pages[1]) > 3L * W * H * 4, $"a {pages[1].Width}x{pages[1].Height} page after the first");
+        Assert.All(pages, p => Assert.True(Bytes(p) <= 8L << 20, $"a {p.Width}x{p.Height} page"));
     }
 
     [Fact]
@@ -31,18 +36,20 @@ public class SpriteCacheTests
         cache.Released += released.Add;
         cache.Put("a", W, H, 0, Pixels());
         Step(cache, 10);
-        cache.Put("b", W, H, 0, Pixels());
-        cache.Put("c", W, H, 0, Pixels());
-        cache.Put("d", W, H, 0, Pixels());
+        foreach (var n in new[] { "b", "c", "d", "e" })
+        {
+            cache.Put(n, W, H, 0, Pixels());
+        }
+
         Step(cache, SpriteCache.KeepFrames + 1);
         cache.TryGet("b", out _);
-        var sprite = cache.Put("e", W, H, 0, Pixels());
+        var sprite = cache.Put("f", W, H, 0, Pixels());
 
         Assert.Equal(["a"], released);
         Assert.False(cache.TryGet("a", out _));
-        Assert.True(cache.TryGet("e", out var again));
+        Assert.True(cache.TryGet("f", out var again));
         Assert.Equal(sprite, again);
-        Assert.Equal(1, cache.PageCount);
+        Assert.Equal(2, cache.PageCount);
         Assert.Equal(pages[0].Uploads[0], pages[0].Uploads[^1]);
     }
 
@@ -68,6 +75,10 @@ public class SpriteCacheTests
         Assert.True(pages[0].Disposed);
         Assert.Equal(5, released.Count);
         Assert.Equal(0, cache.Count);
+
+        // Shown alone again later (a level-up's unlocked tile), a picture takes no page of many slots.
+        cache.Put("cover_0", W, H, 0, Pixels());
+        Assert.True(Bytes(pages[^1]) < W * H * 4 * 11 / 10, $"a {pages[^1].Width}x{pages[^1].Height} page for one {W}x{H} picture");
     }
 
     private static void Step(SpriteCache cache, int frames)
@@ -77,6 +88,8 @@ public class SpriteCacheTests
             cache.BeginFrame();
         }
     }
+
+    private static long Bytes(FakePage page) => (long)page.Width * page.Height * 4;
 
     private static byte[] Pixels() => new byte[W * H * 4];
 
