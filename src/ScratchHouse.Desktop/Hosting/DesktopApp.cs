@@ -307,6 +307,8 @@ public sealed class DesktopApp
             Rlgl.SetBlendMode(BlendMode.Alpha);
             overlay.Draw();
             Rlgl.DrawRenderBatchActive();
+            // Inside the measured frame, as the collections it stands in for would be.
+            ProcessMemory.CollectYoungWhenDue();
             long t2 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             double c2 = bench ? ThreadCpu.Milliseconds() : 0;

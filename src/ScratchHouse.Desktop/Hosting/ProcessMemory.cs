@@ -65,6 +65,46 @@ public static partial class ProcessMemory
         }
     }
 
+    /// <summary>
+    /// The window's young generation is collected once this much has been allocated since the last
+    /// collection. The collector sizes its own budget from the processor's cache (16 MB for a 32 MB
+    /// cache), and all of it is committed, and resident, by the time a collection comes: the window
+    /// grew by that much in its second minute and kept it, with 4 MB of the heap live. Headless play
+    /// keeps the collector's budget, where fewer collections are worth the memory.
+    /// </summary>
+    public const long YoungBytes = 4 << 20;
+
+    private static long allocatedAtCollection;
+    private static int collectionsSeen = -1;
+
+    /// <summary>
+    /// Called once a frame: collects the young generations when they have taken <see cref="YoungBytes"/>
+    /// since the last collection. With a few megabytes live, that is well under a millisecond, every
+    /// few seconds at most (a ticket played in AUTO makes about 250 KB a second).
+    /// </summary>
+    public static bool CollectYoungWhenDue()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        int collections = GC.CollectionCount(0);
+        if (collections != collectionsSeen)
+        {
+            // A collection the runtime made itself (or the compaction after loading) starts the count afresh.
+            (collectionsSeen, allocatedAtCollection) = (collections, allocated);
+            return false;
+        }
+
+        if (allocated - allocatedAtCollection < YoungBytes)
+        {
+            return false;
+        }
+
+        // The first older generation too: what outlived one such collection (a ticket's layout) would
+        // otherwise pile up there, as its own budget is as generous, and be collected as rarely.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        (collectionsSeen, allocatedAtCollection) = (GC.CollectionCount(0), allocated);
+        return true;
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
 
