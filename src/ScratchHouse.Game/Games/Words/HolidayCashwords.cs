@@ -1,3 +1,4 @@
+using System.Numerics;
 using ScratchHouse.Engine;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Tweens;
@@ -79,13 +80,28 @@ public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
 
     private bool finishingNow;
 
+    /// <summary>Whether the board's motions play (see <see cref="LetterTiles.Animated"/>).</summary>
+    private bool animated = true;
+
     public int PicksLeft => numOfPicks;
 
     public int SpotCount => Spots;
 
     public bool IsPicked(int spot) => picked.Contains(spot);
 
-    public bool[] Solved => words.Select(w => w.isWordFinished).ToArray();
+    public bool[] Solved
+    {
+        get
+        {
+            var solved = new bool[words.Length];
+            for (int k = 0; k < words.Length; k++)
+            {
+                solved[k] = words[k].isWordFinished;
+            }
+
+            return solved;
+        }
+    }
 
     protected override void OnEnable() => Word.OnWordGenerated += SetWinningLetters;
 
@@ -96,8 +112,10 @@ public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
     protected override void Start()
     {
         OnEnterCashwordScene?.Invoke();
+        animated = LetterTiles.Animated(this);
         foreach (var word in words)
         {
+            word.animated = animated;
             word.StartProcess();
         }
 
@@ -155,8 +173,16 @@ public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
         if (index < chances.Length && chances[index] is { IsDestroyed: false } cover)
         {
             cover.raycastTarget = false;
-            cover.transform.LocalRotateTo(-630, 0.49f, RotateMode.Beyond360).SetEase(Ease.Linear);
-            cover.transform.ScaleTo(0, 0.5f).SetEase(Ease.InBack);
+            if (animated)
+            {
+                cover.transform.LocalRotateTo(-630, 0.49f, RotateMode.Beyond360).SetEase(Ease.Linear);
+                cover.transform.ScaleTo(0, 0.5f).SetEase(Ease.InBack);
+            }
+            else
+            {
+                cover.transform.LocalRotation = -630;
+                cover.transform.LocalScale = Vector2.Zero;
+            }
         }
 
         string letter = pool.PickRandomLetter(TicketSeed.RandomOf(this), Threshold);
@@ -166,7 +192,10 @@ public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
         {
             var label = pickLetters[index];
             label.text = letter;
-            label.transform.ScaleTo(1.1f, 0.1f).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo);
+            if (animated)
+            {
+                label.transform.ScaleTo(1.1f, 0.1f).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo);
+            }
         }
 
         if (letter.Length > 0)
@@ -192,8 +221,9 @@ public sealed class HolidayCashwords : Component, IWordTicket, IWinningCells
     public void Settle()
     {
         settlements++;
-        settledWin = WordPrizes.Total(prizeValues, Solved);
-        WordSettlement.Settle(settledWin, Solved.Count(s => s));
+        var solved = Solved;
+        settledWin = WordPrizes.Total(prizeValues, solved);
+        WordSettlement.Settle(settledWin, LetterTiles.CountSet(solved));
         for (int k = 0; k < words.Length; k++)
         {
             words[k].ShowPrize();

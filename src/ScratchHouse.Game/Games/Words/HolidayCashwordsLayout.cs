@@ -48,12 +48,12 @@ public static class HolidayCashwordsLayout
         var picks = play.Label("Picks", Place.Box(20, 404, PlayWidth - 40, 56), "", 40, TicketFrame.Ink, bold: true);
         picks.Outlined(TicketFrame.Ink, 2);
         float cell = 104, gap = 12;
-        var (spots, faces, letters, covers) = WordBoardParts.Board(play, Place.Box(0, 470, PlayWidth, 4 * cell + 3 * gap), PlayWidth, cell, gap);
+        // A spot's letter is drawn when it is picked: the spots start blank.
+        var (spots, faces, letters, covers) = WordBoardParts.Board(play, Place.Box(0, 470, PlayWidth, 4 * cell + 3 * gap), PlayWidth, cell, gap, letter: "");
         var chances = new TapChance[HolidayCashwords.Spots];
         var anchors = new GameObject[HolidayCashwords.Spots];
         for (int i = 0; i < HolidayCashwords.Spots; i++)
         {
-            letters[i].text = "";
             anchors[i] = spots[i].Node("Drop", Place.Centered(cell * 0.7f, cell * 0.7f));
             chances[i] = faces[i].gameObject.AddComponent<TapChance>();
         }

@@ -5,7 +5,10 @@ using ScratchHouse.Engine.UI;
 
 namespace ScratchHouse.Game.Games.Words;
 
-/// <summary>The letter tiles' motions, shared by every word board: the reveal flip, the solved dance, a prize wipe.</summary>
+/// <summary>
+/// The letter tiles' motions, shared by every word board: the reveal flip, the solved dance, a prize
+/// wipe. A board nobody watches (<see cref="Animated"/> false) takes each motion's end state at once.
+/// </summary>
 public static class LetterTiles
 {
     public const float FlipStep = 0.075f;
@@ -13,12 +16,66 @@ public static class LetterTiles
     // The palette's green, softened: a tint on the cream tile, so dark letters stay readable on it.
     public static readonly Rgba SolvedGreen = new(0.36f, 0.88f, 0.54f, 1);
 
+    private static readonly string[] Capitals = [.. Enumerable.Range('A', 26).Select(c => ((char)c).ToString())];
+
+    /// <summary>
+    /// Whether a board's motions play. Fast headless play lays nothing out and draws nothing, so a
+    /// board dealt there jumps to where its motions end: what it shows when read and what it pays are
+    /// the same, without some hundred tweens a ticket stepped for nobody.
+    /// </summary>
+    public static bool Animated(Component board) => board.World.GetSystem<UiSystem>() is not { LayoutEachFrame: false };
+
+    /// <summary>A letter as text; the capitals are made once.</summary>
+    public static string Text(char letter) => letter is >= 'A' and <= 'Z' ? Capitals[letter - 'A'] : letter.ToString();
+
+    /// <summary>True when every flag is set and there is at least one.</summary>
+    public static bool AllSet(bool[] flags)
+    {
+        foreach (bool f in flags)
+        {
+            if (!f)
+            {
+                return false;
+            }
+        }
+
+        return flags.Length > 0;
+    }
+
+    /// <summary>How many flags are set.</summary>
+    public static int CountSet(bool[] flags)
+    {
+        int n = 0;
+        foreach (bool f in flags)
+        {
+            n += f ? 1 : 0;
+        }
+
+        return n;
+    }
+
     /// <summary>
     /// Shows one letter: the tile appears and fades in after 0.1 s, the label after 0.5 s, both
     /// flipping three whole turns in 0.9 s (a turn about the horizontal axis, drawn as the height folding).
     /// </summary>
-    public static void Reveal(Image? tile, Label? label)
+    public static void Reveal(Image? tile, Label? label, bool animated = true)
     {
+        if (!animated)
+        {
+            if (tile is { IsDestroyed: false })
+            {
+                tile.gameObject.SetActive(true);
+                tile.Color = tile.Color.WithAlpha(1);
+            }
+
+            if (label is { IsDestroyed: false })
+            {
+                label.Color = label.Color.WithAlpha(1);
+            }
+
+            return;
+        }
+
         if (tile is { IsDestroyed: false })
         {
             tile.gameObject.SetActive(true);
@@ -49,12 +106,13 @@ public static class LetterTiles
     }
 
     /// <summary>The solved-word dance: each tile in turn, 0.05 s apart, tilts −45° twice and pulses to 1.1.</summary>
-    public static float Dance(IReadOnlyList<Image> tiles, float tilt = -45)
+    public static float Dance(IReadOnlyList<Image> tiles, float tilt = -45, bool animated = true)
     {
+        // Each tile comes back to where it started: a board nobody watches has nothing to do.
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
-            if (tile.IsDestroyed)
+            if (!animated || tile.IsDestroyed)
             {
                 continue;
             }
@@ -68,36 +126,63 @@ public static class LetterTiles
     }
 
     /// <summary>Colours a solved word's tiles green over 0.2 s.</summary>
-    public static void Green(IReadOnlyList<Image> tiles, float delay)
+    public static void Green(IReadOnlyList<Image> tiles, float delay, bool animated = true)
     {
-        foreach (var tile in tiles.Where(t => !t.IsDestroyed))
+        for (int i = 0; i < tiles.Count; i++)
         {
-            tile.ColorTo(SolvedGreen, 0.2f).SetDelay(delay);
+            var tile = tiles[i];
+            if (tile.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (animated)
+            {
+                tile.ColorTo(SolvedGreen, 0.2f).SetDelay(delay);
+            }
+            else
+            {
+                tile.Color = SolvedGreen;
+            }
         }
     }
 
     /// <summary>Wipes a prize cover away (fill to 0 over 0.45 s) after <paramref name="delay"/>.</summary>
-    public static void Wipe(Image? cover, float delay)
+    public static void Wipe(Image? cover, float delay, bool animated = true)
     {
-        if (cover is { IsDestroyed: false })
+        if (cover is not { IsDestroyed: false })
+        {
+            return;
+        }
+
+        if (animated)
         {
             cover.FillTo(0, 0.45f).SetEase(Ease.Linear).SetDelay(delay);
+        }
+        else
+        {
+            cover.fillAmount = 0;
         }
     }
 
     /// <summary>Wipes a highlight in (fill to 1 over 0.4 s) after <paramref name="delay"/>.</summary>
-    public static void WipeIn(Image? highlight, float delay)
+    public static void WipeIn(Image? highlight, float delay, bool animated = true)
     {
-        if (highlight is { IsDestroyed: false })
+        if (highlight is not { IsDestroyed: false })
         {
-            highlight.gameObject.SetActive(true);
-            highlight.fillAmount = 0;
+            return;
+        }
+
+        highlight.gameObject.SetActive(true);
+        highlight.fillAmount = animated ? 0 : 1;
+        if (animated)
+        {
             highlight.FillTo(1, 0.4f).SetEase(Ease.Linear).SetDelay(delay);
         }
     }
 
     /// <summary>Reveals <paramref name="letter"/> at every position of <paramref name="letters"/>; the number of positions.</summary>
-    public static int RevealIn(char letter, char[] letters, bool[] solved, Image[] tiles, Label[] labels)
+    public static int RevealIn(char letter, char[] letters, bool[] solved, Image[] tiles, Label[] labels, bool animated = true)
     {
         int found = 0;
         for (int i = 0; i < letters.Length; i++)
@@ -113,7 +198,7 @@ public static class LetterTiles
                 solved[i] = true;
             }
 
-            Reveal(i < tiles.Length ? tiles[i] : null, i < labels.Length ? labels[i] : null);
+            Reveal(i < tiles.Length ? tiles[i] : null, i < labels.Length ? labels[i] : null, animated);
         }
 
         return found;

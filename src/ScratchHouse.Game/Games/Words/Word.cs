@@ -48,6 +48,9 @@ public sealed class Word : Component
     /// <summary>How many presentations started; a word is presented once.</summary>
     public int presentations;
 
+    /// <summary>Whether the word's motions play; its ticket decides (see <see cref="LetterTiles.Animated"/>).</summary>
+    public bool animated = true;
+
     /// <summary>Draws the word and tells the listeners its letters.</summary>
     public void StartProcess()
     {
@@ -78,20 +81,20 @@ public sealed class Word : Component
 
         for (int k = 0; k < lettersText.Length && k < lettersCharArray.Length; k++)
         {
-            lettersText[k].text = lettersCharArray[k].ToString();
+            lettersText[k].text = LetterTiles.Text(lettersCharArray[k]);
         }
     }
 
     /// <summary>Reveals every position holding <paramref name="letter"/>, then tests for completion.</summary>
     public void CheckWord(char letter)
     {
-        LetterTiles.RevealIn(letter, lettersCharArray, isLetterSolved, lettersImages, lettersText);
+        LetterTiles.RevealIn(letter, lettersCharArray, isLetterSolved, lettersImages, lettersText, animated);
         isWordCompleted(isLetterSolved);
     }
 
     public void isWordCompleted(bool[] flags)
     {
-        if (isWordFinished || flags.Length == 0 || !flags.All(f => f))
+        if (isWordFinished || !LetterTiles.AllSet(flags))
         {
             return;
         }
@@ -101,12 +104,12 @@ public sealed class Word : Component
         Invoke(WinPresentation, PresentationDelay);
     }
 
-    public void ShowPrize() => LetterTiles.Wipe(prizeBoxUIObj, 0.3f);
+    public void ShowPrize() => LetterTiles.Wipe(prizeBoxUIObj, 0.3f, animated);
 
     public void WinPresentation()
     {
-        float d = LetterTiles.Dance(lettersImages);
-        LetterTiles.Wipe(prizeBoxUIObj, d + 0.3f);
-        LetterTiles.WipeIn(prizeRevealPromptObj, d);
+        float d = LetterTiles.Dance(lettersImages, animated: animated);
+        LetterTiles.Wipe(prizeBoxUIObj, d + 0.3f, animated);
+        LetterTiles.WipeIn(prizeRevealPromptObj, d, animated);
     }
 }

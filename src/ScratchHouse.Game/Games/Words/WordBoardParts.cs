@@ -10,6 +10,13 @@ public static class WordBoardParts
 
     public static readonly Rgba LetterInk = Rgba.FromHex("#2B1B4A");
 
+    // Every ticket builds these objects again: their names are made once.
+    private static readonly string[] SlotNames = Names("Slot", 6), TileNames = Names("Tile", 6), LetterNames = Names("Letter", 6), SpotNames = Names("Spot_", 26);
+
+    private static string[] Names(string prefix, int count) => [.. Enumerable.Range(0, count).Select(i => prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    private static string Numbered(string[] names, string prefix, int i) => i < names.Length ? names[i] : prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A row of <paramref name="length"/> hidden letters and, at its right, the prize under its cover.</summary>
     public static WordRow Row(GameObject parent, string name, int length, Place place, float tile, float prizeWidth, Rgba accent)
     {
@@ -23,15 +30,15 @@ public static class WordBoardParts
         for (int i = 0; i < length; i++)
         {
             var box = Place.Box(i * (tile + 8), 0, tile, tile);
-            row.slots[i] = node.Image("Slot" + i, box, WordSprites.Slot);
-            row.tiles[i] = node.Image("Tile" + i, box, WordSprites.Tile);
+            row.slots[i] = node.Image(Numbered(SlotNames, "Slot", i), box, WordSprites.Slot);
+            row.tiles[i] = node.Image(Numbered(TileNames, "Tile", i), box, WordSprites.Tile);
             row.tiles[i].gameObject.SetActive(false);
-            row.labels[i] = node.Label("Letter" + i, box, "", tile * 0.62f, LetterInk, bold: true);
+            row.labels[i] = node.Label(Numbered(LetterNames, "Letter", i), box, "", tile * 0.62f, LetterInk, bold: true);
             row.labels[i].Color = LetterInk.WithAlpha(0);
         }
 
-        var prize = node.Node("Prize", Place.Anchored(UiAlign.MiddleRight, prizeWidth, tile + 6));
-        prize.Image("Plate", Place.Fill(), WordSprites.PrizePlate);
+        // The plate fills the prize's box, so the box itself carries it.
+        var prize = node.Image("Prize", Place.Anchored(UiAlign.MiddleRight, prizeWidth, tile + 6), WordSprites.PrizePlate).gameObject;
         row.highlight = prize.Image("Glow", Place.Fill(-8), WordSprites.PrizeGlow, accent);
         row.highlight.fillAmount = 0;
         row.highlight.gameObject.SetActive(false);
@@ -45,8 +52,11 @@ public static class WordBoardParts
         return row;
     }
 
-    /// <summary>The 26 spots in rows of seven, each a face with its letter under a cover; the covers are returned.</summary>
-    public static (GameObject[] Spots, Image[] Faces, Label[] Letters, Image[] Covers) Board(GameObject parent, Place place, float width, float cell, float gap)
+    /// <summary>
+    /// The 26 spots in rows of seven, each a face (the spot's own picture, which takes its taps) with its
+    /// letter (at first <paramref name="letter"/>) under a cover; the covers are returned.
+    /// </summary>
+    public static (GameObject[] Spots, Image[] Faces, Label[] Letters, Image[] Covers) Board(GameObject parent, Place place, float width, float cell, float gap, string letter = "?")
     {
         var board = parent.Node("Board", place);
         var spots = new GameObject[26];
@@ -60,10 +70,9 @@ public static class WordBoardParts
             float left = (width - (inRow * cell + (inRow - 1) * gap)) / 2;
             float x = left + i % Columns * (cell + gap);
             float y = rowIndex * (cell + gap);
-            var spot = board.Node("Spot_" + i, Place.Box(x, y, cell, cell));
-            faces[i] = spot.Image("Face", Place.Fill(), WordSprites.SpotFace);
-            faces[i].raycastTarget = true;
-            letters[i] = spot.Label("Letter", Place.Fill(4), "?", cell * 0.56f, LetterInk, bold: true);
+            faces[i] = board.Image(SpotNames[i], Place.Box(x, y, cell, cell), WordSprites.SpotFace, raycastTarget: true);
+            var spot = faces[i].gameObject;
+            letters[i] = spot.Label("Letter", Place.Fill(4), letter, cell * 0.56f, LetterInk, bold: true);
             covers[i] = spot.Image("Cover", Place.Fill(), WordSprites.SpotCover);
             spots[i] = spot;
         }

@@ -36,17 +36,17 @@ public sealed class WordRow
         finished = false;
         for (int i = 0; i < labels.Length; i++)
         {
-            labels[i].text = i < letters.Length ? letters[i].ToString() : "";
+            labels[i].text = i < letters.Length ? LetterTiles.Text(letters[i]) : "";
         }
     }
 
     /// <summary>Shows the letter at every position holding it; the number of positions.</summary>
-    public int Reveal(char letter) => LetterTiles.RevealIn(letter, letters, solved, tiles, labels);
+    public int Reveal(char letter, bool animated = true) => LetterTiles.RevealIn(letter, letters, solved, tiles, labels, animated);
 
     /// <summary>True once, when every letter is shown.</summary>
     public bool TryFinish()
     {
-        if (finished || solved.Length == 0 || !solved.All(s => s))
+        if (finished || !LetterTiles.AllSet(solved))
         {
             return false;
         }
@@ -55,5 +55,5 @@ public sealed class WordRow
         return true;
     }
 
-    public bool AllShown => solved.Length > 0 && solved.All(s => s);
+    public bool AllShown => LetterTiles.AllSet(solved);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ScratchHouse.Engine;
 using ScratchHouse.Engine.Audio;
 using ScratchHouse.Engine.Core;
@@ -81,6 +82,9 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
 
     private bool finishingNow;
 
+    /// <summary>Whether the board's motions play (see <see cref="LetterTiles.Animated"/>).</summary>
+    private bool animated = true;
+
     public int PicksPerTicket { get; private set; }
 
     protected override void OnEnable() => TicketController.OnCheckTicket += AllPicksMade;
@@ -90,6 +94,7 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
     protected override void Start()
     {
         var random = TicketSeed.RandomOf(this);
+        animated = LetterTiles.Animated(this);
         PicksPerTicket = numOfPicks;
         ShowPicksLeft();
         RandomizeValues.ShuffleLetters(random, alphabet);
@@ -136,22 +141,33 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
         if (index < chances.Length && chances[index] is { IsDestroyed: false } cover)
         {
             cover.raycastTarget = false;
-            cover.transform.LocalRotateTo(-360, 0.3f, RotateMode.Beyond360).SetEase(Ease.Linear);
-            cover.transform.ScaleTo(0, 0.3f).SetEase(Ease.InBack);
+            if (animated)
+            {
+                cover.transform.LocalRotateTo(-360, 0.3f, RotateMode.Beyond360).SetEase(Ease.Linear);
+                cover.transform.ScaleTo(0, 0.3f).SetEase(Ease.InBack);
+            }
+            else
+            {
+                cover.transform.LocalRotation = -360;
+                cover.transform.LocalScale = Vector2.Zero;
+            }
         }
 
         if (index < pickLetters.Length)
         {
             var label = pickLetters[index];
-            label.text = alphabet[index].ToString();
-            label.transform.LocalScale = new(0.2f, 0.2f);
-            label.transform.ScaleTo(1, 0.1f).SetDelay(0.275f);
+            label.text = LetterTiles.Text(alphabet[index]);
+            if (animated)
+            {
+                label.transform.LocalScale = new(0.2f, 0.2f);
+                label.transform.ScaleTo(1, 0.1f).SetDelay(0.275f);
+            }
         }
 
         // Four, five, then six letters, as the rows are read from the bottom of the vault up.
         for (int k = rows.Length - 1; k >= 0; k--)
         {
-            int found = rows[k].Reveal(alphabet[index]);
+            int found = rows[k].Reveal(alphabet[index], animated);
             for (int f = 0; f < found; f++)
             {
                 SoundController.PlaySoundEffect(letterFlipSF);
@@ -164,7 +180,7 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
             }
         }
 
-        if (!isAnimatingGameBoard)
+        if (animated && !isAnimatingGameBoard)
         {
             StartRoutine(AnimateThroughPlaceholders());
         }
@@ -199,7 +215,19 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
     /// <summary>The coin sum of the solved rows' prizes, truncated to whole coins.</summary>
     public long CalcuateTotalWinAmount() => WordPrizes.Total(prizeValues, Solved);
 
-    public bool[] Solved => rows.Select(r => r.finished).ToArray();
+    public bool[] Solved
+    {
+        get
+        {
+            var solved = new bool[rows.Length];
+            for (int k = 0; k < rows.Length; k++)
+            {
+                solved[k] = rows[k].finished;
+            }
+
+            return solved;
+        }
+    }
 
     /// <summary>Leaving before the picks are spent: they go to the lowest covered spots, as "CHECK TICKET" does, and settle.</summary>
     public void FinishNow()
@@ -238,7 +266,7 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
                 continue;
             }
 
-            pickLetters[i].text = alphabet[i].ToString();
+            pickLetters[i].text = LetterTiles.Text(alphabet[i]);
             pickLetters[i].Color = remainingLetterColor;
             if (i < chances.Length && !chances[i].IsDestroyed)
             {
@@ -254,16 +282,37 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
         hasRemainingLettersBeenSeen = true;
     }
 
-    public WordTicketReport Report() => new()
+    public WordTicketReport Report()
     {
-        words = rows.Select(r => r.word).ToArray(),
-        boardLetters = alphabet.Select(c => c.ToString()).ToArray(),
-        spotsPicked = picked.ToArray(),
-        rowsSolved = Solved,
-        prizesShown = prizeValues.Select(p => (long)p).ToArray(),
-        win = settledWin,
-        picksPerTicket = PicksPerTicket,
-    };
+        var words = new string[rows.Length];
+        for (int k = 0; k < rows.Length; k++)
+        {
+            words[k] = rows[k].word;
+        }
+
+        var board = new string[alphabet.Length];
+        for (int i = 0; i < alphabet.Length; i++)
+        {
+            board[i] = LetterTiles.Text(alphabet[i]);
+        }
+
+        var prizes = new long[prizeValues.Length];
+        for (int k = 0; k < prizeValues.Length; k++)
+        {
+            prizes[k] = (long)prizeValues[k];
+        }
+
+        return new()
+        {
+            words = words,
+            boardLetters = board,
+            spotsPicked = picked.ToArray(),
+            rowsSolved = Solved,
+            prizesShown = prizes,
+            win = settledWin,
+            picksPerTicket = PicksPerTicket,
+        };
+    }
 
     public int PicksLeft => numOfPicks;
 
@@ -284,7 +333,7 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
     private void SettleAs(long win)
     {
         settledWin = win;
-        WordSettlement.Settle(win, Solved.Count(s => s));
+        WordSettlement.Settle(win, LetterTiles.CountSet(Solved));
     }
 
     private void ShowPicksLeft()
@@ -299,10 +348,10 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
     {
         yield return Wait.Seconds(Word.PresentationDelay);
         SoundController.PlaySoundEffect(solveWordSFX);
-        float d = LetterTiles.Dance(row.tiles);
-        LetterTiles.Green(row.tiles, 0);
-        LetterTiles.Wipe(row.prizeBox, 0.3f + d);
-        LetterTiles.WipeIn(row.highlight, 0);
+        float d = LetterTiles.Dance(row.tiles, animated: animated);
+        LetterTiles.Green(row.tiles, 0, animated);
+        LetterTiles.Wipe(row.prizeBox, 0.3f + d, animated);
+        LetterTiles.WipeIn(row.highlight, 0, animated);
     }
 
     private IEnumerator RevealPrizes()
@@ -310,7 +359,7 @@ public sealed class WordVault : Component, IWordTicket, IWinningCells
         yield return Wait.Seconds(1.2f);
         for (int i = 0; i < prizeBoxes.Length; i++)
         {
-            LetterTiles.Wipe(prizeBoxes[i], 0.3f + 0.05f * i);
+            LetterTiles.Wipe(prizeBoxes[i], 0.3f + 0.05f * i, animated);
         }
     }
 
