@@ -22,13 +22,14 @@ public abstract class Graphic : Component
     public bool raycastTarget { get; set; } = true;
 
     /// <summary>
-    /// How far inside its object's box the graphic is drawn, on every side: a picture and a text can
-    /// share one object and still sit in boxes of their own (a daub inside its cell).
+    /// How far inside its object's box the graphic is drawn, side by side: several pictures and texts
+    /// can share one object and still sit in boxes of their own (the 25 cells of a card, a daub
+    /// inside its cell).
     /// </summary>
-    public float inset { get; set; }
+    public UiPadding padding { get; set; }
 
-    /// <summary>The box the graphic is drawn in: its object's box less <see cref="inset"/>.</summary>
-    public RectF DrawRect => inset == 0 ? Rect.LocalRect : Rect.LocalRect.Inset(inset, inset, inset, inset);
+    /// <summary>The box the graphic is drawn in: its object's box less <see cref="padding"/>.</summary>
+    public RectF DrawRect => padding == UiPadding.None ? Rect.LocalRect : Rect.LocalRect.Inset(padding.Left, padding.Top, padding.Right, padding.Bottom);
 
     /// <summary>The object's box; added with a 100 × 100 size when the object had none.</summary>
     public UiRect Rect => rect is { IsDestroyed: false } ? rect : rect = UiRect.Of(gameObject) ?? gameObject.AddComponent<UiRect>();

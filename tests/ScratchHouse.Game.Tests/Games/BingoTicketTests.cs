@@ -2,6 +2,7 @@ using System.Numerics;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Games.Bingo;
+using ScratchHouse.Game.Games.Presentation;
 using ScratchHouse.Game.Tickets;
 using ScratchHouse.Game.Wallet;
 
@@ -92,25 +93,25 @@ public class BingoTicketTests
         var card = m.bingos[c];
         int cell = Array.FindIndex(card.isWinningLocation, w => w);
         var winner = m.cells[c][cell];
-        var group = winner.gameObject.Parent!;
-        var box = winner.gameObject.Rect().WorldBounds;
+        var cardCells = winner.back.gameObject;
         game.Complete();
         game.Advance(1);
         UiSystem.LayoutPass(game.App.TicketOnScreen()!);
 
-        Assert.Same(m.bingoWin, winner.gameObject.Parent);
-        Assert.True(winner.daub.enabled && winner.number.enabled);
-        Assert.False(winner.back.enabled);
-        AssertSameBox(box, winner.gameObject.Rect().WorldBounds);
-        var left = group.Children.Single(o => o.Name == winner.gameObject.Name);
-        Assert.Equal(BingoSprites.Cell, left.GetComponent<Image>()!.sprite);
-        AssertSameBox(box, left.Rect().WorldBounds);
-        Assert.True(group.SiblingIndex < card.fadeCard!.SiblingIndex, "the cells' pictures lie under the card's dimming");
+        var apart = winner.apart!;
+        Assert.Same(m.bingoWin, apart.Parent);
+        Assert.True(WinMark.IsMarked(apart), "the mark moved in front with the cell");
+        Assert.True(winner.IsDaubed && winner.daub.gameObject == apart);
+        Assert.Equal(winner.number.text, apart.GetComponent<Label>()!.text);
+        Assert.False(winner.number.enabled);
+        Assert.True(winner.back.enabled);
+        AssertSameBox(RectF.Bounds(winner.back.DrawRect, cardCells.Transform.WorldMatrix), apart.Rect().WorldBounds);
+        Assert.True(cardCells.SiblingIndex < card.fadeCard!.SiblingIndex, "the cells' pictures lie under the card's dimming");
 
-        // A cell that did not win keeps its picture, daub and number together on the card.
+        // A cell that did not win draws its picture, daub and number on the card.
         int loser = Array.FindIndex(card.isWinningLocation, w => !w);
-        Assert.Same(group, m.cells[c][loser].gameObject.Parent);
-        Assert.True(m.cells[c][loser].back.enabled);
+        Assert.Null(m.cells[c][loser].apart);
+        Assert.True(m.cells[c][loser].number.enabled);
     }
 
     [Fact]
@@ -128,17 +129,24 @@ public class BingoTicketTests
         TicketController.instance.TicketCompleted();
         m.CompletedTicket();
         FadeMatchingBingoNumber.Show(alone);
-        var shown = m.cells.SelectMany(card => card).Where(cell => cell.IsDaubed).Select(cell => cell.daub).ToList();
-        Assert.True(shown.Count > 50, $"{shown.Count} daubs shown");
+        IEnumerable<Image> Shown() => m.cells.SelectMany(card => card).Where(cell => cell.IsDaubed).Select(cell => cell.daub);
+        Assert.True(Shown().Count() > 50, $"{Shown().Count()} daubs shown");
 
+        // Part-way through, the winners' daubs move to objects of their own and must fade on.
         var seen = new HashSet<float>();
-        for (double end = game.World.Clock.Time + 2.5; game.World.Clock.Time < end;)
+        for (int frame = 0; frame < 250; frame++)
         {
+            if (frame == 20)
+            {
+                Assert.NotEmpty(m.WinningCells());
+            }
+
             game.Host.Step();
             seen.Add(alone.Color.A);
-            Assert.All(shown, daub => Assert.Equal(alone.Color, daub.Color));
+            Assert.All(Shown(), daub => Assert.Equal(alone.Color, daub.Color));
         }
 
+        Assert.Contains(m.cells.SelectMany(card => card), cell => cell.apart is not null && cell.IsDaubed);
         Assert.Equal(1f, alone.Color.A);
         Assert.True(seen.Count > 20, "the fade runs over many frames");
     }

@@ -5,47 +5,68 @@ using ScratchHouse.Game.Games.Presentation;
 namespace ScratchHouse.Game.Games.Bingo;
 
 /// <summary>
-/// One cell of a bingo card: a single object that draws its picture, its daub and its number, so a
-/// card is 25 objects rather than 75.
+/// One cell of a bingo card. A card's 25 cells are drawn by one object: each cell is its picture, its
+/// daub and its number on that object, each held to the cell's box by its padding.
 /// </summary>
 public sealed class BingoCell
 {
-    private readonly Place place;
+    private readonly string name;
+    private readonly UiPadding box;
+    private readonly Image onCard;
+    private Image? apartDaub;
 
-    public BingoCell(GameObject cell, Place place, Image back, Image daub, Label number)
+    public BingoCell(string name, UiPadding box, Image back, Image daub, Label number)
     {
-        gameObject = cell;
-        this.place = place;
+        this.name = name;
+        this.box = box;
         this.back = back;
-        this.daub = daub;
+        onCard = daub;
         this.number = number;
     }
 
-    public GameObject gameObject { get; }
-
     public Image back { get; }
 
-    /// <summary>Off until the cell is daubed.</summary>
-    public Image daub { get; }
+    /// <summary>The cell's daub, off until daubed: the card's, or its own once the cell stands apart.</summary>
+    public Image daub => apartDaub ?? onCard;
 
     public Label number { get; }
+
+    /// <summary>The cell's daub and number as an object of their own, once the cell won (see <see cref="StandApart"/>).</summary>
+    public GameObject? apart { get; private set; }
 
     public bool IsDaubed => daub.enabled;
 
     /// <summary>
-    /// Moves the daub and the number in front of everything on the card (its dimming and banner
-    /// included) and leaves the cell's picture where it was, under them, as a picture of its own.
+    /// Gives the daub and the number an object of their own over the cell's picture, for a winner's
+    /// mark to sit on and to be brought in front of the card: the card's copies stop drawing, and a
+    /// daub still fading goes on with <paramref name="fade"/>.
     /// </summary>
-    public void StageInto(GameObject container)
+    public GameObject StandApart(DaubFade? fade)
     {
-        if (gameObject.IsDestroyed || gameObject.Parent == container || gameObject.Parent is not { } group)
+        if (apart is { IsDestroyed: false })
         {
-            return;
+            return apart;
         }
 
-        var left = group.Node(gameObject.Name, place);
-        BingoLayout.AddImage(left, back.sprite ?? BingoSprites.Cell, back.Color).raycastTarget = back.raycastTarget;
-        back.enabled = false;
-        WinnerStaging.MoveInto(gameObject, container);
+        var go = onCard.gameObject.Node(name, Place.Fill(box.Left, box.Top, box.Right, box.Bottom));
+        var copy = BingoLayout.AddImage(go, onCard.sprite ?? BingoSprites.Daub, onCard.Color);
+        copy.padding = UiPadding.All(BingoLayout.DaubInset);
+        copy.raycastTarget = onCard.raycastTarget;
+        copy.enabled = onCard.enabled;
+        var text = BingoLayout.AddNumbers(go, number.FontSize, UiPadding.None);
+        text.text = number.text;
+        text.Color = number.Color;
+        if (copy.enabled)
+        {
+            fade?.Add(copy);
+        }
+
+        onCard.enabled = false;
+        number.enabled = false;
+        apartDaub = copy;
+        return apart = go;
     }
+
+    /// <summary>Moves the daub and the number in front of everything on the card; the cell's picture stays under its dimming.</summary>
+    public void StageInto(GameObject container, DaubFade? fade) => WinnerStaging.MoveInto(StandApart(fade), container);
 }

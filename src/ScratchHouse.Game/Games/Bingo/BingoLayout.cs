@@ -33,6 +33,9 @@ public static class BingoLayout
 
     public static readonly Rgba DaubColour = Rgba.FromHex("#FF4081");
 
+    /// <summary>How far a daub lies inside its cell's edge.</summary>
+    public const float DaubInset = 2;
+
     // The names of the objects every ticket makes 150 of, written once.
     private static readonly string[] CallNames = Names("Call_", 30);
     private static readonly string[] LetterNames = Names("Letter_", 5);
@@ -74,7 +77,7 @@ public static class BingoLayout
             highlights[i] = AddImage(slot, BingoSprites.BallLit, Rgba.White);
             highlights[i].enabled = false;
             // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
-            callingText[i] = AddNumber(slot, 26, 2);
+            callingText[i] = AddNumbers(slot, 26, UiPadding.All(2));
             slot.Tag = Scratching.AutoScratcher.BingoSensorTag;
             slot.AddComponent<BoxCollider2D>(static b => b.isTrigger = true);
             sensors[i] = slot.AddComponent<BingoSensor>(static b => b.inset = 6);
@@ -146,30 +149,35 @@ public static class BingoLayout
         win.SetActive(false);
         float cw = (CardWidth - 16) / 5;
         float ch = (CardHeight - Header - 12) / 5;
+        // The letters share one object and one rim, each in its column's box.
+        var letters = card.Node("Letters", Place.Fill());
         for (int col = 0; col < 5; col++)
         {
-            card.Label(LetterNames[col], Place.Box(8 + col * cw, 2, cw, Header), BingoNumbers.Letters[col], 34, look.ink, bold: true).Outlined(TicketFrame.Ink, 2);
+            AddLabel(letters, BingoNumbers.Letters[col], 34, look.ink, Within(8 + col * cw, 2, cw, Header));
         }
 
-        // The cells share a group, so a winning cell's picture left behind when the cell is staged
-        // still lies under the card's number, dimming and banner.
-        var group = card.Node("Cells", Place.Fill());
+        AddRim(letters, TicketFrame.Ink, 2);
+
+        // The 25 cells are one object: each cell's picture, daub (off until daubed, 2 in from the
+        // cell's edge) and number, in cell order, each held to the cell's box by its padding.
+        var all = card.Node("Cells", Place.Fill());
         var numbers = new Label[25];
         var cells = new BingoCell[25];
         for (int cell = 0; cell < 25; cell++)
         {
             int col = cell / 5;
             int row = cell % 5;
-            // One object a cell: its picture, its daub (off until daubed, 2 in from the edge) and its number.
-            var place = Place.Box(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4);
-            var box = group.Node(CellNames[cell], place);
-            var back = AddImage(box, BingoSprites.Cell, Rgba.White);
-            var daub = AddImage(box, BingoSprites.Daub, DaubColour.WithAlpha(0));
-            daub.inset = 2;
+            var box = Within(8 + col * cw + 2, Header + 4 + row * ch + 2, cw - 4, ch - 4);
+            var back = AddImage(all, BingoSprites.Cell, Rgba.White);
+            back.padding = box;
+            var daub = AddImage(all, BingoSprites.Daub, DaubColour.WithAlpha(0));
+            daub.padding = new UiPadding(box.Left + DaubInset, box.Top + DaubInset, box.Right + DaubInset, box.Bottom + DaubInset);
             daub.enabled = false;
-            numbers[cell] = AddNumber(box, cell == BingoNumbers.FreeCell ? 22 : 30, 0);
-            cells[cell] = new BingoCell(box, place, back, daub, numbers[cell]);
+            numbers[cell] = AddLabel(all, "", cell == BingoNumbers.FreeCell ? 22 : 30, TicketFrame.Ink, box);
+            cells[cell] = new BingoCell(CellNames[cell], box, back, daub, numbers[cell]);
         }
+
+        AddRim(all, NumberRim, 3);
 
         card.Label("CardNumber", Place.Box(-6, -10, 44, 44), CardNumbers[index], 26, Rgba.White, bold: true)
             .Outlined(TicketFrame.Ink, 3);
@@ -190,21 +198,36 @@ public static class BingoLayout
         return image;
     }
 
-    /// <summary>A dark number with a light rim, over the pictures of its object.</summary>
-    private static Label AddNumber(GameObject go, float size, float inset)
+    /// <summary>A bold text on an object that may carry more, in the box <paramref name="padding"/> leaves.</summary>
+    private static Label AddLabel(GameObject go, string text, float size, Rgba colour, UiPadding padding)
     {
         var label = go.AddComponent<Label>();
+        label.text = text;
         label.FontSize = size;
-        label.Color = TicketFrame.Ink;
+        label.Color = colour;
         label.bold = true;
-        label.inset = inset;
-        go.AddComponent<Outline>(static o =>
-        {
-            o.effectColor = NumberRim;
-            o.effectDistance = new System.Numerics.Vector2(3, -3);
-        });
+        label.padding = padding;
         return label;
     }
+
+    /// <summary>A dark number with a light rim, over the pictures of its object.</summary>
+    internal static Label AddNumbers(GameObject go, float size, UiPadding padding)
+    {
+        var label = AddLabel(go, "", size, TicketFrame.Ink, padding);
+        AddRim(go, NumberRim, 3);
+        return label;
+    }
+
+    /// <summary>The rim of every text on the object.</summary>
+    private static void AddRim(GameObject go, Rgba colour, float width)
+    {
+        var rim = go.AddComponent<Outline>();
+        rim.effectColor = colour;
+        rim.effectDistance = new System.Numerics.Vector2(width, -width);
+    }
+
+    /// <summary>The padding that holds a graphic on a card-sized object to the box at (x, y), w × h.</summary>
+    private static UiPadding Within(float x, float y, float w, float h) => new(x, y, CardWidth - x - w, CardHeight - y - h);
 
     private static string[] Names(string prefix, int count) =>
         [.. Enumerable.Range(0, count).Select(i => prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];

@@ -82,6 +82,9 @@ public sealed class BingoManager : Component, IWinningCells
     // Per card, made on first use: read for every daub.
     private bool[][]? revealedByCard;
 
+    // Per card and cell, the fade a shown daub runs with: a winner's daub moved in front goes on with it.
+    private readonly DaubFade?[][] fades = [new DaubFade?[25], new DaubFade?[25], new DaubFade?[25], new DaubFade?[25]];
+
     private bool[][] Revealed => revealedByCard ??= [isRevealedCardOne, isRevealedCardTwo, isRevealedCardThree, isRevealedCardFour];
 
     protected override void Start()
@@ -175,9 +178,9 @@ public sealed class BingoManager : Component, IWinningCells
     private IEnumerator DelayedSpot(int card, int cell, float delay)
     {
         yield return Wait.Seconds(delay);
-        if (card < cells.Length && cell < cells[card].Length)
+        if (card < cells.Length && cell < cells[card].Length && FadeMatchingBingoNumber.Show(cells[card][cell].daub) is { } fade)
         {
-            FadeMatchingBingoNumber.Show(cells[card][cell].daub);
+            fades[card][cell] = fade;
         }
 
         Revealed[card][cell] = true;
@@ -200,6 +203,7 @@ public sealed class BingoManager : Component, IWinningCells
 
         FinalCallingCardResults();
         var daubs = new List<Image>(100);
+        var shown = new List<(int Card, int Cell)>(100);
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
             bingos[c].fadeCard?.SetActive(true);
@@ -207,14 +211,21 @@ public sealed class BingoManager : Component, IWinningCells
             var called = bingos[c].isCallingCardNumber;
             for (int cell = 0; cell < 25 && cell < cardCells.Length; cell++)
             {
-                if (called[cell])
+                if (called[cell] && !cardCells[cell].daub.enabled)
                 {
                     daubs.Add(cardCells[cell].daub);
+                    shown.Add((c, cell));
                 }
             }
         }
 
-        FadeMatchingBingoNumber.ShowTogether(daubs);
+        if (FadeMatchingBingoNumber.ShowTogether(daubs) is { } together)
+        {
+            foreach (var (c, cell) in shown)
+            {
+                fades[c][cell] = together;
+            }
+        }
 
         // Every number is daubed now: a coin passing a sensor has nothing left to call, so the
         // sensors leave the contact checks for the frames the result is up.
@@ -265,10 +276,14 @@ public sealed class BingoManager : Component, IWinningCells
 
                 if (cell < cardCells.Length)
                 {
-                    FadeMatchingBingoNumber.Show(cardCells[cell].daub);
+                    if (FadeMatchingBingoNumber.Show(cardCells[cell].daub) is { } fade)
+                    {
+                        fades[c][cell] = fade;
+                    }
+
                     if (bingoWin != null)
                     {
-                        cardCells[cell].StageInto(bingoWin);
+                        cardCells[cell].StageInto(bingoWin, fades[c][cell]);
                     }
                 }
 
@@ -310,18 +325,21 @@ public sealed class BingoManager : Component, IWinningCells
     /// <summary>Whether a card's cell shows its daub.</summary>
     public bool IsDaubed(int card, int cell) => cells[card][cell].IsDaubed;
 
-    /// <summary>The numbers of every winning pattern on the four cards.</summary>
+    /// <summary>
+    /// The numbers of every winning pattern on the four cards, each with its daub as an object of its
+    /// own from the moment it is asked for, so the mark it is given moves in front with it.
+    /// </summary>
     public IEnumerable<GameObject> WinningCells()
     {
         var winners = new List<GameObject>();
-        for (int c = 0; c < bingos.Length && c < 4; c++)
+        for (int c = 0; c < bingos.Length && c < 4 && c < cells.Length; c++)
         {
             var card = bingos[c];
-            for (int cell = 0; cell < 25 && cell < card.numbersText.Length; cell++)
+            for (int cell = 0; cell < 25 && cell < cells[c].Length; cell++)
             {
-                if (card.isWinningLocation[cell] && !card.numbersText[cell].gameObject.IsDestroyed)
+                if (card.isWinningLocation[cell] && !card.gameObject.IsDestroyed)
                 {
-                    winners.Add(card.numbersText[cell].gameObject);
+                    winners.Add(cells[c][cell].StandApart(fades[c][cell]));
                 }
             }
         }

@@ -1,4 +1,3 @@
-using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Tweens;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
@@ -11,25 +10,16 @@ namespace ScratchHouse.Game.Games.Bingo;
 /// </summary>
 public static class FadeMatchingBingoNumber
 {
-    /// <summary>Shows a hidden daub and starts its fade; one already showing is left as it is.</summary>
-    public static void Show(Image daub)
+    /// <summary>Shows a hidden daub and starts its fade; one already showing is left as it is (null).</summary>
+    public static DaubFade? Show(Image daub)
     {
         if (daub.enabled)
         {
-            return;
+            return null;
         }
 
         daub.enabled = true;
-        if (!daub.gameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        daub.FadeTo(1f, 2f).SetDelay(0.15f);
-        if (TicketController.instance is { ticketCompleted: true })
-        {
-            daub.FadeTo(1f, 0.25f);
-        }
+        return daub.gameObject.ActiveInHierarchy ? Fade(daub, new List<Image>()) : null;
     }
 
     /// <summary>
@@ -37,7 +27,7 @@ public static class FadeMatchingBingoNumber
     /// same start, so the first runs it and the others take its alpha as it changes: two tweens a
     /// ticket instead of two a daub, and the same look.
     /// </summary>
-    public static void ShowTogether(List<Image> daubs)
+    public static DaubFade? ShowTogether(List<Image> daubs)
     {
         Image? leader = null;
         var followers = new List<Image>(daubs.Count);
@@ -64,24 +54,18 @@ public static class FadeMatchingBingoNumber
             }
         }
 
-        if (leader is null)
-        {
-            return;
-        }
+        return leader is null ? null : Fade(leader, followers);
+    }
 
-        void Follow()
-        {
-            float alpha = leader.Color.A;
-            foreach (var follower in followers)
-            {
-                follower.Color = follower.Color.WithAlpha(alpha);
-            }
-        }
-
-        leader.FadeTo(1f, 2f).SetDelay(0.15f).OnUpdate(Follow);
+    private static DaubFade Fade(Image daub, List<Image> followers)
+    {
+        var fade = new DaubFade(daub, followers);
+        fade.Drive(daub.FadeTo(1f, 2f).SetDelay(0.15f));
         if (TicketController.instance is { ticketCompleted: true })
         {
-            leader.FadeTo(1f, 0.25f).OnUpdate(Follow);
+            fade.Drive(daub.FadeTo(1f, 0.25f));
         }
+
+        return fade;
     }
 }
