@@ -99,9 +99,11 @@ public sealed class ScreenAudit
         var screen = new RectF(0, 0, VirtualScreen.Width, VirtualScreen.Height);
         images.Clear();
         var texts = new List<Text>();
-        for (int i = 0; i < list.Nodes.Count; i++)
+        // Graphics are numbered in the order they are drawn: an object's own in the order it holds them.
+        int order = 0;
+        for (int n = 0; n < list.Nodes.Count; n++)
         {
-            var node = list.Nodes[i];
+            var node = list.Nodes[n];
             foreach (var c in node.Object.Components)
             {
                 if (!c.enabled || c.IsDestroyed)
@@ -109,9 +111,11 @@ public sealed class ScreenAudit
                     continue;
                 }
 
+                int i = order++;
+
                 if (c is Image image && image.DrawColor.A * node.Alpha > 0.01f && image.fillAmount > 0)
                 {
-                    var b = RectF.Bounds(image.Rect.LocalRect, node.Matrix);
+                    var b = RectF.Bounds(image.DrawRect, node.Matrix);
                     images.Add((image, node, node.IsClipped ? b.Intersect(node.Clip) : b, i));
                 }
                 else if (c is Label label && !string.IsNullOrWhiteSpace(RichText.Strip(label.text)) && label.Color.A * node.Alpha > 0.05f)
@@ -165,7 +169,7 @@ public sealed class ScreenAudit
         // whole, only moved; a carousel's page turns past the screen's edge), a text that does not fit its box even at its smallest size.
         float outside = 1 - (visible.Width * visible.Height / MathF.Max(1, t.Box.Width * t.Box.Height));
         bool scrolled = ClippedByScroll(t.Label.gameObject);
-        var box = t.Label.Rect.LocalRect;
+        var box = t.Label.DrawRect;
         float spill = MathF.Max(0, t.Layout.Width - box.Width - 1) / MathF.Max(1, box.Width);
         float below = MathF.Max(0, t.GlyphBottom - box.Bottom - (t.Layout.FontSize * 0.2f)) / MathF.Max(1, t.GlyphBottom - t.GlyphTop);
         float above = MathF.Max(0, box.Top - t.GlyphTop - (t.Layout.FontSize * 0.2f)) / MathF.Max(1, t.GlyphBottom - t.GlyphTop);
@@ -337,7 +341,7 @@ public sealed class ScreenAudit
 
     private Text Lay(Label label, UiNode node, int index)
     {
-        var box = label.Rect.LocalRect;
+        var box = label.DrawRect;
         var layout = TextLayout.ForLabel(label, box, measurer);
         float size = layout.FontSize;
         float capTop = ((layout.LineHeight - (size * heightShare)) / 2) + (size * ascentShare) - (size * capShare);

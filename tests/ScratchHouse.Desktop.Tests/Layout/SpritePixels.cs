@@ -25,7 +25,7 @@ public sealed class SpritePixels
         }
 
         var p = Vector2.Transform(screen, inverse);
-        var box = image.Rect.LocalRect;
+        var box = image.DrawRect;
         var sprite = image.sprite is { Length: > 0 } name ? Sprite(name) : default;
         if (image.preserveAspect && sprite.Rgba is not null)
         {

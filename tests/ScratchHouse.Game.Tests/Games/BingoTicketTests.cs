@@ -106,7 +106,7 @@ public class BingoTicketTests
         Assert.False(winner.number.enabled);
         Assert.True(winner.back.enabled);
         AssertSameBox(RectF.Bounds(winner.back.DrawRect, cardCells.Transform.WorldMatrix), apart.Rect().WorldBounds);
-        Assert.True(cardCells.SiblingIndex < card.fadeCard!.SiblingIndex, "the cells' pictures lie under the card's dimming");
+        Assert.True(card.fadeCard!.enabled && cardCells.SiblingIndex < card.fadeCard.gameObject.SiblingIndex, "the cells' pictures lie under the card's dimming");
 
         // A cell that did not win draws its picture, daub and number on the card.
         int loser = Array.FindIndex(card.isWinningLocation, w => !w);

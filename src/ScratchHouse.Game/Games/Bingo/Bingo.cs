@@ -14,11 +14,11 @@ public sealed class Bingo : Component
     /// <summary>Written by the manager before the card starts.</summary>
     public PayoutState pState;
 
-    /// <summary>Dims the card at completion.</summary>
-    public GameObject? fadeCard;
+    /// <summary>Dims the card at completion; off until then.</summary>
+    public Image? fadeCard;
 
-    /// <summary>Shown when the card wins, at the win presentation.</summary>
-    public GameObject? bingoWinObject;
+    /// <summary>The card's glow, on when the card wins, at the win presentation.</summary>
+    public Image? bingoWinObject;
 
     public List<int> bWinningNumbers = new();
     public List<int> bLosingNumbers = new();

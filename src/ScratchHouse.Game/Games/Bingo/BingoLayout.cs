@@ -22,6 +22,11 @@ public static class BingoLayout
     // Cards low enough to leave the legend room for every row at a readable size.
     private const float CardHeight = 270;
     private const float Header = 40;
+
+    // The card's number, in a box over its top left corner.
+    private const float NumberX = -6;
+    private const float NumberY = -10;
+    private const float NumberSide = 44;
     private const float CallingTop = 2 * CardHeight + 30;
     private const float CallingWidth = 380;
 
@@ -40,8 +45,6 @@ public static class BingoLayout
     private static readonly string[] CallNames = Names("Call_", 30);
     private static readonly string[] LetterNames = Names("Letter_", 5);
     private static readonly string[] CellNames = Names("Cell_", 25);
-    private static readonly string[] RowNames = Names("Row_", BingoTemplate.Legend.Length);
-
     // A long caption takes two lines, a short one one; the rows share the height by their lines.
     private static readonly int[] LegendLines = [.. BingoTemplate.Legend.Select(r => r.Caption.Length > LegendLineChars ? 2 : 1)];
     private static readonly int LegendLineCount = LegendLines.Sum();
@@ -55,7 +58,7 @@ public static class BingoLayout
         var root = TicketFrame.Build(card, "Ticket_" + card.name);
         var play = root.Panel("PlayArea", Place.Box(Margin, PlayTop, PlayWidth, PlayHeight), Sprites.Panel, new Rgba(1, 1, 1, 0.96f));
 
-        var cards = new (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, BingoCell[] Cells)[4];
+        var cards = new (Image Fade, Image Win, GameObject State, Label StateText, Label[] Numbers, BingoCell[] Cells)[4];
         for (int c = 0; c < 4; c++)
         {
             cards[c] = Card(play, c, 10 + c % 2 * (CardWidth + 10), 10 + c / 2 * (CardHeight + 10), look);
@@ -97,12 +100,11 @@ public static class BingoLayout
         for (int i = 0; i < rows.Length; i++)
         {
             float rh = unit * lines[i];
-            var line = legend.Node(RowNames[i], Place.Box(6, y, lw - 12, rh));
-            var caption = line.Label("Caption", Place.Box(0, 0, lw - 104, rh), rows[i].Caption, 22, look.ink, UiAlign.MiddleLeft, bold: true);
+            var caption = legend.Label("Caption", Place.Box(6, y, lw - 104, rh), rows[i].Caption, 22, look.ink, UiAlign.MiddleLeft, bold: true);
             caption.lineSpacing = 0.9f;
             caption.shrinkToFit = true;
             caption.minFontSize = 21;
-            amounts[i] = line.Label("Amount", Place.Box(lw - 104, 0, 92, rh), "", 24, Rgba.White, UiAlign.MiddleRight, bold: true).Outlined(TicketFrame.Ink, 3);
+            amounts[i] = legend.Label("Amount", Place.Box(6 + lw - 104, y, 92, rh), "", 24, Rgba.White, UiAlign.MiddleRight, bold: true).Outlined(TicketFrame.Ink, 3);
             y += rh;
         }
 
@@ -142,11 +144,13 @@ public static class BingoLayout
         return root;
     }
 
-    private static (GameObject Fade, GameObject Win, GameObject State, Label StateText, Label[] Numbers, BingoCell[] Cells) Card(GameObject play, int index, float x, float y, TicketLook look)
+    private static (Image Fade, Image Win, GameObject State, Label StateText, Label[] Numbers, BingoCell[] Cells) Card(GameObject play, int index, float x, float y, TicketLook look)
     {
         var card = play.Panel(CardNames[index], Place.Box(x, y, CardWidth, CardHeight), BingoSprites.Card, look.primary);
-        var win = card.Panel("WinGlow", Place.Fill(-8), BingoSprites.CardGlow, look.accent);
-        win.SetActive(false);
+        // The card's glow, off until the card wins, is drawn by the card itself, 8 out from its edge.
+        var win = AddImage(card, BingoSprites.CardGlow, look.accent);
+        win.padding = UiPadding.All(-8);
+        win.enabled = false;
         float cw = (CardWidth - 16) / 5;
         float ch = (CardHeight - Header - 12) / 5;
         // The letters share one object and one rim, each in its column's box.
@@ -179,12 +183,14 @@ public static class BingoLayout
 
         AddRim(all, NumberRim, 3);
 
-        card.Label("CardNumber", Place.Box(-6, -10, 44, 44), CardNumbers[index], 26, Rgba.White, bold: true)
+        var number = card.Label("CardNumber", Place.Box(NumberX, NumberY, NumberSide, NumberSide), CardNumbers[index], 26, Rgba.White, bold: true)
             .Outlined(TicketFrame.Ink, 3);
-        var fade = card.Panel("Fade", Place.Fill(), Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.45f));
-        fade.SetActive(false);
+        // The dimming, off until the ticket completes, is drawn over the whole card by the card's number.
+        var fade = AddImage(number.gameObject, Sprites.Panel, new Rgba(0.1f, 0.05f, 0.2f, 0.45f));
+        fade.padding = new UiPadding(-NumberX, -NumberY, NumberX + NumberSide - CardWidth, NumberY + NumberSide - CardHeight);
+        fade.enabled = false;
         var state = card.Panel("PayState", Place.Box(30, -6, CardWidth - 60, 56), BingoSprites.Banner, look.accent);
-        var stateText = state.Label("Text", Place.Fill(4), "", 40, TicketFrame.Ink, bold: true);
+        var stateText = AddLabel(state, "", 40, TicketFrame.Ink, UiPadding.All(4));
         state.SetActive(false);
         return (fade, win, state, stateText, numbers, cells);
     }

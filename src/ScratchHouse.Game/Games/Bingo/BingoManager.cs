@@ -206,7 +206,7 @@ public sealed class BingoManager : Component, IWinningCells
         var shown = new List<(int Card, int Cell)>(100);
         for (int c = 0; c < bingos.Length && c < 4; c++)
         {
-            bingos[c].fadeCard?.SetActive(true);
+            bingos[c].fadeCard?.enabled = true;
             var cardCells = c < cells.Length ? cells[c] : [];
             var called = bingos[c].isCallingCardNumber;
             for (int cell = 0; cell < 25 && cell < cardCells.Length; cell++)
@@ -287,7 +287,7 @@ public sealed class BingoManager : Component, IWinningCells
                     }
                 }
 
-                card.bingoWinObject?.SetActive(true);
+                card.bingoWinObject?.enabled = true;
             }
         }
 
