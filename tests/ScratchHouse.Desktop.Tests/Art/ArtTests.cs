@@ -92,24 +92,40 @@ public class ArtTests
     }
 
     [Fact]
-    public void Packing_never_overlaps_and_stays_on_its_page()
+    public void Packing_keeps_its_gaps_and_stays_on_its_page()
     {
+        const int gap = 2;
         var sizes = Enumerable.Range(0, 300).Select(i => (20 + i * 37 % 300, 15 + i * 53 % 260)).Append((3000, 100)).ToList();
-        var result = AtlasPacker.Pack(sizes, 1024);
+        var result = AtlasPacker.Pack(sizes, 1024, gap);
         var placed = result.Placements;
-        for (int i = 0; i < placed.Count; i++)
+        for (int i = 0; i < placed.Count - 1; i++)
         {
             var a = placed[i];
             var page = result.Pages[a.Page];
-            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= page.Width && a.Y + a.Height <= page.Height);
+            Assert.True(a.X >= gap && a.Y >= gap && a.X + a.Width + gap <= page.Width && a.Y + a.Height + gap <= page.Height, $"{i} at {a}");
             for (int j = i + 1; j < placed.Count; j++)
             {
                 var b = placed[j];
-                bool overlap = a.Page == b.Page && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-                Assert.False(overlap, $"{i} and {j} overlap");
+                bool touching = a.Page == b.Page && a.X < b.X + b.Width + gap && b.X < a.X + a.Width + gap && a.Y < b.Y + b.Height + gap && b.Y < a.Y + a.Height + gap;
+                Assert.False(touching, $"{i} at {a} and {j} at {b} closer than the gap");
             }
         }
 
         Assert.Equal((3000, 100), result.Pages[placed[^1].Page]);
+    }
+
+    /// <summary>
+    /// The start-up page is one texture of 4096 columns held all session: each row it needs beyond its
+    /// sprites' area is 16 KB the player pays for nothing.
+    /// </summary>
+    [Fact]
+    public void The_start_up_sprites_pack_into_little_more_rows_than_their_area()
+    {
+        var sizes = ArtCatalog.Boot().Select(s => (s.Width, s.Height)).ToList();
+        var result = AtlasPacker.Pack(sizes, PaintedArt.PageSize);
+        long area = sizes.Sum(s => (long)(s.Width + 2) * (s.Height + 2));
+        int rows = (int)(area / PaintedArt.PageSize);
+        Assert.Single(result.Pages);
+        Assert.True(result.UsedHeight(0) <= rows * 9 / 8, $"{result.UsedHeight(0)} rows for sprites that fill {rows}");
     }
 }
