@@ -434,9 +434,17 @@ public sealed class DesktopApp
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>The save, or, when it cannot be written, what it holds in a store that keeps nothing, and the reason.</summary>
-    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir, SaveRules? rules) =>
-        SqliteKeyValueStore.OpenForPlay(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, rules);
+    /// <summary>
+    /// The save, or, when it cannot be written, what it holds in a store that keeps nothing, and the
+    /// reason. Its flushes are written on a thread of their own: a frame that pays a ticket does not
+    /// wait for the disk.
+    /// </summary>
+    private (IKeyValueStore Store, SaveOpening Opening) OpenSave(string dataDir, SaveRules? rules)
+    {
+        var (store, opening) = SqliteKeyValueStore.OpenForPlay(Path.Combine(dataDir, "save.db"), log, TimeProvider.System, rules);
+        (store as SqliteKeyValueStore)?.CommitInBackground();
+        return (store, opening);
+    }
 
     /// <summary>Passes the log on and notes the demo's "… ready at frame N" line.</summary>
     private sealed class DemoReadyWatch(ILog inner) : ILog

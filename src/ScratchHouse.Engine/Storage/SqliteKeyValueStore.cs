@@ -7,13 +7,18 @@ namespace ScratchHouse.Engine.Storage;
 /// The store kept in one SQLite file. Values live in memory; a flush writes the changed keys and the
 /// new ledger rows in one transaction, so a crash leaves either the old or the new state. Opening
 /// checks the file first (<see cref="SaveOpener"/>): a damaged save is moved aside and rebuilt, never
-/// read as it stands.
+/// read as it stands. After <see cref="CommitInBackground"/>, flushes are written by a thread of
+/// their own, in order, and a flush no longer waits for the disk.
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 {
-    private readonly Dictionary<string, StoredValue?> dirty = new(StringComparer.Ordinal);
-    private readonly List<LedgerRow> unsavedRows = new();
     private readonly SqliteConnection connection;
+    // The writer's thread and the reads of the game's thread take turns on the one connection.
+    private readonly object connectionGate = new();
+    private SaveBatch staged = new();
+    private SaveWriter? writer;
+    // The values as of the last batch handed to the writer: the digest is worked out from them on its thread.
+    private Dictionary<string, StoredValue>? written;
 
     private SqliteKeyValueStore(SqliteConnection connection) => this.connection = connection;
 
@@ -136,18 +141,18 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     /// <summary>One receipt per settled ticket, by its id; never trimmed (see <see cref="IReceiptStore"/>).</summary>
     private const string ReceiptSchema = "CREATE TABLE IF NOT EXISTS receipts (id TEXT PRIMARY KEY NOT NULL, receipt TEXT NOT NULL)";
 
-    private readonly List<(string Id, string Receipt)> unsavedReceipts = new();
-
     private protected override void OnReceiptAdded(string id, string receipt)
     {
-        unsavedReceipts.Add((id, receipt));
+        staged.Receipts.Add((id, receipt));
     }
 
     public override IReadOnlyList<(string Id, string Receipt)> ReadReceipts()
     {
+        var unwritten = WaitUntilWritten();
         var all = new List<(string, string)>();
-        using (var cmd = connection.CreateCommand())
+        lock (connectionGate)
         {
+            using var cmd = connection.CreateCommand();
             cmd.CommandText = "SELECT id, receipt FROM receipts ORDER BY rowid";
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
@@ -156,12 +161,33 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             }
         }
 
-        all.AddRange(unsavedReceipts);
+        all.AddRange(unwritten?.Receipts ?? []);
+        all.AddRange(staged.Receipts);
         return all;
     }
 
+    /// <summary>
+    /// From now on a flush hands its transaction to a thread that writes the flushes one after the
+    /// other, and returns at once; <see cref="Dispose"/> writes what is still waiting. A write that
+    /// fails is tried again with the next flush, which throws its error.
+    /// </summary>
+    public void CommitInBackground()
+    {
+        if (writer is not null)
+        {
+            return;
+        }
+
+        written = new Dictionary<string, StoredValue>(Values, StringComparer.Ordinal);
+        writer = new SaveWriter(WriteInBackground);
+    }
+
+    /// <summary>Waits for the writer (if any) to write every flush so far; what a failed write left over, else null.</summary>
+    private SaveBatch? WaitUntilWritten() => writer?.WaitUntilWritten();
+
     public void Dispose()
     {
+        writer?.Dispose();
         connection.Dispose();
     }
 
@@ -174,24 +200,42 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             copy = $"{Path}.{label}-{stamp}-{n}";
         }
 
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "VACUUM INTO $file";
-        cmd.Parameters.AddWithValue("$file", copy);
-        cmd.ExecuteNonQuery();
+        WaitUntilWritten();
+        lock (connectionGate)
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "VACUUM INTO $file";
+            cmd.Parameters.AddWithValue("$file", copy);
+            cmd.ExecuteNonQuery();
+        }
+
         return copy;
     }
 
-    private protected override void OnChanged(string key, StoredValue? value) => dirty[key] = value;
+    private protected override void OnChanged(string key, StoredValue? value) => staged.Changes[key] = value;
 
-    private protected override void OnLedgerAppended(LedgerRow row) => unsavedRows.Add(row);
+    private protected override void OnLedgerAppended(LedgerRow row) => staged.Rows.Add(row);
 
     /// <summary>The rows stay in the file; the store holds their count, their sum and the newest.</summary>
     private protected override bool KeepsLedgerRows => false;
 
     public override IReadOnlyList<LedgerRow> ReadLedger(string? reference = null)
     {
-        var rows = Query(reference is null ? "" : "WHERE reference = $r", reference);
-        rows.AddRange(reference is null ? unsavedRows : unsavedRows.Where(r => string.Equals(r.Reference, reference, StringComparison.Ordinal)));
+        var unwritten = WaitUntilWritten();
+        List<LedgerRow> rows;
+        lock (connectionGate)
+        {
+            rows = Query(reference is null ? "" : "WHERE reference = $r", reference);
+        }
+
+        foreach (var row in (unwritten?.Rows ?? []).Concat(staged.Rows))
+        {
+            if (reference is null || string.Equals(row.Reference, reference, StringComparison.Ordinal))
+            {
+                rows.Add(row);
+            }
+        }
+
         return rows;
     }
 
@@ -244,8 +288,16 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 
     private protected override void OnFlush()
     {
-        if (dirty.Count == 0 && unsavedRows.Count == 0 && unsavedReceipts.Count == 0)
+        if (staged.IsEmpty)
         {
+            return;
+        }
+
+        if (writer is { } background)
+        {
+            var batch = staged;
+            staged = background.Rent();
+            background.Hand(batch);
             return;
         }
 
@@ -253,83 +305,115 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         {
             var sum = StoredValue.Of(SaveChecksum.Compute(Values, sumKey));
             Load(sumKey, sum);
-            dirty[sumKey] = sum;
+            staged.Changes[sumKey] = sum;
         }
 
-        using var tx = connection.BeginTransaction();
-        using var upsert = connection.CreateCommand();
-        upsert.Transaction = tx;
-        upsert.CommandText = "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($k, $kind, $i, $f, $s) " +
-                             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval";
-        var pk = upsert.Parameters.Add("$k", SqliteType.Text);
-        var pkind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        var pi = upsert.Parameters.Add("$i", SqliteType.Integer);
-        var pf = upsert.Parameters.Add("$f", SqliteType.Real);
-        var ps = upsert.Parameters.Add("$s", SqliteType.Text);
-        using var delete = connection.CreateCommand();
-        delete.Transaction = tx;
-        delete.CommandText = "DELETE FROM kv WHERE key = $k";
-        var dk = delete.Parameters.Add("$k", SqliteType.Text);
+        // A write that fails keeps the batch staged, for the next flush to try again.
+        Write(staged);
+        staged.Clear();
+    }
 
-        foreach (var (key, value) in dirty)
+    /// <summary>The writer's side of a flush: the digest of the values the batch leaves, then the batch.</summary>
+    private void WriteInBackground(SaveBatch batch)
+    {
+        if (ChecksumKey is { } sumKey && written is { } values)
         {
-            if (value is not { } v)
+            foreach (var (key, value) in batch.Changes)
             {
-                dk.Value = key;
-                delete.ExecuteNonQuery();
-                continue;
+                if (value is { } v)
+                {
+                    values[key] = v;
+                }
+                else
+                {
+                    values.Remove(key);
+                }
             }
 
-            pk.Value = key;
-            pkind.Value = (int)v.Kind;
-            pi.Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
-            pf.Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
-            ps.Value = v.Kind == StoredKind.String ? v.Text ?? "" : DBNull.Value;
-            upsert.ExecuteNonQuery();
+            var sum = StoredValue.Of(SaveChecksum.Compute(values, sumKey));
+            values[sumKey] = sum;
+            batch.Changes[sumKey] = sum;
         }
 
-        if (unsavedRows.Count > 0)
+        Write(batch);
+    }
+
+    private void Write(SaveBatch batch)
+    {
+        lock (connectionGate)
         {
-            using var insert = connection.CreateCommand();
-            insert.Transaction = tx;
-            insert.CommandText = "INSERT INTO ledger (id, time_utc, kind, amount, reference, balance_after) VALUES ($id, $t, $kind, $a, $r, $b)";
-            var id = insert.Parameters.Add("$id", SqliteType.Integer);
-            var t = insert.Parameters.Add("$t", SqliteType.Text);
-            var kind = insert.Parameters.Add("$kind", SqliteType.Text);
-            var a = insert.Parameters.Add("$a", SqliteType.Integer);
-            var r = insert.Parameters.Add("$r", SqliteType.Text);
-            var b = insert.Parameters.Add("$b", SqliteType.Integer);
-            foreach (var row in unsavedRows)
-            {
-                id.Value = row.Id;
-                t.Value = row.Time.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
-                kind.Value = row.Kind;
-                a.Value = row.Amount;
-                r.Value = row.Reference;
-                b.Value = row.BalanceAfter;
-                insert.ExecuteNonQuery();
-            }
-        }
+            using var tx = connection.BeginTransaction();
+            using var upsert = connection.CreateCommand();
+            upsert.Transaction = tx;
+            upsert.CommandText = "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ($k, $kind, $i, $f, $s) " +
+                                 "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ival = excluded.ival, fval = excluded.fval, sval = excluded.sval";
+            var pk = upsert.Parameters.Add("$k", SqliteType.Text);
+            var pkind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+            var pi = upsert.Parameters.Add("$i", SqliteType.Integer);
+            var pf = upsert.Parameters.Add("$f", SqliteType.Real);
+            var ps = upsert.Parameters.Add("$s", SqliteType.Text);
+            using var delete = connection.CreateCommand();
+            delete.Transaction = tx;
+            delete.CommandText = "DELETE FROM kv WHERE key = $k";
+            var dk = delete.Parameters.Add("$k", SqliteType.Text);
 
-        if (unsavedReceipts.Count > 0)
-        {
-            using var put = connection.CreateCommand();
-            put.Transaction = tx;
-            put.CommandText = "INSERT INTO receipts (id, receipt) VALUES ($id, $r) ON CONFLICT(id) DO UPDATE SET receipt = excluded.receipt";
-            var rid = put.Parameters.Add("$id", SqliteType.Text);
-            var rtext = put.Parameters.Add("$r", SqliteType.Text);
-            foreach (var (id, receipt) in unsavedReceipts)
+            foreach (var (key, value) in batch.Changes)
             {
-                rid.Value = id;
-                rtext.Value = receipt;
-                put.ExecuteNonQuery();
-            }
-        }
+                if (value is not { } v)
+                {
+                    dk.Value = key;
+                    delete.ExecuteNonQuery();
+                    continue;
+                }
 
-        tx.Commit();
-        dirty.Clear();
-        unsavedRows.Clear();
-        unsavedReceipts.Clear();
+                pk.Value = key;
+                pkind.Value = (int)v.Kind;
+                pi.Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
+                pf.Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
+                ps.Value = v.Kind == StoredKind.String ? v.Text ?? "" : DBNull.Value;
+                upsert.ExecuteNonQuery();
+            }
+
+            if (batch.Rows.Count > 0)
+            {
+                using var insert = connection.CreateCommand();
+                insert.Transaction = tx;
+                insert.CommandText = "INSERT INTO ledger (id, time_utc, kind, amount, reference, balance_after) VALUES ($id, $t, $kind, $a, $r, $b)";
+                var id = insert.Parameters.Add("$id", SqliteType.Integer);
+                var t = insert.Parameters.Add("$t", SqliteType.Text);
+                var kind = insert.Parameters.Add("$kind", SqliteType.Text);
+                var a = insert.Parameters.Add("$a", SqliteType.Integer);
+                var r = insert.Parameters.Add("$r", SqliteType.Text);
+                var b = insert.Parameters.Add("$b", SqliteType.Integer);
+                foreach (var row in batch.Rows)
+                {
+                    id.Value = row.Id;
+                    t.Value = row.Time.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
+                    kind.Value = row.Kind;
+                    a.Value = row.Amount;
+                    r.Value = row.Reference;
+                    b.Value = row.BalanceAfter;
+                    insert.ExecuteNonQuery();
+                }
+            }
+
+            if (batch.Receipts.Count > 0)
+            {
+                using var put = connection.CreateCommand();
+                put.Transaction = tx;
+                put.CommandText = "INSERT INTO receipts (id, receipt) VALUES ($id, $r) ON CONFLICT(id) DO UPDATE SET receipt = excluded.receipt";
+                var rid = put.Parameters.Add("$id", SqliteType.Text);
+                var rtext = put.Parameters.Add("$r", SqliteType.Text);
+                foreach (var (id, receipt) in batch.Receipts)
+                {
+                    rid.Value = id;
+                    rtext.Value = receipt;
+                    put.ExecuteNonQuery();
+                }
+            }
+
+            tx.Commit();
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -61,6 +61,7 @@ public sealed class Autoplay : IDisposable
             // The real save, as the game keeps it; its ledger rows carry the time of day they were played.
             wallClock = new ManualTimeProvider(options.Now ?? TimeProvider.System.GetUtcNow());
             save = SqliteKeyValueStore.Open(Path.Combine(dir, "save.db"), log, wallClock, Saving.SaveKeys.Rules(content.Progression.maxLevelCap));
+            save.CommitInBackground();
             store = save;
         }
         else
