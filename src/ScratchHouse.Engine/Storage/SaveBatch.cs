@@ -1,38 +1,49 @@
 namespace ScratchHouse.Engine.Storage;
 
 /// <summary>
-/// What one flush writes: the changed keys (null for a deleted one), the new ledger rows and the new
-/// receipts, in the order they were made. Written as one transaction.
+/// What one or more flushes write, as one transaction: each flush's changed keys (null for a deleted
+/// one), then the new ledger rows and receipts in the order they were made.
 /// </summary>
 internal sealed class SaveBatch
 {
-    public Dictionary<string, StoredValue?> Changes { get; } = new(StringComparer.Ordinal);
+    // Kept flush by flush, so that the file's rows come out as a write per flush would leave them: a
+    // key deleted by one flush and set again by a later one gets a new row, not its old one back.
+    private readonly List<Dictionary<string, StoredValue?>> changeSets = [NewSet()];
+
+    /// <summary>The keys changed by the newest flush in the batch.</summary>
+    public Dictionary<string, StoredValue?> Changes => changeSets[^1];
+
+    /// <summary>Every flush's changed keys, oldest first.</summary>
+    public IReadOnlyList<Dictionary<string, StoredValue?>> ChangeSets => changeSets;
 
     public List<LedgerRow> Rows { get; } = new();
 
     public List<(string Id, string Receipt)> Receipts { get; } = new();
 
-    public bool IsEmpty => Changes.Count == 0 && Rows.Count == 0 && Receipts.Count == 0;
+    public bool IsEmpty => Rows.Count == 0 && Receipts.Count == 0 && changeSets.TrueForAll(c => c.Count == 0);
 
     /// <summary>
-    /// Takes in a later flush, so that writing this batch leaves the file as writing both in turn
-    /// would: the later value of a key wins, rows and receipts follow in their order.
+    /// Takes over a later batch's contents (leaving it empty), so that writing this one leaves the
+    /// file as writing both in turn would.
     /// </summary>
     public void Append(SaveBatch later)
     {
-        foreach (var (key, value) in later.Changes)
-        {
-            Changes[key] = value;
-        }
-
+        changeSets.AddRange(later.changeSets);
         Rows.AddRange(later.Rows);
         Receipts.AddRange(later.Receipts);
+        later.changeSets.Clear();
+        later.changeSets.Add(NewSet());
+        later.Rows.Clear();
+        later.Receipts.Clear();
     }
 
     public void Clear()
     {
-        Changes.Clear();
+        changeSets.RemoveRange(1, changeSets.Count - 1);
+        changeSets[0].Clear();
         Rows.Clear();
         Receipts.Clear();
     }
+
+    private static Dictionary<string, StoredValue?> NewSet() => new(StringComparer.Ordinal);
 }

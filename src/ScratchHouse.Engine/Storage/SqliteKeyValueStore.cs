@@ -318,21 +318,28 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     {
         if (ChecksumKey is { } sumKey && written is { } values)
         {
-            foreach (var (key, value) in batch.Changes)
+            foreach (var changes in batch.ChangeSets)
             {
-                if (value is { } v)
+                foreach (var (key, value) in changes)
                 {
-                    values[key] = v;
-                }
-                else
-                {
-                    values.Remove(key);
+                    if (value is { } v)
+                    {
+                        values[key] = v;
+                    }
+                    else
+                    {
+                        values.Remove(key);
+                    }
                 }
             }
 
+            // Every flush renews the digest; the last one's value is the one that stays.
             var sum = StoredValue.Of(SaveChecksum.Compute(values, sumKey));
             values[sumKey] = sum;
-            batch.Changes[sumKey] = sum;
+            foreach (var changes in batch.ChangeSets)
+            {
+                changes[sumKey] = sum;
+            }
         }
 
         Write(batch);
@@ -357,21 +364,24 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             delete.CommandText = "DELETE FROM kv WHERE key = $k";
             var dk = delete.Parameters.Add("$k", SqliteType.Text);
 
-            foreach (var (key, value) in batch.Changes)
+            foreach (var changes in batch.ChangeSets)
             {
-                if (value is not { } v)
+                foreach (var (key, value) in changes)
                 {
-                    dk.Value = key;
-                    delete.ExecuteNonQuery();
-                    continue;
-                }
+                    if (value is not { } v)
+                    {
+                        dk.Value = key;
+                        delete.ExecuteNonQuery();
+                        continue;
+                    }
 
-                pk.Value = key;
-                pkind.Value = (int)v.Kind;
-                pi.Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
-                pf.Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
-                ps.Value = v.Kind == StoredKind.String ? v.Text ?? "" : DBNull.Value;
-                upsert.ExecuteNonQuery();
+                    pk.Value = key;
+                    pkind.Value = (int)v.Kind;
+                    pi.Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
+                    pf.Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
+                    ps.Value = v.Kind == StoredKind.String ? v.Text ?? "" : DBNull.Value;
+                    upsert.ExecuteNonQuery();
+                }
             }
 
             if (batch.Rows.Count > 0)

@@ -60,6 +60,52 @@ public sealed class BackgroundWriterTests : IDisposable
     }
 
     [Fact]
+    public void Background_flushes_leave_the_file_row_for_row_as_flushes_written_in_place()
+    {
+        static void Play(SqliteKeyValueStore store)
+        {
+            for (int n = 1; n <= 300; n++)
+            {
+                store.SetInt("k" + (n % 7), n);
+                if (n % 5 == 0)
+                {
+                    store.DeleteKey("k" + (n % 3));
+                }
+
+                if (n % 97 == 0)
+                {
+                    store.DeleteAll();
+                }
+
+                if (n % 2 == 0)
+                {
+                    store.AppendLedger(Noon, "Tick", n, "R" + n, n);
+                }
+
+                store.AddReceipt("R" + (n % 11), "receipt " + n);
+                store.Flush();
+            }
+        }
+
+        string inPlace = Path.Combine(dir, "in-place.db");
+        using (var store = SqliteKeyValueStore.Open(inPlace, new MemoryLog(), TimeProvider.System, Digested))
+        {
+            Play(store);
+        }
+
+        using (var store = SqliteKeyValueStore.Open(StorePath, new MemoryLog(), TimeProvider.System, Digested))
+        {
+            store.CommitInBackground();
+            Play(store);
+        }
+
+        foreach (string table in new[] { "kv", "ledger", "receipts" })
+        {
+            Assert.Equal(Dump(inPlace, table), Dump(StorePath, table));
+        }
+    }
+
+    [Fact]
     public void A_kill_at_any_moment_leaves_the_file_as_of_one_whole_flush()
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "ScratchHouse.StoreProbe.dll");
@@ -113,7 +159,7 @@ public sealed class BackgroundWriterTests : IDisposable
         Assert.InRange(written.Count, 1, 2);
         Assert.Equal(2, Value(last, "a"));
         Assert.Equal(3, Value(last, "b"));
-        Assert.True(last.Changes.ContainsKey("c") && last.Changes["c"] is null);
+        Assert.True(Deleted(last, "c"));
         Assert.Equal(new long[] { 1, 2, 3 }, written.SelectMany(b => b.Rows).Select(r => r.Amount));
     }
 
@@ -147,6 +193,28 @@ public sealed class BackgroundWriterTests : IDisposable
         Assert.Equal(new long[] { 1, 2 }, both.Rows.Select(r => r.Amount));
     }
 
+    /// <summary>Every row of a table with its rowid, in the file's order.</summary>
+    private static string Dump(string path, string table)
+    {
+        using var db = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = $"SELECT * FROM {table} ORDER BY rowid";
+        using var reader = cmd.ExecuteReader();
+        var rows = new System.Text.StringBuilder();
+        while (reader.Read())
+        {
+            for (int i = 0; i < reader.FieldCount; i++)
+            {
+                rows.Append(reader.IsDBNull(i) ? "null" : Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture)).Append('|');
+            }
+
+            rows.AppendLine();
+        }
+
+        return rows.ToString();
+    }
+
     /// <summary>A batch setting ints (null deletes), with one ledger row whose amount is the first value.</summary>
     private static SaveBatch Batch(params (string Key, int? Value)[] changes)
     {
@@ -163,9 +231,30 @@ public sealed class BackgroundWriterTests : IDisposable
     private static SaveBatch Copy(SaveBatch batch)
     {
         var copy = new SaveBatch();
-        copy.Append(batch);
+        for (int i = 0; i < batch.ChangeSets.Count; i++)
+        {
+            var set = new SaveBatch();
+            foreach (var (key, value) in batch.ChangeSets[i])
+            {
+                set.Changes[key] = value;
+            }
+
+            if (i == 0)
+            {
+                set.Rows.AddRange(batch.Rows);
+                set.Receipts.AddRange(batch.Receipts);
+            }
+
+            copy.Append(set);
+        }
+
         return copy;
     }
 
-    private static long? Value(SaveBatch batch, string key) => batch.Changes.TryGetValue(key, out var v) ? v?.Int : null;
+    /// <summary>The value a batch leaves a key with: the newest flush's that names it.</summary>
+    private static long? Value(SaveBatch batch, string key) =>
+        batch.ChangeSets.LastOrDefault(c => c.ContainsKey(key)) is { } changes ? changes[key]?.Int : null;
+
+    private static bool Deleted(SaveBatch batch, string key) =>
+        batch.ChangeSets.LastOrDefault(c => c.ContainsKey(key)) is { } changes && changes[key] is null;
 }
