@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using ScratchHouse.Engine.Core;
 using ScratchHouse.Engine.Storage;
 
@@ -32,7 +33,7 @@ public static class PendingRewards
 
         try
         {
-            return JsonSerializer.Deserialize<List<PendingReward>>(text) ?? new List<PendingReward>();
+            return JsonSerializer.Deserialize(text, PendingRewardsJson.Default.ListPendingReward) ?? new List<PendingReward>();
         }
         catch (JsonException)
         {
@@ -139,7 +140,12 @@ public static class PendingRewards
         }
         else
         {
-            store.SetString(Key, JsonSerializer.Serialize(all));
+            store.SetString(Key, JsonSerializer.Serialize(all, PendingRewardsJson.Default.ListPendingReward));
         }
     }
 }
+
+// Generated at build time: the first reward of a session no longer builds the serialiser's metadata by
+// reflection (and compiles its accessors) in the frame that pays it.
+[JsonSerializable(typeof(List<PendingReward>))]
+internal sealed partial class PendingRewardsJson : JsonSerializerContext;

@@ -216,4 +216,19 @@ public sealed class PendingRewardTests : IDisposable
         Assert.Equal(pointsBefore + 40, reopened.GetInt(ScratchHouse.Game.Progression.Vip.VipManager.VipPointsKey));
         Assert.Equal(225_000, CoinLedger.SavedBalance(reopened));
     }
+
+    [Fact]
+    public void Recorded_rewards_are_written_and_read_as_saves_of_earlier_versions_hold_them()
+    {
+        var store = new ScratchHouse.Engine.Storage.MemoryKeyValueStore();
+        Assert.True(PendingRewards.Record(store, CoinKind.LevelReward, 250, "level-6"));
+        Assert.True(PendingRewards.Record(store, CoinKind.PickemPrize, 40, "pickem-3"));
+
+        // Earlier versions wrote the list with the serialiser's reflection defaults.
+        var expected = new List<PendingReward> { new("LevelReward", 250, "level-6"), new("PickemPrize", 40, "pickem-3") };
+        string before = System.Text.Json.JsonSerializer.Serialize(expected);
+        Assert.Equal(before, store.GetString(PendingRewards.Key));
+        store.SetString(PendingRewards.Key, before);
+        Assert.Equal(expected, PendingRewards.All(store));
+    }
 }
