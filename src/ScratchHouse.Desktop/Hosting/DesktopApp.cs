@@ -79,6 +79,7 @@ public sealed class DesktopApp
         // ready the moment the window is, and the art soon after. (The content's check runs meanwhile
         // too; now that it is short, the painting no longer holds it or the window up.)
         var painting = StartPainting();
+        var compiling = CodeWarmer.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -98,7 +99,7 @@ public sealed class DesktopApp
             // The save is read and checked on another core while the splash is drawn.
             var rules = SaveRules?.Invoke();
             var saving = Task.Run(() => OpenSave(DataDirectory.Resolve(options.DataDir), rules));
-            return Loop(started, bench, painting, saving);
+            return Loop(started, bench, painting, saving, compiling);
         }
         finally
         {
@@ -113,7 +114,7 @@ public sealed class DesktopApp
 
     private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
 
-    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving)
+    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving, Task compiling)
     {
         // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
         // --bench-from ready leaves out every frame up to the one where the demo says it has arrived.
@@ -344,9 +345,9 @@ public sealed class DesktopApp
                 log.Info($"lobby settled {started.Elapsed.TotalMilliseconds:0} ms after start");
             }
 
-            // The start-up's painting and the sounds' making are all garbage now: hand it back to the
-            // system once, while the lobby rests (their large arrays would otherwise leave holes for good).
-            if (settledLogged && !compacted && warming.IsCompleted)
+            // The start-up's painting, the sounds' making and the compiling ahead are all garbage now: hand
+            // it back to the system once, while the lobby rests (their large arrays would otherwise leave holes for good).
+            if (settledLogged && !compacted && warming.IsCompleted && compiling.IsCompleted)
             {
                 compacted = true;
                 ProcessMemory.CompactAfterLoading();
