@@ -39,6 +39,9 @@ public sealed class UiRenderer : IDisposable
 
     public UiDrawList DrawList => drawList;
 
+    // Its loop over every node would otherwise be compiled twice more mid-play (on-stack replacement on
+    // this thread, then the optimised tier): compiled optimised once, ahead, it never stops a frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Draw(World world, Letterbox box, float pixelRatio)
     {
         drawList = UiSystem.Ensure(world).PrepareForDrawing(world);
