@@ -16,8 +16,12 @@ mkdir -p "$work" dist
 
 # Partial trimming trims the framework but keeps the game's and the libraries' own assemblies whole, so
 # the reflection they use (JSON of our own types, native bindings) still finds everything.
+# One composite ReadyToRun image of the game and the framework lets the precompiled code inline across
+# assemblies (the engine's small getters into the game's code, the runtime's cast helpers everywhere):
+# without it much of that code runs unoptimised until the runtime recompiles it, seconds into a run.
 publish_flags=(-c Release --self-contained -p:PublishTrimmed=true -p:TrimMode=partial
-  -p:JsonSerializerIsReflectionEnabledByDefault=true -p:PublishReadyToRun=true -p:TreatWarningsAsErrors=false)
+  -p:JsonSerializerIsReflectionEnabledByDefault=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true
+  -p:TreatWarningsAsErrors=false)
 
 echo "ScratchHouse $version: painting the icons"
 dotnet run -c Release --project src/ScratchHouse.Desktop -- --export-icons "$work/icons" >/dev/null
@@ -42,6 +46,8 @@ for rid in "${rids[@]}"; do
   out="$work/$rid"
   icon_flag=()
   [[ $rid == win-* ]] && icon_flag=(-p:ApplicationIcon="$icons/scratchhouse.ico")
+  # Stale intermediates of another ReadyToRun mode can leave the image out of the package.
+  rm -rf src/*/obj/Release/net10.0/"$rid" src/*/bin/Release/net10.0/"$rid"
   dotnet publish src/ScratchHouse.Desktop -r "$rid" "${publish_flags[@]}" "${icon_flag[@]}" -o "$out/app" >"$work/$rid.log" 2>&1 \
     || { cat "$work/$rid.log"; echo "publish failed for $rid"; exit 1; }
   name="ScratchHouse-$version-$rid"
