@@ -1,4 +1,5 @@
 using ScratchHouse.Engine.Core;
+using ScratchHouse.Engine.Randomness;
 using ScratchHouse.Engine.UI;
 using ScratchHouse.Game.Tickets;
 
@@ -19,17 +20,6 @@ public sealed class Bingo : Component
 
     /// <summary>The card's glow, on when the card wins, at the win presentation.</summary>
     public Image? bingoWinObject;
-
-    public List<int> bWinningNumbers = new();
-    public List<int> bLosingNumbers = new();
-    public List<int> iWinningNumbers = new();
-    public List<int> iLosingNumbers = new();
-    public List<int> nWinningNumbers = new();
-    public List<int> nLosingNumbers = new();
-    public List<int> gWinningNumbers = new();
-    public List<int> gLosingNumbers = new();
-    public List<int> oWinningNumbers = new();
-    public List<int> oLosingNumbers = new();
 
     public bool[] isWinningPattern = new bool[14];
 
@@ -53,13 +43,19 @@ public sealed class Bingo : Component
 
     public int[] losingNumbers => BingoManager.losingNumbers;
 
-    // By letter, made once: the card reads them for every cell.
-    private List<int>[]? winning;
-    private List<int>[]? losing;
+    // The calling and the uncalled numbers sorted by letter (at most 15 a letter), and how many of
+    // each letter the card has taken: plain arrays, filled again by every card.
+    private readonly int[][] winning = [new int[15], new int[15], new int[15], new int[15], new int[15]];
+    private readonly int[][] losing = [new int[15], new int[15], new int[15], new int[15], new int[15]];
+    private readonly int[] winningCount = new int[5];
+    private readonly int[] losingCount = new int[5];
+    private readonly int[] winningTaken = new int[5];
+    private readonly int[] losingTaken = new int[5];
 
-    private List<int>[] Winning => winning ??= [bWinningNumbers, iWinningNumbers, nWinningNumbers, gWinningNumbers, oWinningNumbers];
+    // The ticket's seeded source, found once: every draw of the card comes from it, in order.
+    private IRandomSource? random;
 
-    private List<int>[] Losing => losing ??= [bLosingNumbers, iLosingNumbers, nLosingNumbers, gLosingNumbers, oLosingNumbers];
+    private IRandomSource Random => random ??= TicketSeed.RandomOf(this);
 
     protected override void Start()
     {
@@ -74,30 +70,27 @@ public sealed class Bingo : Component
         }
     }
 
-    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(TicketSeed.RandomOf(this), shuffleList);
+    public void ShuffleNumbers(int[] shuffleList) => RandomizeValues.ShuffleNumbers(Random, shuffleList);
 
-    /// <summary>Reshuffles the shared arrays and sorts them by letter into this card's lists.</summary>
+    /// <summary>Reshuffles the shared arrays and sorts them by letter for this card.</summary>
     public void GenerateTicket()
     {
         ShuffleNumbers(callingCardNumbers);
         ShuffleNumbers(losingNumbers);
-        Sort(callingCardNumbers, Winning);
-        Sort(losingNumbers, Losing);
+        Sort(callingCardNumbers, winning, winningCount, winningTaken);
+        Sort(losingNumbers, losing, losingCount, losingTaken);
     }
 
-    private static void Sort(int[] source, List<int>[] byLetter)
+    private static void Sort(int[] source, int[][] byLetter, int[] count, int[] taken)
     {
-        foreach (var list in byLetter)
-        {
-            list.Clear();
-        }
-
+        Array.Clear(count);
+        Array.Clear(taken);
         foreach (int number in source)
         {
             int letter = BingoNumbers.LetterOf(number);
-            if (letter >= 0)
+            if (letter >= 0 && count[letter] < byLetter[letter].Length)
             {
-                byLetter[letter].Add(number);
+                byLetter[letter][count[letter]++] = number;
             }
         }
     }
@@ -108,7 +101,7 @@ public sealed class Bingo : Component
         {
             case PayoutState.line:
                 // Columns, rows or the first diagonal; the other diagonal is never drawn.
-                MarkWinning(TicketSeed.RandomOf(this).Range(0, 11));
+                MarkWinning(Random.Range(0, 11));
                 break;
             case PayoutState.four_corners:
                 MarkWinning(BingoNumbers.FourCornersPattern);
@@ -134,6 +127,7 @@ public sealed class Bingo : Component
     /// <summary>Puts a blocker, never the centre nor a winning cell, into every pattern that must not win.</summary>
     public void SetLosingPositions()
     {
+        var random = Random;
         for (int p = 0; p < payoutPatterns.Length; p++)
         {
             if (isWinningPattern[p])
@@ -145,7 +139,7 @@ public sealed class Bingo : Component
             int cell;
             do
             {
-                cell = cells[TicketSeed.RandomOf(this).Range(0, cells.Length)];
+                cell = cells[random.Range(0, cells.Length)];
             }
             while (cell == BingoNumbers.FreeCell || isWinningLocation[cell]);
 
@@ -164,29 +158,38 @@ public sealed class Bingo : Component
         }
     }
 
+    /// <summary>Deals each cell the next number of its letter: an uncalled one for a blocker, a calling one otherwise.</summary>
     public void ConfigureCard()
     {
         for (int cell = 0; cell < 25; cell++)
         {
             int letter = cell / 5;
-            List<int> from;
+            int number;
             if (isLosingNumber[cell] && !isWinningLocation[cell])
             {
-                from = Losing[letter];
+                number = Take(losing, losingCount, losingTaken, letter);
             }
             else
             {
-                from = Winning[letter];
+                number = Take(winning, winningCount, winningTaken, letter);
                 isCallingCardNumber[cell] = true;
             }
 
-            int number = from[0];
-            from.RemoveAt(0);
             numbers[cell] = number;
             if (cell < numbersText.Length)
             {
                 numbersText[cell].text = BingoNumbers.Text(number);
             }
         }
+    }
+
+    private static int Take(int[][] byLetter, int[] count, int[] taken, int letter)
+    {
+        if (taken[letter] >= count[letter])
+        {
+            throw new InvalidOperationException($"the card ran out of numbers for {BingoNumbers.Letters[letter]}");
+        }
+
+        return byLetter[letter][taken[letter]++];
     }
 }
