@@ -14,15 +14,17 @@ internal static class CodeWarmer
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Starts the compiling on a thread of its own at the lowest priority; the task ends when it is done.</summary>
-    public static Task Start()
+    /// <summary>Starts the compiling on a thread of its own, below the game's priority; the task gives what it did.</summary>
+    public static Task<string> Start()
     {
-        var done = new TaskCompletionSource();
+        var done = new TaskCompletionSource<string>();
         new Thread(() =>
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            int prepared = 0;
             try
             {
-                Run();
+                prepared = Run();
             }
             catch (Exception e) when (e is ReflectionTypeLoadException or TypeLoadException or FileNotFoundException or NotSupportedException)
             {
@@ -30,38 +32,45 @@ internal static class CodeWarmer
             }
             finally
             {
-                done.SetResult();
+                done.SetResult($"code: {prepared} methods compiled ahead in {clock.ElapsedMilliseconds} ms");
             }
         })
-        { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "code warmer" }.Start();
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warmer" }.Start();
         return done.Task;
     }
 
     /// <summary>Compiles every method of the game's own assemblies that has one form, and the saved rewards' serialiser.</summary>
-    internal static void Run()
+    internal static int Run()
     {
-        foreach (var assembly in new[] { typeof(CodeWarmer).Assembly, typeof(PlayerProfile).Assembly, typeof(IKeyValueStore).Assembly })
+        int prepared = 0;
+        // In the order play needs them: the engine under everything, the game, then the front end
+        // (whose start-up code has mostly run by the time it is reached).
+        foreach (var assembly in new[] { typeof(IKeyValueStore).Assembly, typeof(PlayerProfile).Assembly, typeof(CodeWarmer).Assembly })
         {
             foreach (var type in assembly.GetTypes())
             {
                 // Generic code is compiled per use; only what has one form can be made ready here.
                 if (!type.ContainsGenericParameters)
                 {
-                    Prepare(type.GetMethods(Declared));
-                    Prepare(type.GetConstructors(Declared));
+                    prepared += Prepare(type.GetMethods(Declared));
+                    prepared += Prepare(type.GetConstructors(Declared));
                 }
             }
         }
 
-        // The saved rewards' serialiser, whose generic parts the loop above cannot reach: one round
-        // on a store of its own, which nothing else sees.
+        // The serialisers of what a ticket and a reward save, whose generic parts the loop above cannot
+        // reach: one round each on a store of its own, which nothing else sees.
         var scratch = new MemoryKeyValueStore();
         PendingRewards.Record(scratch, CoinKind.LevelReward, 1, "warm-up", flush: false);
         _ = PendingRewards.All(scratch);
+        scratch.SetString(TicketBook.InPlayKey, TicketBook.Receipt(new TicketDraw { id = "T1", ticket = "warm-up" }));
+        _ = TicketBook.InPlay(scratch);
+        return prepared;
     }
 
-    private static void Prepare(IEnumerable<MethodBase> methods)
+    private static int Prepare(IEnumerable<MethodBase> methods)
     {
+        int prepared = 0;
         foreach (var method in methods)
         {
             if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0 || method.GetMethodBody() is null)
@@ -72,11 +81,14 @@ internal static class CodeWarmer
             try
             {
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                prepared++;
             }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
             {
                 // A method the runtime will not compile ahead is compiled when it is first called, as before.
             }
         }
+
+        return prepared;
     }
 }

@@ -114,7 +114,7 @@ public sealed class DesktopApp
 
     private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
 
-    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving, Task compiling)
+    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving, Task<string> compiling)
     {
         // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
         // --bench-from ready leaves out every frame up to the one where the demo says it has arrived.
@@ -350,6 +350,7 @@ public sealed class DesktopApp
             if (settledLogged && !compacted && warming.IsCompleted && compiling.IsCompleted)
             {
                 compacted = true;
+                log.Info(Finished(compiling));
                 ProcessMemory.CompactAfterLoading();
             }
 

@@ -11,8 +11,9 @@ public sealed class CodeWarmerTests
     {
         long before = JitInfo.GetCompiledMethodCount();
 
-        CodeWarmer.Run();
+        int prepared = CodeWarmer.Run();
 
-        Assert.True(JitInfo.GetCompiledMethodCount() - before > 500, "hardly anything was compiled ahead");
+        Assert.True(prepared > 5_000, $"only {prepared} methods were compiled ahead");
+        Assert.True(JitInfo.GetCompiledMethodCount() - before > 500, "hardly anything was compiled");
     }
 }
