@@ -37,6 +37,7 @@ public sealed class World
     private double fixedAccumulator;
     private bool updatingDirty;
     private int backgroundWork;
+    private readonly object backgroundGate = new();
 
     public World(WorldOptions options)
     {
@@ -92,13 +93,55 @@ public sealed class World
     /// </summary>
     public void TrackBackground(Task work)
     {
-        Interlocked.Increment(ref backgroundWork);
-        work.ContinueWith(_ => Interlocked.Decrement(ref backgroundWork), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        lock (backgroundGate)
+        {
+            backgroundWork++;
+        }
+
+        work.ContinueWith(
+            _ =>
+            {
+                lock (backgroundGate)
+                {
+                    if (--backgroundWork == 0)
+                    {
+                        Monitor.PulseAll(backgroundGate);
+                    }
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
     }
 
-    /// <summary>Waits until every tracked piece of background work has posted; false when the time ran out first.</summary>
-    public bool WaitForBackground(TimeSpan timeout) =>
-        Volatile.Read(ref backgroundWork) == 0 || SpinWait.SpinUntil(() => Volatile.Read(ref backgroundWork) == 0, timeout);
+    /// <summary>
+    /// Waits until every tracked piece of background work has posted; false when the time ran out first.
+    /// The caller sleeps meanwhile: a spinning wait burns the very cores the work needs on a busy machine.
+    /// </summary>
+    public bool WaitForBackground(TimeSpan timeout)
+    {
+        if (Volatile.Read(ref backgroundWork) == 0)
+        {
+            return true;
+        }
+
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (backgroundGate)
+        {
+            while (backgroundWork > 0)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(backgroundGate, (int)Math.Min(left, int.MaxValue));
+            }
+
+            return true;
+        }
+    }
 
     public void SetService<T>(T service)
         where T : class => services[typeof(T)] = service;
