@@ -311,7 +311,12 @@ public sealed class SpriteSheet : ICoverOpacitySource, IDisposable
 
         int size = Math.Max(1024, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h) + 8));
         // A page apart holds two rows of such pictures, not a square of texture memory mostly empty.
-        var page = new AtlasPage(size, first == 0 ? size : Math.Min(size, 2 * (h + 4) + 4));
+        // One for glyphs that no longer fit on the start-up page (the big figures of a rare win) is a
+        // quarter of a square to begin with: a square was 4 MB added mid-play for a dozen glyphs.
+        int height = first == 0
+            ? Math.Min(size, Math.Max(size / 4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)h + 8)))
+            : Math.Min(size, 2 * (h + 4) + 4);
+        var page = new AtlasPage(size, height);
         pages.Add(page);
         log.Info($"art: a {page.Width}x{page.Height} page added for a {w}x{h} block ({pages.Count} pages)");
         page.TryAllocate(w, h, out int nx, out int ny);
