@@ -78,6 +78,7 @@ public static class MemoryBench
         Row("  native malloc freed but kept by the allocator", s => N(s, "malloc_free"));
         Row("  other anonymous (stacks, JIT code, driver maps)", s => N(s, "anon") - N(s, "managed_committed") - N(s, "malloc") - N(s, "malloc_free"));
         Row("threads", s => N(s, "threads"));
+        Console.WriteLine($"collections (gen0/1/2) at the end: {last.GetValueOrDefault("collections", "-")}, {last.GetValueOrDefault("gc_pause_ms", "-")} ms paused for them in all");
         Console.WriteLine($"textures at the start: {first.GetValueOrDefault("textures_list", "-")}");
         Console.WriteLine($"textures at the end:   {last.GetValueOrDefault("textures_list", "-")}");
 

@@ -308,8 +308,13 @@ public sealed class DesktopApp
             Rlgl.SetBlendMode(BlendMode.Alpha);
             overlay.Draw();
             Rlgl.DrawRenderBatchActive();
-            // Inside the measured frame, as the collections it stands in for would be.
-            ProcessMemory.CollectYoungWhenDue();
+            // Inside the measured frame, as the collections it stands in for would be; from the
+            // compaction after loading on, as until then the start-up's garbage is still being made.
+            if (compacted)
+            {
+                ProcessMemory.CollectYoungWhenDue();
+            }
+
             long t2 = Stopwatch.GetTimestamp();
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             double c2 = bench ? ThreadCpu.Milliseconds() : 0;

@@ -39,6 +39,8 @@ public static partial class MemoryReport
             $"managed_fragmented={Mb(gc.FragmentedBytes)}",
             $"managed_allocated={Mb(GC.GetTotalAllocatedBytes())}",
             $"collections={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}",
+            // What the collections cost the game in all: the window collects its young generations often, on purpose.
+            $"gc_pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:0}",
         };
         if (full)
         {
