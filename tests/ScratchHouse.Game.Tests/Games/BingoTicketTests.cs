@@ -76,7 +76,7 @@ public class BingoTicketTests
         game.Advance(1);
 
         Assert.Equal(9, card.isWinningLocation.Count(w => w));
-        Assert.True(m.IsDaubed(2, BingoNumbers.FreeCell));
+        Assert.True(m.cells[2][BingoNumbers.FreeCell].IsDaubed);
         Assert.Equal("X PATTERN", m.cardPaystateText[2].text);
         int centreSlot = Array.IndexOf(m.tempCallingNumbers, card.numbers[BingoNumbers.FreeCell]);
         Assert.True(centreSlot >= 0, "the free centre holds a calling number");
@@ -171,7 +171,7 @@ public class BingoTicketTests
             game.Host.Step();
             for (int k = 0; k < 3; k++)
             {
-                seen[k] ??= m.IsDaubed(expected[k].Card, expected[k].Cell) ? game.World.Clock.Time - start : null;
+                seen[k] ??= m.cells[expected[k].Card][expected[k].Cell].IsDaubed ? game.World.Clock.Time - start : null;
             }
         }
 
@@ -252,7 +252,7 @@ public class BingoTicketTests
         for (int c = 0; c < 4; c++)
         {
             var card = m.bingos[c];
-            Assert.All(Enumerable.Range(0, 25), cell => Assert.Equal(called.Contains(card.numbers[cell]), m.IsDaubed(c, cell)));
+            Assert.All(Enumerable.Range(0, 25), cell => Assert.Equal(called.Contains(card.numbers[cell]), m.cells[c][cell].IsDaubed));
         }
     }
 

@@ -322,9 +322,6 @@ public sealed class BingoManager : Component, IWinningCells
         return numbers;
     }
 
-    /// <summary>Whether a card's cell shows its daub.</summary>
-    public bool IsDaubed(int card, int cell) => cells[card][cell].IsDaubed;
-
     /// <summary>
     /// The numbers of every winning pattern on the four cards, each with its daub as an object of its
     /// own from the moment it is asked for, so the mark it is given moves in front with it.
