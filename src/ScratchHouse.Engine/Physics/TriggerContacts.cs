@@ -78,6 +78,13 @@ internal sealed class TriggerContacts
 
     private static bool HasListener(GameObject obj)
     {
+        // Most colliders' objects hold no listener, which the object's kind bits tell without a walk
+        // (one object may carry many colliders and many more components).
+        if (!obj.MayHold<ITriggerListener>())
+        {
+            return false;
+        }
+
         foreach (var c in obj.Components)
         {
             if (c is ITriggerListener && c.IsActive)

@@ -24,7 +24,7 @@ public sealed partial class AutoScratcher
             }
             else if (target.Tag == BingoSensorTag)
             {
-                target.GetComponent<IBingoSensor>()?.Disable();
+                target.GetComponent<IBingoSensor>()?.Disable(hit);
             }
         }
     }

@@ -1,10 +1,12 @@
+using ScratchHouse.Engine.Physics;
+
 namespace ScratchHouse.Game.Scratching;
 
 /// <summary>
-/// What the bingo ticket's cell sensors (objects tagged "BingoSensor") offer the coin: reveal the
-/// cell and switch off their own collider, so each is hit only once.
+/// What the bingo ticket's sensors (objects tagged "BingoSensor") offer the coin: reveal what lies
+/// under the box the coin touched and switch that box off, so each is hit only once.
 /// </summary>
 public interface IBingoSensor
 {
-    void Disable();
+    void Disable(BoxCollider2D hit);
 }

@@ -189,22 +189,24 @@ public class BingoTicketTests
     {
         game.Deal("bingo_bonanza", 0);
         var m = Manager;
-        var sensor = m.bingoSensors[0];
+        var sensors = m.sensors!;
+        var box = sensors.boxes[0];
 
-        sensor.Disable();
+        sensors.Disable(box);
         game.Advance(5);
-        Assert.True(sensor.box!.enabled);
+        Assert.True(box.enabled);
         Assert.Equal(0, DaubCount(m));
 
         Assert.True(TicketController.instance!.ChargeTicket());
-        sensor.Disable();
-        sensor.Disable();
+        sensors.Disable(box);
+        sensors.Disable(box);
         m.RevealMap(0);
         m.RevealMap(200);
         game.Advance(5);
 
-        Assert.False(sensor.box.enabled);
-        int expected = m.bingos.Sum(b => b.numbers.Count(n => n == sensor.id));
+        Assert.False(box.enabled);
+        Assert.All(sensors.boxes.Skip(1), other => Assert.True(other.enabled));
+        int expected = m.bingos.Sum(b => b.numbers.Count(n => n == sensors.ids[0]));
         Assert.Equal(expected, DaubCount(m));
     }
 
@@ -214,9 +216,9 @@ public class BingoTicketTests
         game.Deal("bingo_bonanza", 3);
         var m = Manager;
         Assert.True(TicketController.instance!.ChargeTicket());
-        foreach (var sensor in m.bingoSensors)
+        foreach (var box in m.sensors!.boxes)
         {
-            sensor.Disable();
+            m.sensors.Disable(box);
         }
 
         TicketController.instance.TicketCompleted();
@@ -239,14 +241,15 @@ public class BingoTicketTests
         var m = Manager;
         int slot = Enumerable.Range(0, 30).First(k => m.bingos.Any(b => b.numbers.Contains(m.tempCallingNumbers[k])));
         int number = m.tempCallingNumbers[slot];
-        var centre = m.callingCardNumbersText[slot].Rect.WorldBounds.Center;
+        var label = m.callingCardNumbersText[slot];
+        var centre = RectF.Bounds(label.DrawRect, label.gameObject.Transform.WorldMatrix).Center;
 
         game.Drag(centre - new Vector2(4, 0), centre + new Vector2(4, 0), 0.1, release: false);
         game.Advance(4);
 
         // The coin is wider than a slot, so its neighbours may be called too, but nothing further away.
         Assert.True(TicketController.instance!.ticketCharged);
-        var called = m.bingoSensors.Where(s => !s.box!.enabled).Select(s => s.id).ToHashSet();
+        var called = Enumerable.Range(0, 30).Where(k => !m.sensors!.boxes[k].enabled).Select(k => m.sensors!.ids[k]).ToHashSet();
         Assert.Contains(number, called);
         Assert.InRange(called.Count, 1, 6);
         for (int c = 0; c < 4; c++)
@@ -265,7 +268,8 @@ public class BingoTicketTests
 
         foreach (int slot in new[] { 0, 17, 29 })
         {
-            SensorReach.Within(m.bingoSensors[slot].box!, 6, $"ball {slot}");
+            var ball = m.winningImages[slot];
+            SensorReach.Within(m.sensors!.boxes[slot], RectF.Bounds(ball.DrawRect, ball.gameObject.Transform.WorldMatrix), 6, $"ball {slot}");
         }
     }
 

@@ -7,9 +7,11 @@ namespace ScratchHouse.Game.Tests.Games;
 /// <summary>Where a cell's sensor box reaches: half a unit either side of its inset, at the middle of each edge.</summary>
 internal static class SensorReach
 {
-    public static void Within(BoxCollider2D box, float inset, string what)
+    public static void Within(BoxCollider2D box, float inset, string what) => Within(box, box.gameObject.GetComponent<UiRect>()!.WorldBounds, inset, what);
+
+    /// <summary>The box reaches <paramref name="inset"/> inside <paramref name="cell"/>, a part of its object drawn in a box of its own.</summary>
+    public static void Within(BoxCollider2D box, RectF cell, float inset, string what)
     {
-        var cell = box.gameObject.GetComponent<UiRect>()!.WorldBounds;
         var mid = cell.Center;
         (Vector2 Point, bool Inside)[] probes =
         [

@@ -239,10 +239,10 @@ public class AutoScratcherTests : ScratchTest
     {
         public int Disabled { get; private set; }
 
-        public void Disable()
+        public void Disable(BoxCollider2D hit)
         {
             Disabled++;
-            GetComponent<BoxCollider2D>()!.enabled = false;
+            hit.enabled = false;
         }
     }
 }

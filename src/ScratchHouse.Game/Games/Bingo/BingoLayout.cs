@@ -29,6 +29,7 @@ public static class BingoLayout
     private const float NumberSide = 44;
     private const float CallingTop = 2 * CardHeight + 30;
     private const float CallingWidth = 380;
+    private const float CallingHeight = PlayHeight - CallingTop - 10;
 
     /// <summary>Characters of a legend caption that fit one line of the legend at its size.</summary>
     private const int LegendLineChars = 26;
@@ -42,7 +43,6 @@ public static class BingoLayout
     public const float DaubInset = 2;
 
     // The names of the objects every ticket makes 150 of, written once.
-    private static readonly string[] CallNames = Names("Call_", 30);
     private static readonly string[] LetterNames = Names("Letter_", 5);
     private static readonly string[] CellNames = Names("Cell_", 25);
     // A long caption takes two lines, a short one one; the rows share the height by their lines.
@@ -64,26 +64,37 @@ public static class BingoLayout
             cards[c] = Card(play, c, 10 + c % 2 * (CardWidth + 10), 10 + c / 2 * (CardHeight + 10), look);
         }
 
-        var calling = play.Node("CallingCard", Place.Box(10, CallingTop, CallingWidth, PlayHeight - CallingTop - 10));
+        // The calling card is one object: each ball's picture, its lit picture (off until the number
+        // wins) and its number, in ball order, each held to the ball's box by its padding; and a
+        // sensor box a ball, 6 in from the ball's edge.
+        var calling = play.Node("CallingCard", Place.Box(10, CallingTop, CallingWidth, CallingHeight));
+        calling.Tag = Scratching.AutoScratcher.BingoSensorTag;
         const int columns = 6;
         float sw = CallingWidth / columns;
-        float sh = (PlayHeight - CallingTop - 10) / 5;
+        float sh = CallingHeight / 5;
         var callingText = new Label[30];
-        var sensors = new BingoSensor[30];
         var highlights = new Image[30];
+        var balls = new UiPadding[30];
         for (int i = 0; i < 30; i++)
         {
-            // One object a ball: its picture, its lit picture (off until the number wins), its number
-            // and its sensor, the box 6 in from the ball's edge.
-            var slot = calling.Node(CallNames[i], Place.Box(i % columns * sw + 3, i / columns * sh + 3, sw - 6, sh - 6));
-            AddImage(slot, BingoSprites.Ball, Rgba.White);
-            highlights[i] = AddImage(slot, BingoSprites.BallLit, Rgba.White);
+            float bx = i % columns * sw + 3, by = i / columns * sh + 3, bw = sw - 6, bh = sh - 6;
+            var ball = balls[i] = new UiPadding(bx, by, CallingWidth - bx - bw, CallingHeight - by - bh);
+            AddImage(calling, BingoSprites.Ball, Rgba.White).padding = ball;
+            highlights[i] = AddImage(calling, BingoSprites.BallLit, Rgba.White);
+            highlights[i].padding = ball;
             highlights[i].enabled = false;
-            // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
-            callingText[i] = AddNumbers(slot, 26, UiPadding.All(2));
-            slot.Tag = Scratching.AutoScratcher.BingoSensorTag;
-            slot.AddComponent<BoxCollider2D>(static b => b.isTrigger = true);
-            sensors[i] = slot.AddComponent<BingoSensor>(static b => b.inset = 6);
+            callingText[i] = AddLabel(calling, "", 26, TicketFrame.Ink, new UiPadding(ball.Left + 2, ball.Top + 2, ball.Right + 2, ball.Bottom + 2));
+        }
+
+        // A light rim keeps the dark figures clear on a lit (green) ball as on a plain one.
+        AddRim(calling, NumberRim, 3);
+        var sensors = calling.AddComponent<BingoSensors>();
+        sensors.balls = balls;
+        sensors.inset = 6;
+        sensors.boxes = new BoxCollider2D[30];
+        for (int i = 0; i < 30; i++)
+        {
+            sensors.boxes[i] = calling.AddComponent<BoxCollider2D>(static b => b.isTrigger = true);
         }
 
         var cover = play.Image("Cover", Place.Box(4, CallingTop - 6, CallingWidth + 12, PlayHeight - CallingTop - 4 + 6), Sprites.TicketCover(card.name));
@@ -116,7 +127,7 @@ public static class BingoLayout
         var manager = root.AddComponent<BingoManager>(m =>
         {
             m.bingoWin = bingoWin;
-            m.bingoSensors = sensors;
+            m.sensors = sensors;
             m.callingCardNumbersText = callingText;
             m.cells = [cards[0].Cells, cards[1].Cells, cards[2].Cells, cards[3].Cells];
             m.winningImages = highlights;

@@ -32,7 +32,8 @@ public sealed class BingoManager : Component, IWinningCells
     /// <summary>Winning daubs and numbers move in here for the win presentation.</summary>
     public GameObject? bingoWin;
 
-    public BingoSensor[] bingoSensors = Array.Empty<BingoSensor>();
+    /// <summary>The sensor boxes over the calling card's balls.</summary>
+    public BingoSensors? sensors;
 
     /// <summary>The four cards, card 1 first.</summary>
     public Bingo[] bingos = Array.Empty<Bingo>();
@@ -99,13 +100,13 @@ public sealed class BingoManager : Component, IWinningCells
                 callingCardNumbersText[i].text = BingoNumbers.CallingText(callingCardNumbers[i]);
             }
 
-            if (i < bingoSensors.Length)
-            {
-                bingoSensors[i].id = callingCardNumbers[i];
-                bingoSensors[i].manager = this;
-            }
-
             tempCallingNumbers[i] = callingCardNumbers[i];
+        }
+
+        if (sensors != null)
+        {
+            sensors.ids = tempCallingNumbers;
+            sensors.manager = this;
         }
 
         SetLosingNumbers();
@@ -229,9 +230,9 @@ public sealed class BingoManager : Component, IWinningCells
 
         // Every number is daubed now: a coin passing a sensor has nothing left to call, so the
         // sensors leave the contact checks for the frames the result is up.
-        foreach (var sensor in bingoSensors)
+        foreach (var box in sensors?.boxes ?? [])
         {
-            sensor.box?.enabled = false;
+            box.enabled = false;
         }
 
         hasCompleted = true;
