@@ -35,14 +35,41 @@ public sealed class ResultHold : Component
 
         SecondsInSight += World.Clock.UnscaledDeltaTime;
         var input = World.Pointer;
-        bool touched = input.Touches.Any(t => t.Phase == Engine.Input.TouchPhase.Began);
-        // Any key but the window's own (fullscreen, frame times) is an answer.
-        bool keyed = World.Keys.Pressed.Any(p => !p.Repeat && p.Key is not (Engine.Input.Key.F11 or Engine.Input.Key.F3));
-        bool answered = SecondsInSight >= AnswerAfterSeconds && (input.Pressed || keyed || touched);
+        bool answered = SecondsInSight >= AnswerAfterSeconds && (input.Pressed || Keyed() || Touched());
         bool autoPlayed = TicketController.instance is { isAutoPlaying: true } && SecondsInSight >= AutoPlaySeconds;
         if (answered || autoPlayed)
         {
             queue.ReleaseResult();
         }
+    }
+
+    // Plain loops: a query over these value types is compiled on the main thread the first time a result shows.
+    private bool Touched()
+    {
+        var touches = World.Pointer.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase == Engine.Input.TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Any key but the window's own (fullscreen, frame times) is an answer.</summary>
+    private bool Keyed()
+    {
+        var pressed = World.Keys.Pressed;
+        for (int i = 0; i < pressed.Count; i++)
+        {
+            if (!pressed[i].Repeat && pressed[i].Key is not (Engine.Input.Key.F11 or Engine.Input.Key.F3))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
