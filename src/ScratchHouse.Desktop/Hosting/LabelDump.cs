@@ -13,33 +13,42 @@ public static class LabelDump
         var viewport = box.Viewport;
         foreach (var node in list.Nodes)
         {
-            if (node.Object.GetComponent<Label>() is not { } label || string.IsNullOrWhiteSpace(label.text) || node.Alpha < 0.5f)
+            if (node.Alpha < 0.5f)
             {
                 continue;
             }
 
-            var bounds = RectF.Bounds(label.DrawRect, node.Matrix);
-            var window = RectF.FromMinMax(box.ToWindow(bounds.Min), box.ToWindow(bounds.Max)).Intersect(viewport);
-            if (node.IsClipped)
+            // An object may draw several texts, each in a box of its own (a bingo card's numbers).
+            foreach (var component in node.Object.Components)
             {
-                window = window.Intersect(RectF.FromMinMax(box.ToWindow(node.Clip.Min), box.ToWindow(node.Clip.Max)));
-            }
+                if (component is not Label { enabled: true, IsDestroyed: false } label || string.IsNullOrWhiteSpace(label.text))
+                {
+                    continue;
+                }
 
-            if (window.Width < 4 || window.Height < 4)
-            {
-                continue;
-            }
+                var bounds = RectF.Bounds(label.DrawRect, node.Matrix);
+                var window = RectF.FromMinMax(box.ToWindow(bounds.Min), box.ToWindow(bounds.Max)).Intersect(viewport);
+                if (node.IsClipped)
+                {
+                    window = window.Intersect(RectF.FromMinMax(box.ToWindow(node.Clip.Min), box.ToWindow(node.Clip.Max)));
+                }
 
-            entries.Add(new
-            {
-                name = node.Object.Name,
-                text = RichText.Strip(label.text),
-                x = (int)(window.X * pixelRatio),
-                y = (int)(window.Y * pixelRatio),
-                w = (int)(window.Width * pixelRatio),
-                h = (int)(window.Height * pixelRatio),
-                size = label.FontSize * box.Scale * pixelRatio,
-            });
+                if (window.Width < 4 || window.Height < 4)
+                {
+                    continue;
+                }
+
+                entries.Add(new
+                {
+                    name = node.Object.Name,
+                    text = RichText.Strip(label.text),
+                    x = (int)(window.X * pixelRatio),
+                    y = (int)(window.Y * pixelRatio),
+                    w = (int)(window.Width * pixelRatio),
+                    h = (int)(window.Height * pixelRatio),
+                    size = label.FontSize * box.Scale * pixelRatio,
+                });
+            }
         }
 
         File.WriteAllText(file, JsonSerializer.Serialize(entries));

@@ -49,6 +49,27 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void A_bingo_tickets_label_dump_holds_every_number_of_its_cards_each_in_its_own_box()
+    {
+        // A card draws its 25 numbers from one object: each must be dumped, where it is drawn.
+        display.Require();
+        var dir = GameProcess.TempDir();
+        var png = Path.Combine(dir, "bingo.png");
+        var labels = Path.Combine(dir, "labels.json");
+        var run = GameProcess.Run(display.Display, "--demo", "ticket", "--ticket", "bingo_bonanza", "--silent", "--screenshot", png, "--frames", "120", "--label-dump", labels, "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        using var image = SKBitmap.Decode(png);
+        using var doc = JsonDocument.Parse(File.ReadAllText(labels));
+        var numbers = doc.RootElement.EnumerateArray().Where(e => e.GetProperty("name").GetString() == "Cells").ToList();
+        Assert.Equal(100, numbers.Count);
+        Assert.Equal(4, numbers.Count(e => e.GetProperty("text").GetString() == "FREE"));
+        Assert.Equal(100, numbers.Select(e => (e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32())).Distinct().Count());
+        var blank = numbers.Where(b => !HoldsText(image, b)).Select(b => b.GetProperty("text").GetString()).ToList();
+        Assert.True(blank.Count == 0, "numbers without visible text: " + string.Join(", ", blank));
+    }
+
+    [SkippableFact]
     public void Scripted_drag_clears_cover_pixels_matching_the_engine_fraction()
     {
         display.Require();
