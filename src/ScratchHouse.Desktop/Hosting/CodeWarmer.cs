@@ -6,7 +6,7 @@ using ScratchHouse.Game.Wallet;
 namespace ScratchHouse.Desktop.Hosting;
 
 /// <summary>
-/// Compiles the game's own code on a spare core while the window opens, so that the first ticket
+/// Compiles the game's own code on a spare core while the splash shows, so that the first ticket
 /// paid, the first level-up or the first reward does not stop its frame for the compiler. In the
 /// package, whose code is compiled ahead, this only binds what is already there.
 /// </summary>

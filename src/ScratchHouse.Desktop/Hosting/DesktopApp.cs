@@ -79,7 +79,6 @@ public sealed class DesktopApp
         // ready the moment the window is, and the art soon after. (The content's check runs meanwhile
         // too; now that it is short, the painting no longer holds it or the window up.)
         var painting = StartPainting();
-        var compiling = CodeWarmer.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
@@ -99,7 +98,7 @@ public sealed class DesktopApp
             // The save is read and checked on another core while the splash is drawn.
             var rules = SaveRules?.Invoke();
             var saving = Task.Run(() => OpenSave(DataDirectory.Resolve(options.DataDir), rules));
-            return Loop(started, bench, painting, saving, compiling);
+            return Loop(started, bench, painting, saving);
         }
         finally
         {
@@ -114,7 +113,7 @@ public sealed class DesktopApp
 
     private sealed record Boot(Task<byte[]> Splash, Task<PaintedArt> Art, Task<FontFaces> Faces);
 
-    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving, Task<string> compiling)
+    private int Loop(Stopwatch started, bool bench, Boot boot, Task<(IKeyValueStore Store, SaveOpening Opening)> saving)
     {
         // --bench-from F leaves the first F frames (start-up, a scripted demo's set-up) out of the figures.
         // --bench-from ready leaves out every frame up to the one where the demo says it has arrived.
@@ -134,6 +133,8 @@ public sealed class DesktopApp
         using var splash = new Splash(Finished(boot.Splash), SplashArt.Width, SplashArt.Height);
         splash.Present();
         log.Info($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
+        // Begun once the splash is up, so it takes no core from the first frame's painting.
+        var compiling = CodeWarmer.Start();
         pump.Start();
         using var stopPump = pump;
         log.Info(pump.ReadsButtonEvents ? "input: mouse buttons from the X server's events" : "input: mouse buttons from the window's state, read every millisecond");
