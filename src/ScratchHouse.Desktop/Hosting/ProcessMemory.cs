@@ -53,6 +53,13 @@ public static partial class ProcessMemory
         SkiaSharp.SKGraphics.PurgeAllCaches();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        HandBackFreedNative();
+        handedBackAt = Environment.TickCount64;
+    }
+
+    /// <summary>Asks glibc to return the whole free pages inside its heaps to the system (they stay resident otherwise).</summary>
+    private static void HandBackFreedNative()
+    {
         if (OperatingSystem.IsLinux())
         {
             try
@@ -64,6 +71,15 @@ public static partial class ProcessMemory
             }
         }
     }
+
+    /// <summary>
+    /// glibc hands back only the free space at the top of a heap by itself; what the rasteriser and
+    /// the painters free in the middle stayed resident (4 MB more after half an hour), so it is asked
+    /// to hand it back at most this often, after a young collection.
+    /// </summary>
+    private const long HandBackEveryMs = 60_000;
+
+    private static long handedBackAt;
 
     /// <summary>
     /// The window's young generation is collected once this much has been allocated since the last
@@ -102,6 +118,13 @@ public static partial class ProcessMemory
         // otherwise pile up there, as its own budget is as generous, and be collected as rarely.
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         (collectionsSeen, allocatedAtCollection) = (GC.CollectionCount(0), allocated);
+        if (Environment.TickCount64 - handedBackAt >= HandBackEveryMs)
+        {
+            // About a millisecond, once a minute.
+            HandBackFreedNative();
+            handedBackAt = Environment.TickCount64;
+        }
+
         return true;
     }
 
