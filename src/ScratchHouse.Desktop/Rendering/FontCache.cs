@@ -60,7 +60,19 @@ public sealed class FontCache : ISpanTextMeasurer, IDisposable
     public int AtlasCount => atlases.Count;
 
     /// <summary>Starts a frame: a size must be asked for in one frame after another to become steady.</summary>
-    public void BeginFrame() => frame++;
+    /// <summary>
+    /// Places the glyphs other cores have finished before anything of the frame is drawn: under a
+    /// software rasteriser each upload into a page the frame draws from waits for what was drawn so far,
+    /// so uploads made between draws (a count-up's new figures, a screen's new sizes) cost a wait each.
+    /// </summary>
+    public void BeginFrame()
+    {
+        frame++;
+        foreach (var atlas in atlases.Values)
+        {
+            atlas.PlaceFinished();
+        }
+    }
 
     /// <summary>
     /// Off, every missing size gets its atlas on the spot (tests that read pixels back want the exact size).

@@ -69,24 +69,29 @@ public sealed class GlyphAtlas : IDisposable
     {
         get
         {
-            if (preparing is { IsCompleted: true })
-            {
-                foreach (var raster in preparing.GetAwaiter().GetResult())
-                {
-                    glyphs.TryAdd(raster.Char, Place(raster));
-                }
-
-                preparing = null;
-                firstPreparing = false;
-            }
-
-            if (preparing is null && queued.Count > 0)
-            {
-                Start(queued.ToArray());
-                queued.Clear();
-            }
-
+            PlaceFinished();
             return !firstPreparing;
+        }
+    }
+
+    /// <summary>Places what other cores have finished, and hands them what was queued since.</summary>
+    public void PlaceFinished()
+    {
+        if (preparing is { IsCompleted: true })
+        {
+            foreach (var raster in preparing.GetAwaiter().GetResult())
+            {
+                glyphs.TryAdd(raster.Char, Place(raster));
+            }
+
+            preparing = null;
+            firstPreparing = false;
+        }
+
+        if (preparing is null && queued.Count > 0)
+        {
+            Start(queued.ToArray());
+            queued.Clear();
         }
     }
 
